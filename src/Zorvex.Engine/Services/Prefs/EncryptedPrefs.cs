@@ -19,7 +19,7 @@ public static class EncryptedPrefs
 
     /// <summary>Kept low on purpose: values are read now and then on the main thread and one read must stay under
     /// about a millisecond; derived keys are cached as well.</summary>
-    private const int Iterations = 2_000;
+    private const int Iterations = 1_500;
 
     private const int CacheLimit = 64;
     private static readonly Dictionary<(string Password, string Salt), byte[]> keyCache = [];
