@@ -1,4 +1,5 @@
-var builder = WebApplication.CreateBuilder(args);
-var app = builder.Build();
-app.MapGet("/healthz", () => Results.Text("ok"));
-app.Run();
+using Zorvex.Server.Hosting;
+
+var app = ServerApp.BuildStandalone(args);
+await ServerApp.PrepareAsync(app, CancellationToken.None);
+await app.RunAsync();

@@ -1,0 +1,100 @@
+using System.Globalization;
+using System.Text.Json;
+using Microsoft.Extensions.Primitives;
+using Zorvex.Server.Domain;
+
+namespace Zorvex.Server.Api;
+
+/// <summary>
+/// The fields of one request, from its form, its JSON object body and its query, in that order of precedence.
+/// When a field is given several times the last value wins (the rewarded-ad URL carries "userid" twice).
+/// </summary>
+internal sealed class RequestFields
+{
+    private readonly IFormCollection? _form;
+    private readonly Dictionary<string, string>? _json;
+    private readonly IQueryCollection _query;
+
+    private RequestFields(IFormCollection? form, Dictionary<string, string>? json, IQueryCollection query)
+    {
+        _form = form;
+        _json = json;
+        _query = query;
+    }
+
+    public static async Task<RequestFields> ReadAsync(HttpRequest request)
+    {
+        IFormCollection? form = null;
+        Dictionary<string, string>? json = null;
+        if (request.HasFormContentType)
+        {
+            form = await request.ReadFormAsync(request.HttpContext.RequestAborted);
+        }
+        else if (request.ContentType?.Contains("json", StringComparison.OrdinalIgnoreCase) == true)
+        {
+            json = await ReadJsonObjectAsync(request);
+        }
+        return new RequestFields(form, json, request.Query);
+    }
+
+    private static async Task<Dictionary<string, string>> ReadJsonObjectAsync(HttpRequest request)
+    {
+        JsonDocument document;
+        try
+        {
+            document = await JsonDocument.ParseAsync(request.Body, cancellationToken: request.HttpContext.RequestAborted);
+        }
+        catch (JsonException)
+        {
+            throw ApiRefusal.BadInput("Malformed JSON body");
+        }
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object) throw ApiRefusal.BadInput("Malformed JSON body");
+            var values = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var property in document.RootElement.EnumerateObject())
+                values[property.Name] = property.Value.ValueKind == JsonValueKind.String ? property.Value.GetString()! : property.Value.GetRawText();
+            return values;
+        }
+    }
+
+    public string? Get(string name)
+    {
+        if (_form is not null && _form.TryGetValue(name, out var formValues) && formValues.Count > 0) return Last(formValues);
+        if (_json is not null && _json.TryGetValue(name, out var jsonValue)) return jsonValue;
+        return _query.TryGetValue(name, out var queryValues) && queryValues.Count > 0 ? Last(queryValues) : null;
+    }
+
+    /// <summary>A text field; absent counts as empty. Longer than <paramref name="max"/> is refused.</summary>
+    public string Text(string name, int max)
+    {
+        var value = Get(name) ?? "";
+        return value.Length > max ? throw ApiRefusal.BadInput($"Field {name} is too long") : value;
+    }
+
+    public string RequiredText(string name, int max)
+    {
+        var value = Text(name, max);
+        return value.Length == 0 ? throw ApiRefusal.BadInput($"Missing {name}") : value;
+    }
+
+    public int Int(string name)
+    {
+        var value = Get(name) ?? throw ApiRefusal.BadInput($"Missing {name}");
+        return int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)
+            ? number
+            : throw ApiRefusal.BadInput($"Invalid {name}");
+    }
+
+    public int? OptionalInt(string name) =>
+        int.TryParse(Get(name), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number) ? number : null;
+
+    /// <summary>A page index from 0.</summary>
+    public int Page(string name = "pageid")
+    {
+        var page = OptionalInt(name) ?? 0;
+        return page is < 0 or > 100_000 ? throw ApiRefusal.BadInput("Invalid page") : page;
+    }
+
+    private static string Last(StringValues values) => values[^1] ?? "";
+}

@@ -1,0 +1,31 @@
+using Zorvex.Server.Domain;
+using Zorvex.Server.Wire;
+
+namespace Zorvex.Server.Api.Routes;
+
+/// <summary>App services: daily statistics, feedback, version check and the health probe.</summary>
+internal static class AppRoutes
+{
+    public static void Map(IEndpointRouteBuilder app)
+    {
+        var services = app.ServiceProvider.GetRequiredService<AppService>();
+        var group = app.MapGroup("/wp-json/vantu/v1").WithTags("App");
+
+        group.MapReply("GET", "/totalplayers", userScoped: false, async _ =>
+        {
+            var (players, bank, title) = await services.StatisticsAsync();
+            return new GetGameStaticsResponses { Response = "ok", Players = players, Bank = bank, BankTitle = title };
+        });
+
+        group.MapReply("POST", "/insertreview", userScoped: true, async r =>
+        {
+            await services.SaveReviewAsync(r.User, r.Fields.Text("review", 8192), r.Fields.Get("hash"));
+            return new GetCoinsResponse { Response = "Thank you", Usercoins = r.User.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+        });
+
+        group.MapReply("GET", "/getversion", userScoped: false, r =>
+            Task.FromResult(new GetLastVersionResponse { Response = "ok", Gversion = services.Version(r.Fields.Get("slt")) }));
+
+        app.MapGet("/healthz", () => Results.Text("ok")).WithTags("App");
+    }
+}

@@ -1,0 +1,63 @@
+using Zorvex.Server.Domain;
+using Zorvex.Server.Domain.Contest;
+using Zorvex.Server.Domain.Progress;
+using Zorvex.Server.Wire;
+
+namespace Zorvex.Server.Api.Routes;
+
+/// <summary>The daily contest: game of the day, tickets, records, rankings, prizes and badges.</summary>
+internal static class ContestRoutes
+{
+    public static void Map(IEndpointRouteBuilder app)
+    {
+        var gameOfDay = app.ServiceProvider.GetRequiredService<GameOfDay>();
+        var contest = app.ServiceProvider.GetRequiredService<ContestService>();
+        var rankings = app.ServiceProvider.GetRequiredService<RankingService>();
+        var progress = app.ServiceProvider.GetRequiredService<ProgressService>();
+        var group = app.MapGroup("/wp-json/vantu").WithTags("Contest");
+
+        group.MapReply("GET", "/v1/getdailygame", userScoped: false, _ =>
+        {
+            var game = gameOfDay.Today();
+            return Task.FromResult(new GameOfDayResponse { Response = "ok", Gid = game.Id, Gname = game.Name, ResetTime = gameOfDay.ResetTime() });
+        });
+
+        group.MapReply("POST", "/v1/consumetickets", userScoped: true, async r =>
+        {
+            var tickets = await contest.ConsumeTicketAsync(r.User, r.Fields.Int("amount"), r.Fields.Int("gameid"), r.Fields.Get("hash"));
+            return new ConsumeTicketResponse { Response = "Ticket used", Tickets = tickets };
+        });
+
+        group.MapReply("POST", "/v1/insertrecord", userScoped: true, async r =>
+        {
+            var fresh = await contest.InsertRecordAsync(r.User, r.Fields.Int("gameid"), r.Fields.Int("record"),
+                r.Fields.Text("hashtag", 256), r.Fields.Get("hash"), r.Fields.Text("app_version", 32));
+            return new ResponseBase { Response = fresh ? "Record saved" : "Record already saved" };
+        });
+
+        MapRanking(group, "/v1/gettodaytop", Standing.Today, rankings);
+        MapRanking(group, "/v2/getlastweektop", Standing.Week, rankings);
+        MapRanking(group, "/v2/getlastmonthtop", Standing.Month, rankings);
+        MapRanking(group, "/v3/gettoptens", Standing.AllTime, rankings);
+
+        group.MapReply("GET", "/v1/winhistory", userScoped: true,
+            async r => new GetHistoryResponse { Response = await progress.WinHistoryAsync(r.User, r.Fields.Page()) },
+            (code, message) => new GetHistoryResponse { Err = Text(code), Message = message });
+
+        group.MapReply("GET", "/v1/badge/user", userScoped: true,
+            async r => new BadgeResponse { Response = await progress.BadgesAsync(r.User) },
+            (code, message) => new BadgeResponse { Err = Text(code), Message = message });
+    }
+
+    private static void MapRanking(IEndpointRouteBuilder group, string pattern, Standing standing, RankingService rankings) =>
+        group.MapReply("GET", pattern, userScoped: false, async r =>
+        {
+            var gameId = r.Fields.Int("gameid");
+            if (GameCatalog.Find(gameId) is null) throw ApiRefusal.BadInput("Unknown game");
+            var hashtag = standing == Standing.Today ? r.Fields.Text("hashtag", 256).Trim() : "";
+            var records = await rankings.PageAsync(standing, gameId, r.Fields.Page(), hashtag);
+            return new GetTopTenResponse { Response = "ok", GamesRecords = new GameRecords { Gameid = gameId, Records = records } };
+        });
+
+    private static string Text(int code) => code.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

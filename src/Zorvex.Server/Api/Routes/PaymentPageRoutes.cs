@@ -1,0 +1,79 @@
+using System.Globalization;
+using System.Text.Encodings.Web;
+using Zorvex.Server.Domain.Shop;
+using Zorvex.Server.Storage;
+
+namespace Zorvex.Server.Api.Routes;
+
+/// <summary>
+/// The payment page a money purchase opens in the browser: the purchase with a pay and a cancel button.
+/// Paying credits the package once; a repeated submit changes nothing.
+/// </summary>
+internal static class PaymentPageRoutes
+{
+    private const string Path = "/zarinpal_gateway.php";
+
+    public static void Map(IEndpointRouteBuilder app)
+    {
+        var payments = app.ServiceProvider.GetRequiredService<PaymentService>();
+
+        app.MapGet(Path, async (HttpContext http) =>
+        {
+            var view = ParseId(http.Request.Query["id"]) is { } id ? await payments.FindAsync(id) : null;
+            return view is null ? Page("Unknown purchase", "<p id=\"result\">This purchase does not exist.</p>", 404) : PurchasePage(view);
+        }).WithTags("Payment").ExcludeFromDescription();
+
+        app.MapPost(Path, async (HttpContext http) =>
+        {
+            IFormCollection form;
+            try
+            {
+                form = await http.Request.ReadFormAsync(http.RequestAborted);
+            }
+            catch (Exception e) when (e is BadHttpRequestException or InvalidDataException or IOException)
+            {
+                return Page("Payment", "<p id=\"result\">The request could not be read.</p>", 400);
+            }
+            if (ParseId(form["id"]) is not { } id) return Page("Unknown purchase", "<p id=\"result\">This purchase does not exist.</p>", 404);
+            var pay = form["action"] == "pay";
+            var message = await payments.SettleAsync(id, pay) switch
+            {
+                SettleOutcome.Settled when pay => "Payment successful. Your package has been added.",
+                SettleOutcome.Settled => "Payment cancelled.",
+                SettleOutcome.AlreadySettled => "This purchase has already been settled.",
+                SettleOutcome.NoRoom => "Your gem bag has no room for this package; the payment was not made.",
+                _ => "This purchase does not exist.",
+            };
+            return Page("Payment", $"<p id=\"result\">{HtmlEncoder.Default.Encode(message)}</p>", 200);
+        }).WithTags("Payment").ExcludeFromDescription();
+    }
+
+    private static int? ParseId(string? text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var id) && id > 0 ? id : null;
+
+    private static IResult PurchasePage(PurchaseView view)
+    {
+        var html = HtmlEncoder.Default;
+        var id = view.Purchase.Id.ToString(CultureInfo.InvariantCulture);
+        var body = $"""
+            <h1 dir="auto" id="package">{html.Encode(view.Package.Name)}</h1>
+            <p>Purchase <span id="purchase">{id}</span></p>
+            <p>Price: <span id="price">{view.Purchase.Amount.ToString(CultureInfo.InvariantCulture)}</span> rials</p>
+            <p>Status: <span id="status">{html.Encode(view.Purchase.Status)}</span></p>
+            <form method="post" action="{Path}">
+              <input type="hidden" name="id" value="{id}">
+              <button type="submit" name="action" value="pay" id="pay">Pay</button>
+              <button type="submit" name="action" value="cancel" id="cancel">Cancel</button>
+            </form>
+            """;
+        return Page("Payment", body, 200);
+    }
+
+    private static IResult Page(string title, string body, int status) =>
+        Results.Content($"""
+            <!DOCTYPE html>
+            <html lang="en"><head><meta charset="utf-8"><title>{title}</title>
+            <style>body{"{"}font-family:sans-serif;max-width:28rem;margin:2rem auto;background:#0b1026;color:#eef{"}"} button{"{"}font-size:1.2rem;margin:.5rem;padding:.6rem 1.4rem{"}"}</style>
+            </head><body>{body}</body></html>
+            """, "text/html; charset=utf-8", System.Text.Encoding.UTF8, status);
+}

@@ -1,0 +1,146 @@
+using System.Reflection;
+using System.Threading.RateLimiting;
+using Microsoft.Extensions.Options;
+using Zorvex.Server.Api.Routes;
+using Zorvex.Server.Domain;
+using Zorvex.Server.Domain.Accounts;
+using Zorvex.Server.Domain.Contest;
+using Zorvex.Server.Domain.Progress;
+using Zorvex.Server.Domain.Shop;
+using Zorvex.Server.Settings;
+using Zorvex.Server.Storage;
+using Zorvex.Server.Wire;
+
+namespace Zorvex.Server.Hosting;
+
+/// <summary>Builds the server, standalone or embedded: configuration, services, limits and routes.</summary>
+internal static class ServerApp
+{
+    public const int MaxBodyBytes = 16 * 1024;
+    private const string EnvironmentPrefix = "ZORVEX_";
+
+    public static WebApplication BuildStandalone(string[] args)
+    {
+        var builder = WebApplication.CreateBuilder(args);
+        AddDefaults(builder.Configuration);
+        builder.Configuration.AddEnvironmentVariables(EnvironmentPrefix);
+        builder.Configuration.AddCommandLine(args);
+        var dataDirectory = Path.GetFullPath(builder.Configuration["DataDirectory"] ?? "zorvex-data");
+        Configure(builder, dataDirectory, onSmsSent: null, clock: null);
+        return Finish(builder);
+    }
+
+    public static WebApplication BuildEmbedded(ServerHostOptions options)
+    {
+        var dataDirectory = Path.GetFullPath(options.DataDirectory);
+        Directory.CreateDirectory(dataDirectory);
+        // The content root is the data folder, so the embedding program's own appsettings.json is not read as the server's.
+        var builder = WebApplication.CreateBuilder(new WebApplicationOptions { ContentRootPath = dataDirectory, Args = [] });
+        AddDefaults(builder.Configuration);
+        builder.Configuration.AddEnvironmentVariables(EnvironmentPrefix);
+        if (options.Settings is not null) builder.Configuration.AddInMemoryCollection(options.Settings);
+        builder.WebHost.UseUrls($"http://127.0.0.1:{options.Port}");
+        Configure(builder, dataDirectory, options.OnSmsSent, options.Clock);
+        return Finish(builder);
+    }
+
+    /// <summary>Applies schema migrations before the server takes requests.</summary>
+    public static Task PrepareAsync(WebApplication app, CancellationToken ct) =>
+        app.Services.GetRequiredService<IGameStore>().MigrateAsync(ct);
+
+    /// <summary>The appsettings.json compiled into the server: the defaults under every other source.</summary>
+    private static void AddDefaults(ConfigurationManager configuration)
+    {
+        var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("Zorvex.Server.appsettings.json")
+                     ?? throw new InvalidOperationException("Embedded settings are missing");
+        configuration.Sources.Insert(0, new Microsoft.Extensions.Configuration.Json.JsonStreamConfigurationSource { Stream = stream });
+    }
+
+    private static void Configure(WebApplicationBuilder builder, string dataDirectory, Action<string, string>? onSmsSent, TimeProvider? clock)
+    {
+        Directory.CreateDirectory(dataDirectory);
+        var config = builder.Configuration;
+        var services = builder.Services;
+
+        builder.WebHost.ConfigureKestrel(k =>
+        {
+            k.AddServerHeader = false;
+            k.Limits.MaxRequestBodySize = MaxBodyBytes;
+        });
+
+        services.Configure<SharedSettings>(config.GetSection(SharedSettings.Section));
+        services.Configure<AccountSettings>(config.GetSection(AccountSettings.Section));
+        services.Configure<SessionSettings>(config.GetSection(SessionSettings.Section));
+        services.Configure<GoogleSignInSettings>(config.GetSection(GoogleSignInSettings.Section));
+        services.Configure<ContestSettings>(config.GetSection(ContestSettings.Section));
+        services.Configure<RewardSettings>(config.GetSection(RewardSettings.Section));
+        services.Configure<StatisticsSettings>(config.GetSection(StatisticsSettings.Section));
+
+        services.AddSingleton(clock ?? TimeProvider.System);
+        var postgres = config.GetConnectionString("Postgres");
+        if (string.IsNullOrWhiteSpace(postgres))
+            services.AddSingleton<IGameStore>(_ => new SqliteGameStore(Path.Combine(dataDirectory, "zorvex.db")));
+        else
+            services.AddSingleton<IGameStore>(_ => new PostgresGameStore(postgres));
+
+        services.AddSingleton<ISmsSender>(new LocalSmsSender(onSmsSent, Path.Combine(dataDirectory, "sms-outbox.txt")));
+        if (string.Equals(config["GoogleSignIn:Verifier"], "Development", StringComparison.OrdinalIgnoreCase))
+            services.AddSingleton<IGoogleCodeVerifier, DevelopmentGoogleCodeVerifier>();
+        else
+            services.AddSingleton<IGoogleCodeVerifier, RefusingGoogleCodeVerifier>();
+
+        services.AddSingleton<RequestSigner>();
+        services.AddSingleton<LoginNameLimiter>();
+        services.AddSingleton<SessionGuard>();
+        services.AddSingleton<AccountService>();
+        services.AddSingleton<GameOfDay>();
+        services.AddSingleton<ContestService>();
+        services.AddSingleton<RankingService>();
+        services.AddSingleton<PrizeService>();
+        services.AddHostedService<PrizeCloser>();
+        services.AddSingleton<ProgressService>();
+        services.AddSingleton<ShopService>();
+        services.AddSingleton<PaymentService>();
+        services.AddSingleton<AppService>();
+
+        services.AddOpenApi();
+        services.AddRateLimiter(limiter =>
+        {
+            limiter.AddPolicy(AccountRoutes.LoginRateLimit, http =>
+            {
+                var accounts = http.RequestServices.GetRequiredService<IOptions<AccountSettings>>().Value;
+                return RateLimitPartition.GetFixedWindowLimiter(http.Connection.RemoteIpAddress?.ToString() ?? "unknown", _ => new FixedWindowRateLimiterOptions
+                {
+                    PermitLimit = Math.Max(1, accounts.LoginRequestsPerAddress),
+                    Window = TimeSpan.FromMinutes(Math.Max(1, accounts.AddressWindowMinutes)),
+                    QueueLimit = 0,
+                });
+            });
+            limiter.OnRejected = (context, ct) =>
+            {
+                context.HttpContext.Response.StatusCode = StatusCodes.Status429TooManyRequests;
+                return new ValueTask(context.HttpContext.Response.WriteAsJsonAsync(
+                    new GetCode { Code = ErrorCodes.TooManyRequests, Response = "Too many requests; try again later" }, ct));
+            };
+        });
+    }
+
+    private static WebApplication Finish(WebApplicationBuilder builder)
+    {
+        var app = builder.Build();
+        app.UseExceptionHandler(handler => handler.Run(http =>
+        {
+            http.Response.StatusCode = StatusCodes.Status400BadRequest;
+            return http.Response.WriteAsJsonAsync(new ResponseBase { Code = ErrorCodes.ServerError, Response = "Request failed" });
+        }));
+        app.UseRateLimiter();
+        app.MapOpenApi();
+        AccountRoutes.Map(app);
+        ContestRoutes.Map(app);
+        ShopRoutes.Map(app);
+        ProgressRoutes.Map(app);
+        AppRoutes.Map(app);
+        PaymentPageRoutes.Map(app);
+        return app;
+    }
+}

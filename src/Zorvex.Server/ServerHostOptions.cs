@@ -1,0 +1,20 @@
+namespace Zorvex.Server;
+
+/// <summary>How an embedding process (the game, the tests) starts the server.</summary>
+public sealed class ServerHostOptions
+{
+    /// <summary>The folder for the SQLite file (and the SMS outbox when nobody receives texts).</summary>
+    public string DataDirectory { get; set; } = "";
+
+    /// <summary>The loopback port; 0 picks a free one.</summary>
+    public int Port { get; set; }
+
+    /// <summary>Configuration overrides, applied over appsettings.json and the environment.</summary>
+    public IDictionary<string, string?>? Settings { get; set; }
+
+    /// <summary>Receives every text message the server sends (login name, text).</summary>
+    public Action<string, string>? OnSmsSent { get; set; }
+
+    /// <summary>The clock the server runs on; the system clock unless a test moves time.</summary>
+    internal TimeProvider? Clock { get; set; }
+}

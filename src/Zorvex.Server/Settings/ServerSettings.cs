@@ -1,0 +1,80 @@
+namespace Zorvex.Server.Settings;
+
+/// <summary>Values shared with the client: they must match the client's own settings.</summary>
+public sealed class SharedSettings
+{
+    public const string Section = "Shared";
+
+    /// <summary>Four lower-case letters appended to every signed "hash" input and sent as "slt".</summary>
+    public string SigningConstant { get; set; } = "";
+
+    /// <summary>The twenty-character value the client sends as "password" with "chkcode".</summary>
+    public string RegistrationPass { get; set; } = "";
+
+    /// <summary>The six-letter word appended to the Google sign-in digest.</summary>
+    public string GoogleSignInWord { get; set; } = "";
+
+    /// <summary>The application's current version, answered by "getversion".</summary>
+    public string CurrentVersion { get; set; } = "";
+}
+
+public sealed class AccountSettings
+{
+    public const string Section = "Accounts";
+
+    public int StartCoins { get; set; } = 100;
+    public int StartTickets { get; set; } = 3;
+    public int StartCapacity { get; set; } = 5;
+    public int InviterBonusCoins { get; set; } = 20;
+    public int CodeLifetimeMinutes { get; set; } = 10;
+    public int CodeMaxTries { get; set; } = 5;
+    public int CodesPerLoginName { get; set; } = 3;
+    public int CodeWindowMinutes { get; set; } = 10;
+    public int LoginRequestsPerAddress { get; set; } = 30;
+    public int AddressWindowMinutes { get; set; } = 10;
+}
+
+public sealed class SessionSettings
+{
+    public const string Section = "Sessions";
+
+    /// <summary>Admits requests that carry no bearer token at all (clients older than sessions).</summary>
+    public bool AllowLegacyClients { get; set; }
+}
+
+public sealed class GoogleSignInSettings
+{
+    public const string Section = "GoogleSignIn";
+
+    /// <summary>"Development" accepts codes of the local sign-in stand-in; anything else refuses the login.</summary>
+    public string Verifier { get; set; } = "";
+
+    /// <summary>The prefix of the authorisation codes the local sign-in stand-in issues.</summary>
+    public string DevelopmentCodePrefix { get; set; } = "local-";
+}
+
+public sealed class ContestSettings
+{
+    public const string Section = "Contest";
+
+    /// <summary>A game id (10 to 14) to pin as the game of every day; 0 uses the rotation.</summary>
+    public int PinnedGameId { get; set; }
+
+    /// <summary>How often the server looks for closed days, weeks and months to award.</summary>
+    public int PrizeCheckSeconds { get; set; } = 30;
+}
+
+public sealed class RewardSettings
+{
+    public const string Section = "Rewards";
+
+    public int AdRewardsPerDay { get; set; } = 5;
+}
+
+public sealed class StatisticsSettings
+{
+    public const string Section = "Statistics";
+
+    public string PrizePool { get; set; } = "";
+    public string PrizeTitle { get; set; } = "";
+}

@@ -1,0 +1,64 @@
+namespace Zorvex.Server.Storage;
+
+/// <summary>
+/// Everything the server keeps. Each operation is one atomic unit of work, so several server copies
+/// can share one database.
+/// </summary>
+internal interface IGameStore
+{
+    Task MigrateAsync(CancellationToken ct);
+
+    // Accounts and sessions
+    Task<UserRow?> FindUserAsync(int userId);
+    Task<UserRow?> FindUserByLoginAsync(string login);
+    Task<UserRow?> FindUserByGoogleIdAsync(string googleId);
+    /// <summary>Creates the account; null when the login name, Google id or referral code is taken.</summary>
+    Task<UserRow?> CreateUserAsync(NewUser user);
+    Task SaveLoginCodeAsync(LoginCodeRow code);
+    Task<LoginCodeRow?> FindLoginCodeAsync(int userId);
+    Task CountWrongCodeAsync(int userId);
+    /// <summary>Removes the code when it still has this hash; false when someone else used it first.</summary>
+    Task<bool> UseLoginCodeAsync(int userId, string codeHash);
+    /// <summary>Links the account to its inviter and credits the inviter, once per account.</summary>
+    Task<bool> CreditInviterAsync(int userId, string referralCode, int bonusCoins);
+    Task AddSessionAsync(string tokenHash, int userId, long now);
+    Task<int?> FindSessionUserAsync(string tokenHash);
+    Task UpdateProfileAsync(int userId, ProfileUpdate update);
+    Task SetAvatarAsync(int userId, string avatar);
+    Task ActivateAchievementAsync(int userId, string slug);
+    Task<IReadOnlyList<string>> ActiveAchievementsAsync(int userId);
+
+    // Contest
+    /// <summary>Takes one ticket and opens a run; null when the user has no ticket.</summary>
+    Task<int?> ConsumeTicketAsync(int userId, int gameId, string day, long now);
+    Task<RecordOutcome> InsertRecordAsync(NewRecord record);
+    Task<IReadOnlyList<RankRow>> DayPageAsync(string day, int gameId, string hashtag, int offset, int count);
+    Task<IReadOnlyList<SumRow>> SumPageAsync(int gameId, string fromDay, string toDay, int offset, int count);
+    Task<int> DayRankAsync(string day, int gameId, int userId);
+    Task<int> SumRankAsync(int gameId, string fromDay, string toDay, int userId);
+    Task<int> PlayersOnDayAsync(string day);
+
+    // Prizes
+    Task<IReadOnlyList<DayGame>> DaysWithRecordsAsync(string fromDay, string beforeDay);
+    Task<bool> IsClosedAsync(string periodType, string periodKey, int gameId);
+    /// <summary>Records the close and pays its prizes; false when the period was closed already.</summary>
+    Task<bool> ClosePeriodAsync(PeriodClose close);
+    Task<IReadOnlyList<WinRow>> WinHistoryPageAsync(int userId, int offset, int count);
+    Task<IReadOnlyList<BadgeRow>> BadgeCountsAsync(int userId);
+
+    // Balances and shop
+    Task<IReadOnlyList<PackageRow>> PackagesAsync();
+    Task<PackageRow?> FindPackageAsync(int packageId);
+    /// <summary>Spends coins; null when the balance is short.</summary>
+    Task<Balance?> SpendCoinsAsync(int userId, int amount);
+    /// <summary>Pays a package with coins and credits it; null when coins, bag room or debit card are missing.</summary>
+    Task<Balance?> BuyWithCoinsAsync(CoinPurchase purchase);
+    Task<int> OpenPurchaseAsync(int userId, int packageId, int amount, long now);
+    Task<PurchaseRow?> FindPurchaseAsync(int purchaseId);
+    Task<SettleOutcome> SettlePurchaseAsync(int purchaseId, bool paid, PackageGrant grant, long now);
+    Task<IReadOnlyList<PowerUpRow>> PowerUpsAsync(int userId);
+    Task<AdRewardResult> GrantAdRewardAsync(int userId, string day, string addId, int dailyCap, long now);
+
+    // App
+    Task AddReviewAsync(int userId, string review, long now);
+}

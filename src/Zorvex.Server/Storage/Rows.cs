@@ -1,0 +1,149 @@
+namespace Zorvex.Server.Storage;
+
+// Rows as the store reads them; Dapper maps snake_case columns onto these properties.
+
+internal sealed class UserRow
+{
+    public int Id { get; set; }
+    public string Login { get; set; } = "";
+    public string? GoogleId { get; set; }
+    public string ReferralCode { get; set; } = "";
+    public int? InvitedBy { get; set; }
+    public int Coins { get; set; }
+    public int Tickets { get; set; }
+    public int Capacity { get; set; }
+    public string FirstName { get; set; } = "";
+    public string LastName { get; set; } = "";
+    public string Email { get; set; } = "";
+    public string DisplayName { get; set; } = "";
+    public string DebitCard { get; set; } = "";
+    public string Avatar { get; set; } = "";
+    public int Score { get; set; }
+}
+
+internal sealed record NewUser(string Login, string? GoogleId, string ReferralCode, string DisplayName, int Coins, int Tickets, int Capacity, long CreatedAt);
+
+internal sealed class LoginCodeRow
+{
+    public int UserId { get; set; }
+    public string CodeHash { get; set; } = "";
+    public string Salt { get; set; } = "";
+    public long ExpiresAt { get; set; }
+    public int Tries { get; set; }
+}
+
+internal sealed record ProfileUpdate(string? FirstName, string? LastName, string? Email, string? DisplayName, string? DebitCard);
+
+internal sealed class Balance
+{
+    public int Coins { get; set; }
+    public int Tickets { get; set; }
+    public int Capacity { get; set; }
+}
+
+internal sealed record NewRecord(int UserId, int GameId, string Day, int Score, long SortKey, string Hashtag, string AppVersion, long Now, int ScorePoints);
+
+internal enum RecordOutcome { Accepted, Duplicate, NoOpenRun }
+
+internal sealed class RankRow
+{
+    public int UserId { get; set; }
+    public string Login { get; set; } = "";
+    public long Best { get; set; }
+    public long RecordId { get; set; }
+    public string AppVersion { get; set; } = "";
+    public int Score { get; set; }
+    public string Avatar { get; set; } = "";
+}
+
+internal sealed class SumRow
+{
+    public int UserId { get; set; }
+    public string Login { get; set; } = "";
+    public double Total { get; set; }
+    public int Score { get; set; }
+    public string Avatar { get; set; } = "";
+}
+
+internal sealed class DayGame
+{
+    public string Day { get; set; } = "";
+    public int GameId { get; set; }
+}
+
+/// <summary>One prize of a closing period, with what it credits.</summary>
+internal sealed record PrizeAward(int UserId, int Rank, string AwardType, int Amount, long RecordId, string RecordScore, string RecordDay, string AppVersion, int ScorePoints);
+
+internal sealed record PeriodClose(string PeriodType, string PeriodKey, int GameId, long Now, IReadOnlyList<PrizeAward> Awards);
+
+internal sealed class WinRow
+{
+    public int Id { get; set; }
+    public int UserId { get; set; }
+    public string PeriodType { get; set; } = "";
+    public string PeriodKey { get; set; } = "";
+    public int GameId { get; set; }
+    public int AwardRank { get; set; }
+    public string AwardType { get; set; } = "";
+    public int AwardCount { get; set; }
+    public long RecordId { get; set; }
+    public string RecordScore { get; set; } = "";
+    public string RecordDay { get; set; } = "";
+    public string AppVersion { get; set; } = "";
+    public long AwardedAt { get; set; }
+}
+
+internal sealed class BadgeRow
+{
+    public string PeriodType { get; set; } = "";
+    public int AwardRank { get; set; }
+    public long Wins { get; set; }
+}
+
+internal sealed class PackageRow
+{
+    public int Id { get; set; }
+    public string PackageType { get; set; } = "";
+    public string Name { get; set; } = "";
+    public string FromText { get; set; } = "";
+    public string ToText { get; set; } = "";
+    public int CoinsCount { get; set; }
+    public int TicketsCount { get; set; }
+    public int Treasury { get; set; }
+    public int Price { get; set; }
+    public int PayoutRials { get; set; }
+    public int Featured { get; set; }
+    public int ImageIndex { get; set; }
+    public int ExpireHours { get; set; }
+    public int GameId { get; set; }
+    public string PackageKey { get; set; } = "";
+}
+
+/// <summary>What a package credits once it is paid for (in coins or money).</summary>
+internal sealed record PackageGrant(int PackageId, int Tickets, int Capacity, long? PowerUpExpiresAt, bool OwnsItem, int PayoutRials);
+
+internal sealed record CoinPurchase(int UserId, int Price, PackageGrant Grant, bool RequiresDebitCard, long Now);
+
+internal sealed class PurchaseRow
+{
+    public int Id { get; set; }
+    public int UserId { get; set; }
+    public int PackageId { get; set; }
+    public int Amount { get; set; }
+    public string Status { get; set; } = "";
+}
+
+internal enum SettleOutcome { Settled, AlreadySettled, NoRoom, Unknown }
+
+internal sealed class PowerUpRow
+{
+    public int Id { get; set; }
+    public int UserId { get; set; }
+    public int PackageId { get; set; }
+    public long BoughtAt { get; set; }
+    public long ExpiresAt { get; set; }
+}
+
+internal enum AdRewardOutcome { Granted, RepeatedAd, BagFull, DailyCapReached }
+
+internal sealed record AdRewardResult(AdRewardOutcome Outcome, int Tickets);

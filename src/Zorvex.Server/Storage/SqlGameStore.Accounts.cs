@@ -1,0 +1,102 @@
+using Dapper;
+
+namespace Zorvex.Server.Storage;
+
+internal abstract partial class SqlGameStore
+{
+    private const string UserColumns =
+        "id, login, google_id, referral_code, invited_by, coins, tickets, capacity, first_name, last_name, email, display_name, debit_card, avatar, score";
+
+    public Task<UserRow?> FindUserAsync(int userId) =>
+        ReadAsync(c => c.QuerySingleOrDefaultAsync<UserRow>($"SELECT {UserColumns} FROM users WHERE id = @userId", new { userId }));
+
+    public Task<UserRow?> FindUserByLoginAsync(string login) =>
+        ReadAsync(c => c.QuerySingleOrDefaultAsync<UserRow>($"SELECT {UserColumns} FROM users WHERE login = @login", new { login }));
+
+    public Task<UserRow?> FindUserByGoogleIdAsync(string googleId) =>
+        ReadAsync(c => c.QuerySingleOrDefaultAsync<UserRow>($"SELECT {UserColumns} FROM users WHERE google_id = @googleId", new { googleId }));
+
+    public async Task<UserRow?> CreateUserAsync(NewUser user)
+    {
+        try
+        {
+            return await WriteAsync((c, t) => c.QuerySingleAsync<UserRow>(
+                $"""
+                INSERT INTO users (login, google_id, referral_code, display_name, coins, tickets, capacity, created_at)
+                VALUES (@Login, @GoogleId, @ReferralCode, @DisplayName, @Coins, @Tickets, @Capacity, @CreatedAt)
+                RETURNING {UserColumns}
+                """, user, t));
+        }
+        catch (Exception e) when (IsUniqueViolation(e))
+        {
+            return null;
+        }
+    }
+
+    public Task SaveLoginCodeAsync(LoginCodeRow code) =>
+        WriteAsync((c, t) => c.ExecuteAsync(
+            """
+            INSERT INTO login_codes (user_id, code_hash, salt, expires_at, tries) VALUES (@UserId, @CodeHash, @Salt, @ExpiresAt, 0)
+            ON CONFLICT (user_id) DO UPDATE SET code_hash = excluded.code_hash, salt = excluded.salt, expires_at = excluded.expires_at, tries = 0
+            """, code, t));
+
+    public Task<LoginCodeRow?> FindLoginCodeAsync(int userId) =>
+        ReadAsync(c => c.QuerySingleOrDefaultAsync<LoginCodeRow>(
+            "SELECT user_id, code_hash, salt, expires_at, tries FROM login_codes WHERE user_id = @userId", new { userId }));
+
+    public Task CountWrongCodeAsync(int userId) =>
+        WriteAsync((c, t) => c.ExecuteAsync("UPDATE login_codes SET tries = tries + 1 WHERE user_id = @userId", new { userId }, t));
+
+    public async Task<bool> UseLoginCodeAsync(int userId, string codeHash) =>
+        await WriteAsync((c, t) => c.ExecuteAsync(
+            "DELETE FROM login_codes WHERE user_id = @userId AND code_hash = @codeHash", new { userId, codeHash }, t)) == 1;
+
+    public Task<bool> CreditInviterAsync(int userId, string referralCode, int bonusCoins) =>
+        WriteAsync(async (c, t) =>
+        {
+            var inviter = await c.QuerySingleOrDefaultAsync<int?>(
+                """
+                UPDATE users SET invited_by = (SELECT i.id FROM users i WHERE i.referral_code = @referralCode)
+                WHERE id = @userId AND invited_by IS NULL
+                  AND EXISTS (SELECT 1 FROM users i WHERE i.referral_code = @referralCode AND i.id <> @userId)
+                RETURNING invited_by
+                """, new { userId, referralCode }, t);
+            if (inviter is null) return false;
+            await c.ExecuteAsync("UPDATE users SET coins = coins + @bonusCoins WHERE id = @inviter", new { bonusCoins, inviter }, t);
+            return true;
+        });
+
+    public Task AddSessionAsync(string tokenHash, int userId, long now) =>
+        WriteAsync((c, t) => c.ExecuteAsync(
+            "INSERT INTO sessions (token_hash, user_id, created_at) VALUES (@tokenHash, @userId, @now)", new { tokenHash, userId, now }, t));
+
+    public Task<int?> FindSessionUserAsync(string tokenHash) =>
+        ReadAsync(c => c.QuerySingleOrDefaultAsync<int?>("SELECT user_id FROM sessions WHERE token_hash = @tokenHash", new { tokenHash }));
+
+    public Task UpdateProfileAsync(int userId, ProfileUpdate update) =>
+        WriteAsync((c, t) => c.ExecuteAsync(
+            """
+            UPDATE users SET
+              first_name = COALESCE(@FirstName, first_name),
+              last_name = COALESCE(@LastName, last_name),
+              email = COALESCE(@Email, email),
+              display_name = COALESCE(@DisplayName, display_name),
+              debit_card = COALESCE(@DebitCard, debit_card)
+            WHERE id = @userId
+            """, new { userId, update.FirstName, update.LastName, update.Email, update.DisplayName, update.DebitCard }, t));
+
+    public Task SetAvatarAsync(int userId, string avatar) =>
+        WriteAsync((c, t) => c.ExecuteAsync("UPDATE users SET avatar = @avatar WHERE id = @userId", new { userId, avatar }, t));
+
+    public Task ActivateAchievementAsync(int userId, string slug) =>
+        WriteAsync((c, t) => c.ExecuteAsync(
+            "INSERT INTO active_achievements (user_id, slug) VALUES (@userId, @slug) ON CONFLICT DO NOTHING", new { userId, slug }, t));
+
+    public async Task<IReadOnlyList<string>> ActiveAchievementsAsync(int userId) =>
+        (await ReadAsync(c => c.QueryAsync<string>(
+            "SELECT slug FROM active_achievements WHERE user_id = @userId ORDER BY slug", new { userId }))).AsList();
+
+    public Task AddReviewAsync(int userId, string review, long now) =>
+        WriteAsync((c, t) => c.ExecuteAsync(
+            "INSERT INTO reviews (user_id, review, created_at) VALUES (@userId, @review, @now)", new { userId, review, now }, t));
+}

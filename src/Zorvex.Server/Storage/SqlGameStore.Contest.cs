@@ -1,0 +1,123 @@
+using Dapper;
+
+namespace Zorvex.Server.Storage;
+
+internal abstract partial class SqlGameStore
+{
+    /// <summary>A repeated submission of the record that just closed a run (a client re-send) is answered as saved.</summary>
+    private const long DuplicateWindowMs = 120_000;
+
+    public Task<int?> ConsumeTicketAsync(int userId, int gameId, string day, long now) =>
+        WriteAsync(async (c, t) =>
+        {
+            var tickets = await c.QuerySingleOrDefaultAsync<int?>(
+                "UPDATE users SET tickets = tickets - 1 WHERE id = @userId AND tickets >= 1 RETURNING tickets", new { userId }, t);
+            if (tickets is null) return null;
+            await c.ExecuteAsync(
+                "INSERT INTO runs (user_id, game_id, day, opened_at, closed) VALUES (@userId, @gameId, @day, @now, 0)",
+                new { userId, gameId, day, now }, t);
+            return tickets;
+        });
+
+    public Task<RecordOutcome> InsertRecordAsync(NewRecord r) =>
+        WriteAsync(async (c, t) =>
+        {
+            var runId = await c.QuerySingleOrDefaultAsync<long?>(
+                """
+                UPDATE runs SET closed = 1
+                WHERE id = (SELECT id FROM runs WHERE user_id = @UserId AND game_id = @GameId AND day = @Day AND closed = 0 ORDER BY id LIMIT 1)
+                  AND closed = 0
+                RETURNING id
+                """, r, t);
+            if (runId is null)
+            {
+                var lastScore = await c.QuerySingleOrDefaultAsync<int?>(
+                    """
+                    SELECT score FROM records
+                    WHERE user_id = @UserId AND game_id = @GameId AND day = @Day AND created_at >= @since
+                    ORDER BY id DESC LIMIT 1
+                    """, new { r.UserId, r.GameId, r.Day, since = r.Now - DuplicateWindowMs }, t);
+                return lastScore == r.Score ? RecordOutcome.Duplicate : RecordOutcome.NoOpenRun;
+            }
+
+            var recordId = await c.QuerySingleAsync<long>(
+                """
+                INSERT INTO records (run_id, user_id, game_id, day, score, hashtag, app_version, created_at)
+                VALUES (@runId, @UserId, @GameId, @Day, @Score, @Hashtag, @AppVersion, @Now)
+                RETURNING id
+                """, new { runId, r.UserId, r.GameId, r.Day, r.Score, r.Hashtag, r.AppVersion, r.Now }, t);
+
+            const string keepBest =
+                """
+                INSERT INTO daily_best (day, game_id, hashtag, user_id, best, sort_key, achieved_at, record_id)
+                VALUES (@Day, @GameId, @scope, @UserId, @Score, @SortKey, @Now, @recordId)
+                ON CONFLICT (day, game_id, hashtag, user_id) DO UPDATE
+                  SET best = excluded.best, sort_key = excluded.sort_key, achieved_at = excluded.achieved_at, record_id = excluded.record_id
+                  WHERE excluded.sort_key < daily_best.sort_key
+                """;
+            await c.ExecuteAsync(keepBest, new { r.Day, r.GameId, scope = "", r.UserId, r.Score, r.SortKey, r.Now, recordId }, t);
+            if (r.Hashtag.Length > 0)
+                await c.ExecuteAsync(keepBest, new { r.Day, r.GameId, scope = r.Hashtag, r.UserId, r.Score, r.SortKey, r.Now, recordId }, t);
+
+            await c.ExecuteAsync("UPDATE users SET score = score + @ScorePoints WHERE id = @UserId", r, t);
+            return RecordOutcome.Accepted;
+        });
+
+    public async Task<IReadOnlyList<RankRow>> DayPageAsync(string day, int gameId, string hashtag, int offset, int count) =>
+        (await ReadAsync(c => c.QueryAsync<RankRow>(
+            """
+            SELECT b.user_id, u.login, b.best, b.record_id, r.app_version, u.score, u.avatar
+            FROM daily_best b
+            JOIN users u ON u.id = b.user_id
+            JOIN records r ON r.id = b.record_id
+            WHERE b.day = @day AND b.game_id = @gameId AND b.hashtag = @hashtag
+            ORDER BY b.sort_key, b.achieved_at, b.user_id
+            LIMIT @count OFFSET @offset
+            """, new { day, gameId, hashtag, count, offset }))).AsList();
+
+    /// <summary>
+    /// Each day's global ranking gives its players 100 / rank points; a period's standing is the sum.
+    /// </summary>
+    private const string PeriodSums =
+        """
+        WITH ranked AS (
+            SELECT user_id, ROW_NUMBER() OVER (PARTITION BY day ORDER BY sort_key, achieved_at, user_id) AS rnk
+            FROM daily_best
+            WHERE game_id = @gameId AND hashtag = '' AND day >= @fromDay AND day <= @toDay
+        ), sums AS (
+            SELECT user_id, SUM(CAST(100.0 AS DOUBLE PRECISION) / rnk) AS total FROM ranked GROUP BY user_id
+        )
+        """;
+
+    public async Task<IReadOnlyList<SumRow>> SumPageAsync(int gameId, string fromDay, string toDay, int offset, int count) =>
+        (await ReadAsync(c => c.QueryAsync<SumRow>(
+            PeriodSums +
+            """
+            SELECT s.user_id, u.login, s.total, u.score, u.avatar
+            FROM sums s JOIN users u ON u.id = s.user_id
+            ORDER BY s.total DESC, s.user_id
+            LIMIT @count OFFSET @offset
+            """, new { gameId, fromDay, toDay, count, offset }))).AsList();
+
+    public Task<int> DayRankAsync(string day, int gameId, int userId) =>
+        ReadAsync(c => c.QuerySingleAsync<int>(
+            """
+            SELECT COUNT(*) FROM daily_best b
+            JOIN daily_best me ON me.day = b.day AND me.game_id = b.game_id AND me.hashtag = b.hashtag AND me.user_id = @userId
+            WHERE b.day = @day AND b.game_id = @gameId AND b.hashtag = ''
+              AND (b.sort_key < me.sort_key
+                   OR (b.sort_key = me.sort_key AND (b.achieved_at < me.achieved_at
+                       OR (b.achieved_at = me.achieved_at AND b.user_id <= me.user_id))))
+            """, new { day, gameId, userId }));
+
+    public Task<int> SumRankAsync(int gameId, string fromDay, string toDay, int userId) =>
+        ReadAsync(c => c.QuerySingleAsync<int>(
+            PeriodSums +
+            """
+            SELECT COUNT(*) FROM sums s JOIN sums me ON me.user_id = @userId
+            WHERE s.total > me.total OR (s.total = me.total AND s.user_id <= me.user_id)
+            """, new { gameId, fromDay, toDay, userId }));
+
+    public Task<int> PlayersOnDayAsync(string day) =>
+        ReadAsync(c => c.QuerySingleAsync<int>("SELECT COUNT(DISTINCT user_id) FROM runs WHERE day = @day", new { day }));
+}
