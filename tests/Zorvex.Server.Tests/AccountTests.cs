@@ -1,0 +1,107 @@
+using Zorvex.Server.Tests.Support;
+using static Zorvex.Server.Tests.Support.TestServer;
+
+namespace Zorvex.Server.Tests;
+
+public sealed class AccountTests
+{
+    private const string V1 = "wp-json/vantu/v1/";
+
+    [Fact]
+    public async Task CodeLoginCreatesTheAccountOnceAndCreditsTheInviterOnce()
+    {
+        await using var s = await StartAsync();
+        var inviter = await s.SignUpAsync();
+        var gen = await s.PostAsync(V1 + "gencode", [KeyValuePair.Create("username", "09121112233")]);
+        Assert.Equal("0", Err(gen));
+        Assert.Equal("0", Err(await s.CheckCodeAsync("09121112233", s.CodeSentTo("09121112233"), inviter.ReferralCode)));
+
+        // The same login name again: "2", a fresh code, the same account; the referral is not paid twice.
+        var again = await s.PostAsync(V1 + "gencode", [KeyValuePair.Create("username", "09121112233")]);
+        Assert.Equal("2", Err(again));
+        var login = await s.CheckCodeAsync("09121112233", s.CodeSentTo("09121112233"), inviter.ReferralCode);
+        var user = login.GetProperty("user");
+        Assert.Equal(100, user.GetProperty("usercoins").GetInt32());
+        Assert.Equal(3, user.GetProperty("usertickets").GetInt32());
+        Assert.Equal(5, user.GetProperty("treasury_capacity").GetInt32());
+        Assert.NotEqual(inviter.ReferralCode, user.GetProperty("userreagent").GetString());
+
+        var coins = await s.GetAsync(V1 + "getusercoins", $"userid={inviter.Id}", inviter.Token);
+        Assert.Equal("120", Text(coins, "usercoins"));
+    }
+
+    [Fact]
+    public async Task CodesExpireAfterTenMinutesAndDieAfterFiveWrongTries()
+    {
+        await using var s = await StartAsync();
+        await s.PostAsync(V1 + "gencode", [KeyValuePair.Create("username", "a@b.c")]);
+        var code = s.CodeSentTo("a@b.c");
+        s.Clock.Advance(TimeSpan.FromMinutes(10));
+        Assert.NotEqual("0", Err(await s.CheckCodeAsync("a@b.c", code)));
+
+        await s.PostAsync(V1 + "gencode", [KeyValuePair.Create("username", "a@b.c")]);
+        code = s.CodeSentTo("a@b.c");
+        var wrong = code == "11111" ? "22222" : "11111";
+        for (var i = 0; i < 5; i++) Assert.NotEqual("0", Err(await s.CheckCodeAsync("a@b.c", wrong)));
+        Assert.NotEqual("0", Err(await s.CheckCodeAsync("a@b.c", code)));
+
+        await s.PostAsync(V1 + "gencode", [KeyValuePair.Create("username", "a@b.c")]);
+        Assert.NotEqual("0", Err(await s.CheckCodeAsync("a@b.c", s.CodeSentTo("a@b.c"), pass: "x")));
+        Assert.Equal("0", Err(await s.CheckCodeAsync("a@b.c", s.CodeSentTo("a@b.c"))));
+        Assert.NotEqual("0", Err(await s.CheckCodeAsync("a@b.c", s.CodeSentTo("a@b.c"))));
+    }
+
+    [Fact]
+    public async Task CodeRequestsAreLimitedPerLoginNameAndPerAddress()
+    {
+        await using var s = await StartAsync(new Dictionary<string, string?>
+        {
+            ["Accounts:CodesPerLoginName"] = "3", ["Accounts:LoginRequestsPerAddress"] = "8",
+        });
+        var perName = new List<string>();
+        for (var i = 0; i < 4; i++) perName.Add(Err(await s.PostAsync(V1 + "gencode", [KeyValuePair.Create("username", "0912000")])));
+        Assert.Equal(["0", "2", "2", "5"], perName);
+
+        var perAddress = new List<string>();
+        for (var i = 0; i < 5; i++) perAddress.Add(Err(await s.PostAsync(V1 + "gencode", [KeyValuePair.Create("username", $"other{i}")])));
+        Assert.Equal(["0", "0", "0", "0", "5"], perAddress);
+    }
+
+    [Fact]
+    public async Task GoogleLoginNeedsTheDigestAndAVerifiedCode()
+    {
+        await using var s = await StartAsync();
+        const string code = "local-77";
+        var first = await WireShapeTests.GoogleAsync(s, code, "g-9", "Nika", WireShapeTests.GoogleDigest(code, "g-9", "Nika"));
+        Assert.Equal("0", Err(first));
+        Assert.Equal("Nika", first.GetProperty("user").GetProperty("username").GetString());
+        var again = await WireShapeTests.GoogleAsync(s, code, "g-9", "Nika", WireShapeTests.GoogleDigest(code, "g-9", "Nika").ToLowerInvariant());
+        Assert.Equal(first.GetProperty("user").GetProperty("ID").GetInt32(), again.GetProperty("user").GetProperty("ID").GetInt32());
+
+        Assert.NotEqual("0", Err(await WireShapeTests.GoogleAsync(s, code, "g-9", "Nika", WireShapeTests.GoogleDigest(code, "g-9", "Nika") + "0")));
+        Assert.NotEqual("0", Err(await WireShapeTests.GoogleAsync(s, "4/real", "g-9", "Nika", WireShapeTests.GoogleDigest("4/real", "g-9", "Nika"))));
+
+        await using var production = await StartAsync(new Dictionary<string, string?> { ["GoogleSignIn:Verifier"] = "" });
+        Assert.NotEqual("0", Err(await WireShapeTests.GoogleAsync(production, code, "g-9", "Nika", WireShapeTests.GoogleDigest(code, "g-9", "Nika"))));
+    }
+
+    [Fact]
+    public async Task TokensAreBoundToTheirUser()
+    {
+        await using var s = await StartAsync();
+        var a = await s.SignUpAsync();
+        var b = await s.SignUpAsync();
+        Assert.Equal("0", Text(await s.GetAsync(V1 + "getusercoins", $"userid={a.Id}", a.Token), "err"));
+        foreach (var token in new[] { b.Token, null, "garbage", a.Token + "x" })
+            Assert.Equal("3", Text(await s.GetAsync(V1 + "getusercoins", $"userid={a.Id}", token), "err"));
+        var spend = await s.PostAsync(V1 + "changeusercoins", [KeyValuePair.Create("amount", "5"), KeyValuePair.Create("userid", $"{a.Id}"), KeyValuePair.Create("hash", Sign(a.Id, 5))], b.Token);
+        Assert.Equal("3", Err(spend));
+        Assert.Equal("100", Text(await s.GetAsync(V1 + "getusercoins", $"userid={a.Id}", a.Token), "usercoins"));
+
+        await using var legacy = await StartAsync(new Dictionary<string, string?> { ["Sessions:AllowLegacyClients"] = "true" });
+        var c = await legacy.SignUpAsync();
+        var d = await legacy.SignUpAsync();
+        Assert.Equal("0", Err(await legacy.GetAsync(V1 + "getusercoins", $"userid={c.Id}")));
+        Assert.Equal("3", Err(await legacy.GetAsync(V1 + "getusercoins", $"userid={c.Id}", d.Token)));
+    }
+}

@@ -1,0 +1,145 @@
+using Microsoft.Extensions.DependencyInjection;
+using Zorvex.Server.Domain.Contest;
+using Zorvex.Server.Tests.Support;
+using static Zorvex.Server.Tests.Support.TestServer;
+
+namespace Zorvex.Server.Tests;
+
+public sealed class ContestTests
+{
+    private const string V1 = "wp-json/vantu/v1/";
+
+    [Fact]
+    public async Task HundredConcurrentTicketSpendsAgainstTenTicketsLeaveExactlyTenRunsAndZero()
+    {
+        await using var s = await StartAsync(new Dictionary<string, string?> { ["Accounts:StartTickets"] = "10", ["Accounts:StartCapacity"] = "10" });
+        var u = await s.SignUpAsync();
+        var replies = await Task.WhenAll(Enumerable.Range(0, 100).Select(_ =>
+            s.PostAsync(V1 + "consumetickets", u, ("amount", "1"), ("gameid", "11"), ("hash", Sign(u.Id, 1, 11)))));
+        Assert.Equal(10, replies.Count(r => Int(r, "err") == 0));
+        Assert.Equal(0, replies.Where(r => Int(r, "err") == 0).Min(r => Int(r, "tickets")));
+        var info = await s.GetAsync("wp-json/vantu/v2/info", $"userid={u.Id}", u.Token);
+        Assert.Equal(0, info.GetProperty("user").GetProperty("user_tickets").GetInt32());
+
+        // Ten runs were opened: ten records are accepted, the eleventh is not.
+        for (var i = 0; i < 10; i++)
+            Assert.Equal("0", Err(await s.PostAsync(V1 + "insertrecord", u, ("gameid", "11"), ("record", $"{10 + i}"), ("hashtag", ""), ("hash", Sign(u.Id, 10 + i, 11)))));
+        Assert.NotEqual("0", Err(await s.PostAsync(V1 + "insertrecord", u, ("gameid", "11"), ("record", "99"), ("hashtag", ""), ("hash", Sign(u.Id, 99, 11)))));
+    }
+
+    [Fact]
+    public async Task HundredConcurrentAdRewardsNeverPassTheCapacityOrTheDailyCap()
+    {
+        await using var s = await StartAsync(new Dictionary<string, string?>
+        {
+            ["Accounts:StartTickets"] = "0", ["Accounts:StartCapacity"] = "4", ["Rewards:AdRewardsPerDay"] = "6",
+        });
+        var full = await s.SignUpAsync();
+        var granted = await Grant(full, 100);
+        Assert.Equal(4, granted.Count(r => Int(r, "err") == 0));
+        Assert.Equal(4, granted.Where(r => Int(r, "err") == 0).Max(r => Int(r, "tickets")));
+
+        // Room for more than the cap: the cap decides, and it holds for the whole day.
+        await using var big = await StartAsync(new Dictionary<string, string?>
+        {
+            ["Accounts:StartTickets"] = "0", ["Accounts:StartCapacity"] = "50", ["Rewards:AdRewardsPerDay"] = "6",
+        });
+        var u = await big.SignUpAsync();
+        Assert.Equal(6, (await GrantOn(big, u, 100)).Count(r => Int(r, "err") == 0));
+        Assert.Equal(0, (await GrantOn(big, u, 10, offset: 500)).Count(r => Int(r, "err") == 0));
+        big.Clock.Advance(TimeSpan.FromDays(1));
+        Assert.Equal(6, (await GrantOn(big, u, 20, offset: 700)).Count(r => Int(r, "err") == 0));
+
+        Task<System.Text.Json.JsonElement[]> Grant(TestUser user, int n) => GrantOn(s, user, n);
+    }
+
+    private static Task<System.Text.Json.JsonElement[]> GrantOn(TestServer s, TestUser u, int n, int offset = 0) =>
+        Task.WhenAll(Enumerable.Range(offset, n).Select(i => s.GetAsync(V1 + "tapsellapi?userid=50", $"addId={i}&userid={u.Id}", u.Token)));
+
+    [Fact]
+    public async Task RecordsAreCheckedAgainstTheRunTheGameAndTheHash()
+    {
+        await using var s = await StartAsync();
+        var u = await s.SignUpAsync();
+        Assert.NotEqual("0", Err(await s.PostAsync(V1 + "insertrecord", u, ("gameid", "11"), ("record", "50"), ("hashtag", ""), ("hash", Sign(u.Id, 50, 11)))));
+        await s.PostAsync(V1 + "consumetickets", u, ("amount", "1"), ("gameid", "11"), ("hash", Sign(u.Id, 1, 11)));
+        foreach (var (game, record, hash) in new[] { (12, 50000, Sign(u.Id, 50000, 12)), (11, 50, Sign(u.Id, 51, 11)), (11, 0, Sign(u.Id, 0, 11)), (11, 5_000_000, Sign(u.Id, 5_000_000, 11)) })
+            Assert.NotEqual("0", Err(await s.PostAsync(V1 + "insertrecord", u, ("gameid", $"{game}"), ("record", $"{record}"), ("hashtag", ""), ("hash", hash))));
+        Assert.Equal("0", Err(await s.PostAsync(V1 + "insertrecord", u, ("gameid", "11"), ("record", "50"), ("hashtag", ""), ("hash", Sign(u.Id, 50, 11)))));
+        // The client's watchdog may send the same record again: it is answered as saved and not stored twice.
+        Assert.Equal("0", Err(await s.PostAsync(V1 + "insertrecord", u, ("gameid", "11"), ("record", "50"), ("hashtag", ""), ("hash", Sign(u.Id, 50, 11)))));
+        Assert.NotEqual("0", Err(await s.PostAsync(V1 + "insertrecord", u, ("gameid", "11"), ("record", "60"), ("hashtag", ""), ("hash", Sign(u.Id, 60, 11)))));
+        var info = await s.GetAsync("wp-json/vantu/v2/info", $"userid={u.Id}", u.Token);
+        Assert.Equal(5, info.GetProperty("user").GetProperty("user_score").GetInt32());
+    }
+
+    [Theory]
+    [InlineData(11, false)]
+    [InlineData(13, true)]
+    public async Task TodaysRankingIsEachPlayersBestInTheGamesDirection(int game, bool lowerIsBetter)
+    {
+        await using var s = await StartAsync(new Dictionary<string, string?> { ["Contest:PinnedGameId"] = $"{game}", ["Accounts:StartTickets"] = "5" });
+        var a = await s.SignUpAsync();
+        var b = await s.SignUpAsync();
+        foreach (var (user, record) in new[] { (a, 20000), (a, 90000), (a, 50000), (b, 40000), (b, 60000) })
+            Assert.Equal("0", Err(await s.PlayAsync(user, game, record)));
+        var rows = (await s.GetAsync(V1 + "gettodaytop", $"gameid={game}&pageid=0")).GetProperty("gamesRecords").GetProperty("records").EnumerateArray().ToList();
+        var expected = lowerIsBetter ? new[] { (a.Id, "20000"), (b.Id, "40000") } : [(a.Id, "90000"), (b.Id, "60000")];
+        Assert.Equal(expected, rows.Select(r => (r.GetProperty("ID").GetInt32(), r.GetProperty("record_score").GetString()!)));
+        var info = await s.GetAsync("wp-json/vantu/v2/info", $"userid={b.Id}&gameid={game}", b.Token);
+        Assert.Equal("2", info.GetProperty("user_today_rank").GetString());
+    }
+
+    [Fact]
+    public async Task RankingsPageByTenFilterByHashtagAndSumDailyPoints()
+    {
+        await using var s = await StartAsync(new Dictionary<string, string?> { ["Accounts:StartTickets"] = "5" });
+        var users = new List<TestUser>();
+        for (var i = 0; i < 25; i++) users.Add(await s.SignUpAsync());
+        for (var i = 0; i < 25; i++) await s.PlayAsync(users[i], 11, 1000 - i, i % 5 == 0 ? "#league" : "");
+
+        int[] pages = [.. await Task.WhenAll(Enumerable.Range(0, 4).Select(async p =>
+            (await s.GetAsync(V1 + "gettodaytop", $"gameid=11&pageid={p}")).GetProperty("gamesRecords").GetProperty("records").GetArrayLength()))];
+        Assert.Equal([10, 10, 5, 0], pages);
+
+        var league = (await s.GetAsync(V1 + "gettodaytop", "gameid=11&pageid=0&hashtag=%23league")).GetProperty("gamesRecords").GetProperty("records");
+        Assert.Equal(new[] { 0, 5, 10, 15, 20 }.Select(i => users[i].Id), league.EnumerateArray().Select(r => r.GetProperty("ID").GetInt32()));
+
+        // Tomorrow users[2] (third today) plays alone; over the week it has 100/3 + 100 points and leads.
+        s.Clock.Advance(TimeSpan.FromDays(1));
+        await s.PlayAsync(users[2], 11, 5000);
+        var week = (await s.GetAsync("wp-json/vantu/v2/getlastweektop", "gameid=11&pageid=0")).GetProperty("gamesRecords").GetProperty("records").EnumerateArray().ToList();
+        Assert.Equal([users[2].Id, users[0].Id], week.Take(2).Select(r => r.GetProperty("ID").GetInt32()));
+        Assert.Equal("133.33", week[0].GetProperty("record_sum").GetString());
+        var month = (await s.GetAsync("wp-json/vantu/v2/getlastmonthtop", "gameid=11&pageid=2")).GetProperty("gamesRecords").GetProperty("records");
+        Assert.Equal(5, month.GetArrayLength());
+    }
+
+    [Fact]
+    public async Task AClosedDayPaysItsTopThreeExactlyOnce()
+    {
+        await using var s = await StartAsync(new Dictionary<string, string?> { ["Accounts:StartTickets"] = "5" });
+        var users = new List<TestUser>();
+        for (var i = 0; i < 4; i++) users.Add(await s.SignUpAsync());
+        for (var i = 0; i < 4; i++) await s.PlayAsync(users[i], 11, 100 + i);
+        s.Clock.Advance(TimeSpan.FromDays(1));
+
+        var prizes = s.Host.Services.GetRequiredService<PrizeService>();
+        await Task.WhenAll(Enumerable.Range(0, 5).Select(_ => prizes.CloseEndedPeriodsAsync()));
+        await prizes.CloseEndedPeriodsAsync();
+
+        int[] expectedCoins = [100, 100 + 40, 100 + 60, 100 + 100];
+        for (var i = 0; i < 4; i++)
+        {
+            var u = users[i];
+            Assert.Equal($"{expectedCoins[i]}", Text(await s.GetAsync(V1 + "getusercoins", $"userid={u.Id}", u.Token), "usercoins"));
+            var history = (await s.GetAsync(V1 + "winhistory", $"userid={u.Id}&pageid=0", u.Token)).GetProperty("response");
+            Assert.Equal(i == 0 ? 0 : 1, history.GetArrayLength());
+            var badges = (await s.GetAsync(V1 + "badge/user", $"userid={u.Id}", u.Token)).GetProperty("response");
+            Assert.Equal(i == 3 ? 1 : 0, badges.GetProperty("daily_first_winner").GetProperty("count").GetInt32());
+        }
+        var top = (await s.GetAsync(V1 + "winhistory", $"userid={users[3].Id}&pageid=0", users[3].Token)).GetProperty("response")[0];
+        Assert.Equal(("daily", "1", "coins", "103"), (top.GetProperty("award_period_type").GetString(), top.GetProperty("award_rank").GetString(),
+            top.GetProperty("award_type").GetString(), top.GetProperty("record_score").GetString()));
+    }
+}
