@@ -1,0 +1,262 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Zorvex.Engine;
+
+/// <summary>Which plane motions of a body are held still.</summary>
+[Flags]
+internal enum PlaneFreeze { None = 0, X = 1, Y = 2, Rotation = 4 }
+
+/// <summary>
+/// One simulated body: the settings a rigidbody (or a collider standing alone) holds, and the
+/// Aether body that carries them while the owner is live. The body follows its transform when
+/// a script or an animation moves it, and non-static bodies write their pose back after each step.
+/// </summary>
+internal sealed class BodyCore
+{
+    /// <summary>The rigidbody, or for a collider without one, that collider (its static host).</summary>
+    internal readonly Component anchor;
+    internal readonly bool isRigidbody;
+    internal readonly List<ColliderCore> colliders = new(2);
+    internal PhysicsWorld? world;
+    internal Body? body;
+
+    internal RigidbodyType2D type;
+    internal float mass = 1f;
+    internal float gravityScale = 1f;
+    internal float drag;
+    internal float angularDrag = 0.05f;
+    internal PlaneFreeze freeze;
+    internal bool simulated = true;
+    /// <summary>The off-plane velocity of a flat-arena body: kept as set, never simulated.</summary>
+    internal float offPlaneVelocity;
+
+    private AVector2 velocity;
+    private float angularVelocity;
+    private AVector2 pendingForce;
+    private Matrix4x4 syncedMatrix;
+    private AVector2 syncedPosition;
+    private float syncedAngle;
+    private AVector2 positionBeforeStep;
+    internal AVector2 velocityBeforeStep;
+
+    internal BodyCore(Component anchor, bool isRigidbody)
+    {
+        this.anchor = anchor;
+        this.isRigidbody = isRigidbody;
+        type = isRigidbody ? RigidbodyType2D.Dynamic : RigidbodyType2D.Static;
+    }
+
+    /// <summary>A copy of the settings for a cloned component; the copy makes its own body.</summary>
+    internal BodyCore CopySettings(Component newAnchor) => new(newAnchor, isRigidbody)
+    {
+        type = type, mass = mass, gravityScale = gravityScale, drag = drag, angularDrag = angularDrag,
+        freeze = freeze, simulated = simulated, velocity = Velocity, angularVelocity = AngularVelocity,
+        offPlaneVelocity = offPlaneVelocity,
+    };
+
+    internal bool InWorld => body is not null;
+
+    internal void Join(PhysicsWorld w)
+    {
+        if (body is not null) return;
+        world = w;
+        var m = anchor.transform.localToWorldMatrix;
+        var position = w.plane.Project(m.Translation);
+        var angle = w.plane.Angle(m);
+        body = w.aether.CreateBody(position, angle, ToAether(type));
+        body.Tag = this;
+        body.SleepingAllowed = false;
+        // Gravity is applied per body (scaled) in PreStep; Aether only knows on/off.
+        body.IgnoreGravity = true;
+        body.FixedRotation = (freeze & PlaneFreeze.Rotation) != 0;
+        body.LinearDamping = drag;
+        body.AngularDamping = angularDrag;
+        if (type != RigidbodyType2D.Static)
+        {
+            body.LinearVelocity = velocity;
+            body.AngularVelocity = angularVelocity;
+        }
+        body.Enabled = simulated;
+        syncedMatrix = m;
+        syncedPosition = position;
+        syncedAngle = angle;
+        w.bodies.Add(this);
+    }
+
+    internal void Leave()
+    {
+        if (body is null || world is null) return;
+        velocity = body.LinearVelocity;
+        angularVelocity = body.AngularVelocity;
+        world.aether.Remove(body);
+        world.bodies.Remove(this);
+        body = null;
+    }
+
+    internal AVector2 Velocity
+    {
+        get => body?.LinearVelocity ?? velocity;
+        set
+        {
+            velocity = value;
+            if (body is not null && type != RigidbodyType2D.Static) body.LinearVelocity = value;
+        }
+    }
+
+    internal float AngularVelocity
+    {
+        get => body?.AngularVelocity ?? angularVelocity;
+        set
+        {
+            angularVelocity = value;
+            if (body is not null && type != RigidbodyType2D.Static) body.AngularVelocity = value;
+        }
+    }
+
+    internal AVector2 Position => body?.Position ?? default;
+
+    internal void SetType(RigidbodyType2D value)
+    {
+        if (type == value) return;
+        type = value;
+        if (body is null) return;
+        body.BodyType = ToAether(value);
+        ApplyMass();
+    }
+
+    internal void SetFreeze(PlaneFreeze value)
+    {
+        freeze = value;
+        if (body is null) return;
+        body.FixedRotation = (value & PlaneFreeze.Rotation) != 0;
+        if ((value & PlaneFreeze.Rotation) != 0) body.AngularVelocity = 0f;
+        var v = body.LinearVelocity;
+        if ((value & PlaneFreeze.X) != 0) v.X = 0f;
+        if ((value & PlaneFreeze.Y) != 0) v.Y = 0f;
+        body.LinearVelocity = v;
+    }
+
+    internal void SetSimulated(bool value)
+    {
+        if (simulated == value) return;
+        simulated = value;
+        if (body is null) return;
+        if (!value)
+            foreach (var c in colliders.ToArray()) c.EndContacts();
+        body.Enabled = value;
+    }
+
+    internal void SetDamping(float linear, float angular)
+    {
+        drag = linear;
+        angularDrag = angular;
+        if (body is null) return;
+        body.LinearDamping = linear;
+        body.AngularDamping = angular;
+    }
+
+    internal void SetMass(float value)
+    {
+        mass = MathF.Max(value, 1e-4f);
+        ApplyMass();
+    }
+
+    /// <summary>A push that acts over the next step (a force), or at once (an impulse or a velocity change).</summary>
+    internal void Push(AVector2 amount, PushKind kind)
+    {
+        if (type != RigidbodyType2D.Dynamic) return;
+        switch (kind)
+        {
+            case PushKind.Force: pendingForce += amount; break;
+            case PushKind.Acceleration: pendingForce += amount * mass; break;
+            case PushKind.Impulse: Velocity += amount * (1f / mass); break;
+            case PushKind.VelocityChange: Velocity += amount; break;
+        }
+    }
+
+    /// <summary>Gives the body the rigidbody's mass whatever the size of its shapes (as a mobile engine does).</summary>
+    internal void ApplyMass()
+    {
+        if (body is null || type != RigidbodyType2D.Dynamic) return;
+        body.ResetMassData();
+        var area = body.Mass;
+        if (area <= 0f || body.FixtureList.Count == 0) return;
+        var density = mass / area;
+        foreach (var f in body.FixtureList) f.Shape.Density *= density;
+        body.ResetMassData();
+    }
+
+    /// <summary>Moves the body to its transform when something other than the simulation moved it.</summary>
+    internal void FollowTransform()
+    {
+        if (body is null || world is null) return;
+        var m = anchor.transform.localToWorldMatrix;
+        if (m != syncedMatrix)
+        {
+            syncedMatrix = m;
+            syncedPosition = world.plane.Project(m.Translation);
+            syncedAngle = world.plane.Angle(m);
+            body.SetTransform(syncedPosition, syncedAngle);
+            for (var i = 0; i < colliders.Count; i++) colliders[i].RefreshFrame();
+        }
+        for (var i = 0; i < colliders.Count; i++) colliders[i].RefreshLayer();
+    }
+
+    internal void PreStep(float dt, AVector2 gravity)
+    {
+        if (body is null || !simulated || type == RigidbodyType2D.Static) return;
+        var v = body.LinearVelocity;
+        velocityBeforeStep = v;
+        if (type == RigidbodyType2D.Dynamic)
+        {
+            v += gravity * (gravityScale * dt) + pendingForce * (dt / mass);
+            pendingForce = default;
+            if ((freeze & PlaneFreeze.X) != 0) v.X = 0f;
+            if ((freeze & PlaneFreeze.Y) != 0) v.Y = 0f;
+            body.LinearVelocity = v;
+        }
+        positionBeforeStep = body.Position;
+    }
+
+    internal void PostStep()
+    {
+        if (body is null || world is null || !simulated || type == RigidbodyType2D.Static) return;
+        if (type == RigidbodyType2D.Dynamic && (freeze & (PlaneFreeze.X | PlaneFreeze.Y)) != 0)
+        {
+            var p = body.Position;
+            var v = body.LinearVelocity;
+            if ((freeze & PlaneFreeze.X) != 0) { p.X = positionBeforeStep.X; v.X = 0f; }
+            if ((freeze & PlaneFreeze.Y) != 0) { p.Y = positionBeforeStep.Y; v.Y = 0f; }
+            body.SetTransform(p, body.Rotation);
+            body.LinearVelocity = v;
+        }
+        WritePose();
+    }
+
+    private void WritePose()
+    {
+        var position = body!.Position;
+        var angle = body.Rotation;
+        var moved = position != syncedPosition;
+        var turned = angle != syncedAngle && (freeze & PlaneFreeze.Rotation) == 0;
+        if (!moved && !turned) return;
+        var t = anchor.transform;
+        if (turned) t.rotation = world!.plane.Rotation(angle);
+        if (moved) t.position = world!.plane.Unproject(position, t.position);
+        syncedMatrix = t.localToWorldMatrix;
+        syncedPosition = position;
+        syncedAngle = angle;
+    }
+
+    private static BodyType ToAether(RigidbodyType2D t) => t switch
+    {
+        RigidbodyType2D.Kinematic => BodyType.Kinematic,
+        RigidbodyType2D.Static => BodyType.Static,
+        _ => BodyType.Dynamic,
+    };
+}
+
+/// <summary>How a push changes a body's motion.</summary>
+internal enum PushKind { Force, Acceleration, Impulse, VelocityChange }

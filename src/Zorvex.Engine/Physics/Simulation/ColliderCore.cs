@@ -1,0 +1,161 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Zorvex.Engine;
+
+/// <summary>What a collider component tells the simulation about itself.</summary>
+internal interface IColliderSource
+{
+    bool Trigger { get; }
+    float Friction { get; }
+    float Bounciness { get; }
+    /// <summary>The collider's shapes in its own coordinates, mapped through <paramref name="frame"/>.</summary>
+    void BuildShapes(List<Shape> shapes, in ShapeFrame frame);
+    /// <summary>The live rigidbody this collider belongs to (on its object or a parent), if any.</summary>
+    BodyCore? AttachedBody();
+}
+
+/// <summary>
+/// The simulation side of one collider: its fixtures on the body that carries it (its rigidbody's,
+/// or a static body of its own), and the contacts it is part of.
+/// </summary>
+internal sealed class ColliderCore
+{
+    private static int nextId;
+    [ThreadStatic] private static List<Shape>? shapeScratch;
+
+    internal readonly int id = Interlocked.Increment(ref nextId);
+    internal readonly Component owner;
+    private readonly IColliderSource source;
+    internal readonly PhysicsWorld world;
+    internal readonly List<Fixture> fixtures = new(1);
+    internal readonly List<ContactPair> pairs = new(2);
+    internal BodyCore? host;
+    private BodyCore? ownStaticBody;
+    private ShapeFrame builtFrame;
+    internal int layer;
+    internal bool trigger;
+    internal bool live;
+
+    internal ColliderCore(Component owner, IColliderSource source, PhysicsWorld world)
+    {
+        this.owner = owner;
+        this.source = source;
+        this.world = world;
+    }
+
+    /// <summary>The rigidbody carrying this collider, if it has one.</summary>
+    internal BodyCore? Rigidbody => host is { isRigidbody: true } h ? h : null;
+
+    internal void Enable()
+    {
+        live = true;
+        Rehome();
+    }
+
+    internal void Disable()
+    {
+        if (!live) return;
+        EndContacts();
+        DropFixtures();
+        host?.colliders.Remove(this);
+        host = null;
+        ownStaticBody?.Leave();
+        live = false;
+    }
+
+    /// <summary>Moves the fixtures to the body that should carry them now (a rigidbody came or went).</summary>
+    internal void Rehome()
+    {
+        if (!live) return;
+        EndContacts();
+        DropFixtures();
+        host?.colliders.Remove(this);
+        var rigidbody = source.AttachedBody();
+        if (rigidbody is { InWorld: true })
+        {
+            host = rigidbody;
+            ownStaticBody?.Leave();
+        }
+        else
+        {
+            ownStaticBody ??= new BodyCore(owner, isRigidbody: false);
+            ownStaticBody.Join(world);
+            host = ownStaticBody;
+        }
+        host.colliders.Add(this);
+        Build();
+    }
+
+    /// <summary>The carrying rigidbody left the world with the fixtures on it; the collider stands alone again.</summary>
+    internal void Orphan()
+    {
+        host?.colliders.Remove(this);
+        host = null;
+        fixtures.Clear();
+        Rehome();
+    }
+
+    /// <summary>Rebuilds the fixtures after a change of shape, material or trigger flag.</summary>
+    internal void Rebuild(bool endContacts)
+    {
+        if (!live || host is null) return;
+        if (endContacts) EndContacts();
+        DropFixtures();
+        Build();
+    }
+
+    /// <summary>After the carrying body was moved: rebuilds when the collider's scale or place on the body changed.</summary>
+    internal void RefreshFrame()
+    {
+        if (host?.body is not { } body) return;
+        var frame = ShapeFrame.Relative(world.plane, owner.transform.localToWorldMatrix, body.Position, body.Rotation);
+        if (!Near(frame, builtFrame)) Rebuild(false);
+    }
+
+    /// <summary>A change of the object's layer re-runs the collision filter on this collider's contacts.</summary>
+    internal void RefreshLayer()
+    {
+        if (owner.gameObject.layer != layer) Rebuild(false);
+    }
+
+    internal void EndContacts() => world.contacts.EndAll(this);
+
+    private void Build()
+    {
+        var body = host!.body!;
+        layer = owner.gameObject.layer;
+        trigger = source.Trigger;
+        builtFrame = ShapeFrame.Relative(world.plane, owner.transform.localToWorldMatrix, body.Position, body.Rotation);
+        var shapes = shapeScratch ??= new List<Shape>(4);
+        shapes.Clear();
+        source.BuildShapes(shapes, builtFrame);
+        foreach (var shape in shapes)
+        {
+            var f = body.CreateFixture(shape);
+            f.IsSensor = trigger;
+            f.Friction = source.Friction;
+            f.Restitution = source.Bounciness;
+            f.Tag = this;
+            fixtures.Add(f);
+        }
+        shapes.Clear();
+        host.ApplyMass();
+    }
+
+    private void DropFixtures()
+    {
+        if (fixtures.Count == 0) return;
+        var body = host?.body;
+        if (body is not null)
+            foreach (var f in fixtures) body.Remove(f);
+        fixtures.Clear();
+        host?.ApplyMass();
+    }
+
+    private static bool Near(in ShapeFrame a, in ShapeFrame b) =>
+        Vector2.DistanceSquared(a.origin, b.origin) < 1e-10f
+        && MathF.Abs(a.angle - b.angle) < 1e-5f
+        && Vector2.DistanceSquared(a.scale, b.scale) < 1e-10f;
+}

@@ -1,0 +1,210 @@
+using AetherCollision = nkast.Aether.Physics2D.Collision.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+
+namespace Zorvex.Engine;
+
+/// <summary>
+/// Keeps the set of touching collider pairs from step to step and turns its changes into enter,
+/// stay and exit calls. Aether reports the pairs with a dynamic body; trigger pairs between two
+/// non-dynamic bodies (at least one a rigidbody) are found here by an overlap test, because Aether
+/// makes no contact for them while a mobile engine sends trigger events. A collider that leaves
+/// (disabled, switched, deactivated, destroyed) ends its pairs at once with exit calls, and an
+/// exit is only ever sent for a pair whose enter was sent.
+/// </summary>
+internal sealed class ContactTracker
+{
+    private readonly PhysicsWorld world;
+    private readonly Dictionary<long, ContactPair> byKey = new();
+    private readonly List<ContactPair> active = new();
+    private readonly Stack<ContactPair> pool = new();
+    private readonly List<(ContactPair pair, ContactPhase phase)> events = new();
+    private readonly List<ContactPair> retired = new();
+    private readonly QueryReportFixtureDelegate overlapVisitor;
+    private Fixture? probe;
+    private int stamp;
+    private int dispatching;
+
+    internal ContactTracker(PhysicsWorld world)
+    {
+        this.world = world;
+        overlapVisitor = VisitOverlap;
+    }
+
+    internal bool IsTouching(ColliderCore x, ColliderCore y) =>
+        byKey.TryGetValue(ContactPair.Key(x, y), out var p) && p.alive && p.entered;
+
+    internal bool IsTouching(ColliderCore x)
+    {
+        foreach (var p in x.pairs)
+            if (p.alive && p.entered) return true;
+        return false;
+    }
+
+    /// <summary>After a step: collects the touching pairs, then sends the calls.</summary>
+    internal void Update()
+    {
+        stamp++;
+        var head = world.aether.ContactList;
+        for (var c = head.Next; c != head; c = c.Next)
+        {
+            if (!c.IsTouching) continue;
+            if (c.FixtureA.Tag is ColliderCore a && c.FixtureB.Tag is ColliderCore b) Touch(a, b, c);
+        }
+        FindNonDynamicTriggerOverlaps();
+
+        for (var i = active.Count - 1; i >= 0; i--)
+        {
+            var p = active[i];
+            if (p.stamp == stamp) continue;
+            Forget(p, i);
+            events.Add((p, ContactPhase.Exit));
+        }
+        foreach (var p in active) events.Add((p, p.entered ? ContactPhase.Stay : ContactPhase.Enter));
+        Dispatch();
+    }
+
+    /// <summary>Ends every contact of a collider now, with exit calls for those that had entered.</summary>
+    internal void EndAll(ColliderCore collider)
+    {
+        if (collider.pairs.Count == 0) return;
+        dispatching++;
+        try
+        {
+            while (collider.pairs.Count > 0)
+            {
+                var p = collider.pairs[^1];
+                Forget(p, active.IndexOf(p));
+                if (p.entered) ContactDelivery.Deliver(p, ContactPhase.Exit);
+                retired.Add(p);
+            }
+        }
+        finally
+        {
+            if (--dispatching == 0) Recycle();
+        }
+    }
+
+    internal void Reset()
+    {
+        byKey.Clear();
+        active.Clear();
+        events.Clear();
+        retired.Clear();
+        pool.Clear();
+        dispatching = 0;
+    }
+
+    private void Dispatch()
+    {
+        dispatching++;
+        try
+        {
+            foreach (var (p, phase) in events)
+            {
+                switch (phase)
+                {
+                    case ContactPhase.Exit:
+                        if (p.entered) ContactDelivery.Deliver(p, ContactPhase.Exit);
+                        retired.Add(p);
+                        break;
+                    case ContactPhase.Enter when p.alive:
+                        p.entered = true;
+                        ContactDelivery.Deliver(p, ContactPhase.Enter);
+                        break;
+                    case ContactPhase.Stay when p.alive:
+                        ContactDelivery.Deliver(p, ContactPhase.Stay);
+                        break;
+                }
+            }
+        }
+        finally
+        {
+            events.Clear();
+            if (--dispatching == 0) Recycle();
+        }
+    }
+
+    private void Recycle()
+    {
+        foreach (var p in retired)
+        {
+            p.a = p.b = null!;
+            pool.Push(p);
+        }
+        retired.Clear();
+    }
+
+    private void Touch(ColliderCore x, ColliderCore y, Contact? contact)
+    {
+        var key = ContactPair.Key(x, y);
+        if (!byKey.TryGetValue(key, out var p))
+        {
+            p = pool.Count > 0 ? pool.Pop() : new ContactPair();
+            p.Begin(x, y);
+            byKey.Add(key, p);
+            active.Add(p);
+            x.pairs.Add(p);
+            y.pairs.Add(p);
+        }
+        else if (p.stamp == stamp)
+        {
+            return;
+        }
+        p.stamp = stamp;
+        p.relativeVelocity = p.a.host!.velocityBeforeStep - p.b.host!.velocityBeforeStep;
+        if (contact is null || p.trigger)
+        {
+            p.pointCount = 0;
+            return;
+        }
+        contact.GetWorldManifold(out var normal, out var points);
+        if (!ReferenceEquals(contact.FixtureA.Tag, p.a)) normal = -normal;
+        p.normal = normal;
+        p.pointCount = contact.Manifold.PointCount;
+        p.point0 = points[0];
+        p.point1 = points[1];
+    }
+
+    private void Forget(ContactPair p, int activeIndex)
+    {
+        p.alive = false;
+        byKey.Remove(ContactPair.Key(p.a, p.b));
+        if (activeIndex >= 0) active.RemoveAt(activeIndex);
+        p.a.pairs.Remove(p);
+        p.b.pairs.Remove(p);
+    }
+
+    private void FindNonDynamicTriggerOverlaps()
+    {
+        var bodies = world.bodies;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            if (!body.isRigidbody || body.type == RigidbodyType2D.Dynamic || !body.simulated || body.body is null) continue;
+            foreach (var collider in body.colliders)
+            {
+                foreach (var f in collider.fixtures)
+                {
+                    probe = f;
+                    f.GetAABB(out var box, 0);
+                    world.aether.QueryAABB(overlapVisitor, ref box);
+                }
+            }
+        }
+        probe = null;
+    }
+
+    private bool VisitOverlap(Fixture other)
+    {
+        var mine = probe!;
+        if (ReferenceEquals(other.Body, mine.Body) || other.Body.BodyType == BodyType.Dynamic) return true;
+        if (other.Tag is not ColliderCore theirs || mine.Tag is not ColliderCore own) return true;
+        if (!own.trigger && !theirs.trigger) return true;
+        if (!world.ShouldCollide(own, theirs)) return true;
+        var xfA = mine.Body.GetTransform();
+        var xfB = other.Body.GetTransform();
+        if (AetherCollision.TestOverlap(mine.Shape, 0, other.Shape, 0, ref xfA, ref xfB)) Touch(own, theirs, null);
+        return true;
+    }
+}

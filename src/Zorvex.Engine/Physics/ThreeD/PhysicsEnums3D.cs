@@ -1,0 +1,21 @@
+namespace Zorvex.Engine;
+
+public enum ForceMode { Force, Acceleration, Impulse, VelocityChange }
+
+[Flags]
+public enum RigidbodyConstraints
+{
+    None = 0,
+    FreezePositionX = 2,
+    FreezePositionY = 4,
+    FreezePositionZ = 8,
+    FreezeRotationX = 16,
+    FreezeRotationY = 32,
+    FreezeRotationZ = 64,
+    FreezePosition = FreezePositionX | FreezePositionY | FreezePositionZ,
+    FreezeRotation = FreezeRotationX | FreezeRotationY | FreezeRotationZ,
+    FreezeAll = FreezePosition | FreezeRotation,
+}
+
+/// <summary>How two surfaces' values are combined in a contact.</summary>
+public enum PhysicMaterialCombine { Average, Minimum, Multiply, Maximum }
