@@ -1,0 +1,151 @@
+using System.Numerics;
+
+namespace Zorvex.Engine;
+
+/// <summary>
+/// A label: text in a size and colour, aligned to one of nine anchors in its rectangle, wrapped at
+/// the rectangle's width unless told to overflow, optionally shrunk to fit (best fit). Text holding
+/// Arabic-script letters (Persian labels), or any text with <see cref="rightToLeft"/>, is shaped
+/// into joined letter forms and laid out right to left. Lines are worked out once per change.
+/// </summary>
+public class Text : Graphic
+{
+    private string content = "";
+    private int size = 40;
+    private TextAnchor anchor = TextAnchor.UpperLeft;
+    private HorizontalWrapMode horizontal = HorizontalWrapMode.Wrap;
+    private VerticalWrapMode vertical = VerticalWrapMode.Overflow;
+    private bool bestFit;
+    private int bestFitMin = 10;
+    private int bestFitMax = 40;
+    private float spacing = 1f;
+    private bool forceRightToLeft;
+
+    private bool dirty = true;
+    private Vector2 laidOutSize;
+    private int laidOutMetrics = -1;
+    private readonly List<TextLine> lines = new();
+    private float usedSize;
+
+    public string text { get => content; set => Set(ref content, value ?? ""); }
+
+    /// <summary>Size in reference pixels.</summary>
+    public int fontSize { get => size; set => Set(ref size, value); }
+
+    public TextAnchor alignment { get => anchor; set => Set(ref anchor, value); }
+    public HorizontalWrapMode horizontalOverflow { get => horizontal; set => Set(ref horizontal, value); }
+    public VerticalWrapMode verticalOverflow { get => vertical; set => Set(ref vertical, value); }
+
+    /// <summary>Picks the largest size between the min and max sizes at which the text fits its rectangle.</summary>
+    public bool resizeTextForBestFit { get => bestFit; set => Set(ref bestFit, value); }
+    public int resizeTextMinSize { get => bestFitMin; set => Set(ref bestFitMin, value); }
+    public int resizeTextMaxSize { get => bestFitMax; set => Set(ref bestFitMax, value); }
+
+    /// <summary>Distance between lines as a multiple of the line height.</summary>
+    public float lineSpacing { get => spacing; set => Set(ref spacing, value); }
+
+    /// <summary>Lays the text out right to left even without Arabic-script letters in it.</summary>
+    public bool rightToLeft { get => forceRightToLeft; set => Set(ref forceRightToLeft, value); }
+
+    /// <summary>True when the text is shaped and laid out right to left (forced, or Arabic-script letters found).</summary>
+    public bool isRightToLeft => forceRightToLeft || RightToLeftText.ContainsArabicScript(content);
+
+    /// <summary>The lines to draw, placed inside the rectangle (reference pixels from its top-left corner, y down).</summary>
+    public IReadOnlyList<TextLine> GetLines()
+    {
+        Layout();
+        return lines;
+    }
+
+    /// <summary>The size the lines are drawn at (the font size, or the best-fit size).</summary>
+    public float drawnFontSize
+    {
+        get
+        {
+            Layout();
+            return usedSize;
+        }
+    }
+
+    /// <summary>The width of the longest paragraph on one line.</summary>
+    public float preferredWidth
+    {
+        get
+        {
+            var widest = 0f;
+            var rtl = isRightToLeft;
+            foreach (var line in TextLayout.Break(content, float.MaxValue, Settings(size, rtl) with { wrap = false }, out _))
+                widest = MathF.Max(widest, TextMetrics.Measure(line, size).X);
+            return widest;
+        }
+    }
+
+    /// <summary>The height of the text wrapped at the current width.</summary>
+    public float preferredHeight
+    {
+        get
+        {
+            var broken = TextLayout.Break(content, rectTransform.rect.width, Settings(size, isRightToLeft), out _);
+            return TextLayout.BlockHeight(broken.Count, size, spacing);
+        }
+    }
+
+    private TextLayout.Settings Settings(float s, bool rtl) => new(s, spacing, horizontal == HorizontalWrapMode.Wrap, rtl);
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        dirty = true;
+    }
+
+    private void Layout()
+    {
+        var area = rectTransform.rect.size;
+        if (!dirty && area == laidOutSize && laidOutMetrics == TextMetrics.version) return;
+        dirty = false;
+        laidOutSize = area;
+        laidOutMetrics = TextMetrics.version;
+
+        var rtl = isRightToLeft;
+        usedSize = bestFit ? BestFitSize(area, rtl) : size;
+        var broken = TextLayout.Break(content, area.X, Settings(usedSize, rtl), out _);
+        var lineHeight = TextMetrics.LineHeight(usedSize);
+        var step = lineHeight * spacing;
+        var count = broken.Count;
+        if (vertical == VerticalWrapMode.Truncate)
+            while (count > 1 && TextLayout.BlockHeight(count, usedSize, spacing) > area.Y + 0.01f) count--;
+
+        var block = TextLayout.BlockHeight(count, usedSize, spacing);
+        var top = (area.Y - block) * anchor.Vertical();
+        lines.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            var visual = rtl ? BidiOrder.ToVisual(broken[i]) : broken[i];
+            var width = TextMetrics.Measure(visual, usedSize).X;
+            lines.Add(new TextLine(visual, (area.X - width) * anchor.Horizontal(), top + i * step, width));
+        }
+    }
+
+    private float BestFitSize(Vector2 area, bool rtl)
+    {
+        bool Fits(int s)
+        {
+            var broken = TextLayout.Break(content, area.X, Settings(s, rtl), out var split);
+            if (split || TextLayout.BlockHeight(broken.Count, s, spacing) > area.Y + 0.01f) return false;
+            foreach (var line in broken)
+                if (TextMetrics.Measure(line, s).X > area.X + 0.01f) return false;
+            return true;
+        }
+
+        int lo = Math.Max(1, bestFitMin), hi = Math.Max(lo, bestFitMax);
+        if (!Fits(lo)) return lo;
+        while (lo < hi)
+        {
+            var mid = (lo + hi + 1) / 2;
+            if (Fits(mid)) lo = mid;
+            else hi = mid - 1;
+        }
+        return lo;
+    }
+}
