@@ -1,1 +1,40 @@
-Console.WriteLine("Zorvex");
+using Microsoft.Extensions.Logging;
+using Zorvex.Desktop;
+using Zorvex.Desktop.Gallery;
+using Zorvex.Desktop.Hosting;
+using Zorvex.Desktop.Scenes;
+using Zorvex.Engine;
+
+DesktopOptions options;
+try
+{
+    options = DesktopOptions.Parse(args);
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine(e.Message);
+    Console.Error.WriteLine(DesktopOptions.Usage);
+    return 2;
+}
+DesktopOptions.Current = options;
+
+using var loggerFactory = LoggerFactory.Create(b => b.SetMinimumLevel(LogLevel.Information).AddSimpleConsole(o => o.SingleLine = true));
+Zorvex.Engine.Debug.UseLoggerFactory(loggerFactory);
+if (options.DataDir is not null) Application.SetDataPath(options.DataDir);
+
+GameSceneRegistration.RegisterAll();
+if (!SceneManager.IsRegistered("MainPage")) SceneManager.Register("MainPage", PlaceholderMainPage.Build);
+SceneManager.Register(EngineGalleryScene.Name, EngineGalleryScene.Build);
+if (!SceneManager.IsRegistered(options.Scene))
+{
+    Console.Error.WriteLine($"Unknown scene '{options.Scene}'. Scenes: {string.Join(", ", SceneManager.RegisteredNames.Order())}");
+    return 2;
+}
+
+using (var host = new RaylibHost(options))
+{
+    SceneManager.LoadNow(options.Scene);
+    host.Run();
+}
+PlayerPrefs.Save();
+return 0;

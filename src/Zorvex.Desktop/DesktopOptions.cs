@@ -1,0 +1,52 @@
+namespace Zorvex.Desktop;
+
+/// <summary>The desktop's command line: which scene, how many frames, where to save a picture of the last one, where data lives.</summary>
+public sealed record DesktopOptions
+{
+    public string Scene { get; init; } = "MainPage";
+    /// <summary>Quit after this many frames; null runs until the window is closed.</summary>
+    public int? Frames { get; init; }
+    /// <summary>A PNG of the last frame is written here (absolute, or relative to the current folder).</summary>
+    public string? Screenshot { get; init; }
+    public string? DataDir { get; init; }
+    /// <summary>The game server to talk to; null starts the embedded one.</summary>
+    public string? Server { get; init; }
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+
+    /// <summary>The options of this run, for the game to read.</summary>
+    public static DesktopOptions Current { get; internal set; } = new();
+
+    /// <summary>Reads "--scene NAME --frames N --screenshot FILE --data-dir DIR --server URL --width W --height H".</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var key = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{key} needs a value");
+            o = key switch
+            {
+                "--scene" => o with { Scene = Value() },
+                "--frames" => o with { Frames = Positive(key, Value()) },
+                "--screenshot" => o with { Screenshot = Path.GetFullPath(Value()) },
+                "--data-dir" => o with { DataDir = Path.GetFullPath(Value()) },
+                "--server" => o with { Server = ServerUrl(Value()) },
+                "--width" => o with { Width = Positive(key, Value()) },
+                "--height" => o with { Height = Positive(key, Value()) },
+                _ => throw new ArgumentException($"Unknown option {key}"),
+            };
+        }
+        return o;
+    }
+
+    private static int Positive(string key, string value) =>
+        int.TryParse(value, out var n) && n > 0 ? n : throw new ArgumentException($"{key} needs a positive whole number, not '{value}'");
+
+    private static string ServerUrl(string value) =>
+        Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+            ? value
+            : throw new ArgumentException($"--server needs an http(s) address, not '{value}'");
+
+    public const string Usage = "Zorvex.Desktop [--scene NAME] [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--server URL] [--width W] [--height H]";
+}

@@ -1,0 +1,137 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using Zorvex.Desktop.Audio;
+using Zorvex.Desktop.Rendering;
+using Zorvex.Engine;
+using RColor = Raylib_cs.Color;
+using Rectangle = Raylib_cs.Rectangle;
+
+namespace Zorvex.Desktop.Hosting;
+
+/// <summary>
+/// The window: a resizable portrait window with the 9:16 game area letterboxed in it, 60 frames a
+/// second, the mouse as the finger, the keyboard (Escape as the back key), the sound device when
+/// there is one, and the renderer that draws the world and then the UI each frame.
+/// </summary>
+internal sealed class RaylibHost : IDisposable
+{
+    /// <summary>The world is drawn at this many pixels per game-area pixel and scaled down, for smooth edges.</summary>
+    private const int Supersample = 2;
+
+    private readonly DesktopOptions options;
+    private readonly TextureCache textures = new();
+    private readonly FontCache fonts;
+    private readonly WorldRenderer world;
+    private readonly RaylibUiTarget ui;
+    private readonly RaylibAudioBackend? audio;
+    private readonly StringBuilder typed = new();
+    private RenderTexture2D target;
+    private GameArea area;
+    private bool quitRequested;
+
+    public RaylibHost(DesktopOptions options)
+    {
+        this.options = options;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, "Zorvex");
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        fonts = new FontCache();
+        world = new WorldRenderer(textures, fonts) { PixelScale = Supersample };
+        ui = new RaylibUiTarget(textures, fonts);
+        TextMetrics.measurer = fonts.Measure;
+        audio = RaylibAudioBackend.TryOpen();
+        AudioOutput.Backend = audio;
+        Application.quitting += () => quitRequested = true;
+        Resize();
+    }
+
+    /// <summary>Runs frames until the window closes, the game quits, or the frame limit is reached; then writes the screenshot if asked.</summary>
+    public void Run()
+    {
+        var frames = 0;
+        var clock = new Stopwatch();
+        var busy = TimeSpan.Zero;
+        while (!Raylib.WindowShouldClose() && !quitRequested)
+        {
+            var last = options.Frames is { } limit && frames + 1 >= limit;
+            clock.Restart();
+            if (Raylib.GetScreenWidth() != area.x * 2 + area.width || Raylib.GetScreenHeight() != area.y * 2 + area.height) Resize();
+            FeedInput();
+            var dt = frames == 0 ? 1f / 60f : Raylib.GetFrameTime();
+            EngineLoop.RunFrame(dt, () => Draw(last));
+            busy += clock.Elapsed;
+            frames++;
+            if (last) break;
+        }
+        if (options.Frames is not null && frames > 0)
+            Engine.Debug.Log($"average frame {busy.TotalMilliseconds / frames:0.00} ms over {frames} frames");
+    }
+
+    private void Resize()
+    {
+        area = GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Screen.SetSize(area.width, area.height);
+        ui.Area = area;
+        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        target = Raylib.LoadRenderTexture(area.width * Supersample, area.height * Supersample);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+    }
+
+    private void FeedInput()
+    {
+        var feed = Input.Feed;
+        var pointer = area.ToInput(Raylib.GetMousePosition());
+        feed.SetPointer(pointer, Raylib.IsMouseButtonDown(MouseButton.Left));
+        var wheel = Raylib.GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero) feed.Scroll(wheel);
+        foreach (var (key, raylib) in KeyboardMap.Keys) feed.SetKey(key, Raylib.IsKeyDown(raylib));
+        typed.Clear();
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) typed.Append(char.ConvertFromUtf32(c));
+        if (typed.Length > 0) feed.Type(typed.ToString());
+    }
+
+    private void Draw(bool last)
+    {
+        Raylib.BeginTextureMode(target);
+        world.Draw(target.Texture.Width, target.Texture.Height);
+        Raylib.EndTextureMode();
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new RColor(0, 0, 0, 255));
+        // Render textures are stored bottom-up, hence the negative source height.
+        var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
+        Raylib.DrawTexturePro(target.Texture, source, new Rectangle(area.x, area.y, area.width, area.height), Vector2.Zero, 0f, new RColor(255, 255, 255, 255));
+
+        if (last && options.Screenshot is { } file) SaveScreenshot(file);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Reads the finished frame back and writes it as a PNG to the full path given.</summary>
+    private static void SaveScreenshot(string file)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var folder = Path.GetDirectoryName(file);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var ok = Raylib.ExportImage(image, file);
+        Raylib.UnloadImage(image);
+        if (ok) Engine.Debug.Log($"Screenshot saved to {file}");
+        else Engine.Debug.LogError($"The screenshot could not be written to {file}");
+    }
+
+    public void Dispose()
+    {
+        AudioOutput.Backend = null;
+        audio?.Dispose();
+        world.Dispose();
+        textures.Dispose();
+        fonts.Dispose();
+        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Zorvex.Engine;
+using RColor = Raylib_cs.Color;
+
+namespace Zorvex.Desktop.Rendering;
+
+/// <summary>
+/// A font with Latin and Arabic-script letters (found through fontconfig), rasterised at a few
+/// sizes on first use; text is drawn from the nearest size at or above the one asked for, with
+/// smooth filtering. Raylib's built-in font stands in when no such font is installed.
+/// </summary>
+internal sealed class FontCache : IDisposable
+{
+    private static readonly int[] Buckets = { 24, 48, 96 };
+    private readonly string? path;
+    private readonly Font?[] fonts = new Font?[Buckets.Length];
+    private readonly int[] codepoints = BuildCodepoints();
+
+    public FontCache()
+    {
+        path = FindFont();
+        if (path is null) Engine.Debug.LogWarning("No font with Arabic letters was found; using the built-in font");
+        else Engine.Debug.Log($"Font: {path}");
+    }
+
+    public void Draw(string text, Vector2 topLeft, float pixelSize, RColor color) =>
+        Raylib.DrawTextEx(For(pixelSize), text, topLeft, pixelSize, 0f, color);
+
+    public Vector2 Measure(string text, float pixelSize) => Raylib.MeasureTextEx(For(pixelSize), text, pixelSize, 0f);
+
+    private Font For(float pixelSize)
+    {
+        if (path is null) return Raylib.GetFontDefault();
+        var i = 0;
+        while (i < Buckets.Length - 1 && Buckets[i] < pixelSize * 0.95f) i++;
+        if (fonts[i] is { } loaded) return loaded;
+        var font = Raylib.LoadFontEx(path, Buckets[i], codepoints, codepoints.Length);
+        if (font.Texture.Id == 0) font = Raylib.GetFontDefault();
+        else
+        {
+            Raylib.GenTextureMipmaps(ref font.Texture);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        }
+        fonts[i] = font;
+        return font;
+    }
+
+    /// <summary>ASCII, Latin-1, the Arabic block, the presentation forms a shaper produces, and a few symbols.</summary>
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        void Range(int from, int to) { for (var c = from; c <= to; c++) list.Add(c); }
+        Range(0x20, 0x7E);
+        Range(0xA0, 0xFF);
+        Range(0x0600, 0x06FF);
+        Range(0xFB50, 0xFBFF);
+        Range(0xFE70, 0xFEFF);
+        list.AddRange(new[] { 0xFDF2, 0xFDFC, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x2715, 0x266A });
+        return list.ToArray();
+    }
+
+    private static string? FindFont()
+    {
+        var found = Run("fc-match", "-f", "%{file}", "DejaVu Sans:lang=fa");
+        if (IsFont(found)) return found;
+        var listed = Run("fc-list", ":lang=fa", "file");
+        var first = listed?.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Trim().TrimEnd(':')).FirstOrDefault(IsFont);
+        if (first is not null) return first;
+        const string known = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+        return File.Exists(known) ? known : null;
+    }
+
+    private static bool IsFont(string? file) =>
+        !string.IsNullOrWhiteSpace(file) && File.Exists(file) &&
+        (file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));
+
+    private static string? Run(string program, params string[] args)
+    {
+        try
+        {
+            var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in args) info.ArgumentList.Add(a);
+            using var p = Process.Start(info);
+            if (p is null) return null;
+            var output = p.StandardOutput.ReadToEnd();
+            return p.WaitForExit(3000) && p.ExitCode == 0 ? output.Trim() : null;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in fonts)
+            if (f is { } font && font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(font);
+    }
+}
