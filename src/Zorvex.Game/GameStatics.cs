@@ -1,0 +1,14 @@
+namespace Zorvex.Game;
+
+/// <summary>Puts every static the game keeps back to its start value (tests, a fresh host).</summary>
+public static class GameStatics
+{
+    public static void ResetAll()
+    {
+        GameSettings.Reset();
+        PlatformServices.UseDesktop();
+        CallApi.ResetStatics();
+        UiApiControl.ResetStatics();
+        MySaveHelper.ResetCache();
+    }
+}

@@ -1,0 +1,38 @@
+namespace Zorvex.Game.Net;
+
+/// <summary>The two loading indicator templates: "LoadingBar" (a full-screen panel with a ring) and "LoadingBarSmall" (a ring).</summary>
+public static class LoadingBarTemplates
+{
+    public const string Full = "LoadingBar";
+    public const string Small = "LoadingBarSmall";
+
+    /// <summary>Registers both templates with the resources.</summary>
+    public static void Register()
+    {
+        Resources.Register(new Template(Full, parent => Build(Full, parent, fullScreen: true)));
+        Resources.Register(new Template(Small, parent => Build(Small, parent, fullScreen: false)));
+    }
+
+    /// <summary>The registered template of that name, registering both first when they are missing.</summary>
+    internal static Template Find(string name)
+    {
+        if (Resources.Load<Template>(name) is { } template) return template;
+        Register();
+        return Resources.Load<Template>(name)!;
+    }
+
+    private static GameObject Build(string name, Transform? parent, bool fullScreen)
+    {
+        var root = new GameObject(name, parent, ui: true);
+        var rect = (RectTransform)root.transform;
+        if (fullScreen) rect.Stretch();
+        else rect.sizeDelta = new Vector2(160f, 160f);
+        var bar = root.AddComponent<LoadingBar>();
+        bar.mytransform = rect;
+
+        var ring = new GameObject("Ring", root.transform, ui: true);
+        ((RectTransform)ring.transform).sizeDelta = fullScreen ? new Vector2(220f, 220f) : new Vector2(120f, 120f);
+        ring.AddComponent<LoadingSpinner>();
+        return root;
+    }
+}
