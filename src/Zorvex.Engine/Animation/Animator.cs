@@ -124,6 +124,9 @@ public sealed class Animator : Behaviour, IAnimationPlayer
             return;
         }
         ConsumeTriggers(next);
+        // The state being left shows its pose at the moment it was left (its exit time), whatever the frame length.
+        if (next.hasExitTime) stateTime = ExitPoint(next.exitTime, after) * state.length;
+        Sample();
         Enter(next.destinationState, 0f);
     }
 
@@ -147,10 +150,16 @@ public sealed class Animator : Behaviour, IAnimationPlayer
 
     private bool ExitReached(float exitTime, float before, float after)
     {
-        var loops = state!.motion?.isLooping ?? false;
-        if (exitTime >= 1f || !loops) return after >= exitTime;
+        if (!RepeatsExit(exitTime)) return after >= exitTime;
         return MathF.Floor(after - exitTime) > MathF.Floor(before - exitTime);
     }
+
+    /// <summary>The normalized time at which an exit time was reached, for a state now at <paramref name="after"/>.</summary>
+    private float ExitPoint(float exitTime, float after) =>
+        RepeatsExit(exitTime) ? MathF.Floor(after - exitTime) + exitTime : MathF.Min(after, exitTime);
+
+    /// <summary>An exit time below 1 on a looping clip comes round on every loop.</summary>
+    private bool RepeatsExit(float exitTime) => exitTime < 1f && (state!.motion?.isLooping ?? false);
 
     private bool Holds(AnimatorCondition c)
     {

@@ -150,7 +150,8 @@ public sealed class ParticleSystem : Renderer
         var start = cycleTime;
         var end = looping ? start + dt : MathF.Min(start + dt, duration);
         emitDebt += rateOverTime * (end - start);
-        var whole = (int)emitDebt;
+        // The small allowance keeps 10/s × 0.1 s from coming out as 0.99999.
+        var whole = (int)(emitDebt + 1e-4f);
         emitDebt -= whole;
         Emit(whole);
         if (looping && duration > 0f && end >= duration)
