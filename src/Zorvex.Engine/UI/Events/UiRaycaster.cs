@@ -14,6 +14,8 @@ internal static class UiRaycaster
     internal static Graphic? Raycast(Vector2 inputPoint)
     {
         var p = CanvasScreen.InputPointToCanvas(inputPoint);
+        // The bars beside a letterboxed canvas show nothing, so nothing there can be hit.
+        if (p.X < 0f || p.Y < 0f || p.X >= Canvas.referenceResolution.X || p.Y >= Canvas.referenceResolution.Y) return null;
         var canvases = UiRegistry.SortedCanvases();
         for (var i = canvases.Count - 1; i >= 0; i--)
         {

@@ -27,6 +27,12 @@ public class Text : Graphic
     private readonly List<TextLine> lines = new();
     private float usedSize;
 
+    // Preferred sizes are asked for every layout pass; they are kept until the text or its width changes.
+    private int changes;
+    private (int changes, int metrics) widthKey = (-1, -1);
+    private (int changes, int metrics, float width) heightKey = (-1, -1, 0f);
+    private float cachedPreferredWidth, cachedPreferredHeight;
+
     public string text { get => content; set => Set(ref content, value ?? ""); }
 
     /// <summary>Size in reference pixels.</summary>
@@ -72,11 +78,13 @@ public class Text : Graphic
     {
         get
         {
+            var key = (changes, TextMetrics.version);
+            if (key == widthKey) return cachedPreferredWidth;
             var widest = 0f;
-            var rtl = isRightToLeft;
-            foreach (var line in TextLayout.Break(content, float.MaxValue, Settings(size, rtl) with { wrap = false }, out _))
+            foreach (var line in TextLayout.Break(content, float.MaxValue, Settings(size, isRightToLeft) with { wrap = false }, out _))
                 widest = MathF.Max(widest, TextMetrics.Measure(line, size).X);
-            return widest;
+            widthKey = key;
+            return cachedPreferredWidth = widest;
         }
     }
 
@@ -85,8 +93,12 @@ public class Text : Graphic
     {
         get
         {
-            var broken = TextLayout.Break(content, rectTransform.rect.width, Settings(size, isRightToLeft), out _);
-            return TextLayout.BlockHeight(broken.Count, size, spacing);
+            var width = rectTransform.rect.width;
+            var key = (changes, TextMetrics.version, width);
+            if (key == heightKey) return cachedPreferredHeight;
+            var broken = TextLayout.Break(content, width, Settings(size, isRightToLeft), out _);
+            heightKey = key;
+            return cachedPreferredHeight = TextLayout.BlockHeight(broken.Count, size, spacing);
         }
     }
 
@@ -97,6 +109,7 @@ public class Text : Graphic
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
         dirty = true;
+        changes++;
     }
 
     private void Layout()
