@@ -1,0 +1,106 @@
+using Zorvex.Game.Account;
+using Zorvex.Game.Progress;
+using Zorvex.Game.Services;
+
+namespace Zorvex.Game.Hub;
+
+/// <summary>
+/// The games panel's list: the game of the day on its own card with the countdown to its reset, then one card
+/// per other game. "Orb and walls" is listed only from player level 10.
+/// </summary>
+public sealed class GameCaruselControlV2 : Behaviour
+{
+    public const string NotEnoughDiamonds = "The number of diamonds is not enough!";
+
+    public Transform? gameListContentPanel;
+    public GameObject? gobjDayliGame;
+    public GameObject? noGobjDayliGame;
+    public Template? prefGameObject;
+    public Sprite?[] gameScreens = [];
+    public Notification? notification;
+    public GameObject? diamondAnimation;
+    public InputField? txtHashtages;
+    public dailyGameCountdownTimer? dailyGameCountdownTimer_;
+
+    public List<Game> games = new();
+
+    public override void Start()
+    {
+        dailyGameCountdownTimer_ ??= GetComponentInChildren<dailyGameCountdownTimer>(true);
+        notification ??= Notification.Find();
+        games = new List<Game>();
+        foreach (var game in HubGames.all)
+        {
+            if (game.id == HubGames.OrbAndWallsId && !AchievementController.isAchievExist("achiv9")) continue;
+            var i = game.id - HubGames.FirstId;
+            games.Add(Game.From(game, i < gameScreens.Length ? gameScreens[i] : null));
+        }
+        pinGameOfDay(0);
+    }
+
+    public void pinGameOfDay(int fromBroadcast)
+    {
+        Debug.Log("pinGameOfDay start:" + MySaveHelper.GetGameOfDay());
+        dailyGameCountdownTimer_?.SetEndTime(MySaveHelper.GetGameOfDayResetTime());
+
+        var daily = peakGameOfDay();
+        if (daily is not null)
+        {
+            gobjDayliGame?.SetActive(true);
+            noGobjDayliGame?.SetActive(false);
+            gobjDayliGame?.GetComponentInChildren<gameContainer>(true)?.fillObject(daily);
+        }
+        else
+        {
+            gobjDayliGame?.SetActive(false);
+            noGobjDayliGame?.SetActive(true);
+        }
+
+        if (gameListContentPanel is null || prefGameObject is null) return;
+        for (var i = gameListContentPanel.childCount - 1; i >= 0; i--) DestroyImmediate(gameListContentPanel.GetChild(i).gameObject);
+        foreach (var game in games)
+        {
+            if (game.isGameOfDay) continue;
+            var card = Instantiate(prefGameObject, gameListContentPanel);
+            card.GetComponentInChildren<gameContainer>(true)?.fillObject(game);
+            card.transform.localScale = Vector3.One;
+        }
+    }
+
+    /// <summary>The list's entry of the stored game of the day (marked as such), or null.</summary>
+    public Game? peakGameOfDay()
+    {
+        var gameOfDay = MySaveHelper.GetGameOfDay();
+        foreach (var game in games)
+        {
+            if (game.GameId != gameOfDay) continue;
+            game.isGameOfDay = true;
+            return game;
+        }
+        return null;
+    }
+
+    /// <summary>A card's play button.</summary>
+    public void playGame(int id)
+    {
+        var hashtag = txtHashtages?.text ?? "";
+        if (hashtag.Length == 0)
+        {
+            HashtagModule_publicMethods.saveCurrentHashtag("");
+        }
+        else
+        {
+            HashtagModule_publicMethods.saveCurrentHashtag(hashtag);
+            EventTraker.instance.Log("playGameWithHashtag", new Dictionary<string, object> { ["Hashtag"] = hashtag }, EventTraker.EventType.Design);
+        }
+        var info = new UserInfoController(this);
+        if (!info.playGame(id, new PlayGameClass(id, notification)))
+        {
+            notification?.ShowNotification(NotEnoughDiamonds);
+            return;
+        }
+        diamondAnimation?.SetActive(true);
+        info.saveUserProgileDetails();
+        MySaveHelper.SaveCurrentUserGameID(id);
+    }
+}

@@ -1,0 +1,37 @@
+namespace Zorvex.Game.Hub;
+
+/// <summary>One ranking row: rank, player, result, avatar and level badge; the player's own row has its own background.</summary>
+public sealed class ListItemController : Behaviour
+{
+    public Text? rank, mob, record;
+    public Image? avatar, badge;
+
+    /// <summary>The row's background, changed for the player's own row.</summary>
+    public Image? background;
+
+    public void SetRow(int rankNumber, string player, string result)
+    {
+        if (rank is not null) rank.text = rankNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (mob is not null) mob.text = player;
+        if (record is not null) record.text = result;
+    }
+
+    public void MarkAsMine(Sprite picture)
+    {
+        if (background is null) return;
+        background.sprite = picture;
+        background.color = Color.white;
+    }
+
+    public void SetAvatar(Sprite? picture)
+    {
+        if (avatar is not null && picture is not null) avatar.sprite = picture;
+    }
+
+    public void SetBadge(Sprite? picture)
+    {
+        if (badge is null || picture is null) return;
+        badge.sprite = picture;
+        badge.gameObject.SetActive(true);
+    }
+}

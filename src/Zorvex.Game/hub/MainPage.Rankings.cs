@@ -1,0 +1,149 @@
+using Zorvex.Game.Progress;
+
+namespace Zorvex.Game.Hub;
+
+public sealed partial class MainPage
+{
+    public Template? ListItemPrefab;
+    public Transform? ContentPanel;
+    public Template? MoreButton;
+    public Sprite? myRecordInTops;
+    public Sprite?[] avatars = [];
+    public Sprite?[] badges = [];
+    public Template? HistoryItemPrefab;
+    public Transform? HistoryContentPanel;
+
+    /// <summary>The hashtag of the list on screen after a hashtag search, so its "more" button continues the same list.</summary>
+    private string listHashtag = "";
+
+    public void onGameRedordsTabClick(int topTenCode)
+    {
+        LoadMoreButton.StartRecordList(topTenCode);
+        listHashtag = "";
+        ShowScores(MySaveHelper.GetGameOfDay(), topTenCode, "");
+    }
+
+    public void onGameRedordsClick() => ShowScores(MySaveHelper.GetGameOfDay(), 1, "");
+
+    public void onGameRedordsClickWithHashtag(InputField field)
+    {
+        LoadMoreButton.StartRecordList(0);
+        listHashtag = field.text;
+        Debug.Log("hh:" + field.text);
+        ShowScores(MySaveHelper.GetGameOfDay(), 1, field.text);
+    }
+
+    /// <summary>
+    /// The "more" button's next page. A hashtag list (code 0) goes on with today's ranking of the same hashtag,
+    /// since the server knows no ranking code 0.
+    /// </summary>
+    public void onGameRedordsTabClickFromeLoadMore(int topTenCode)
+    {
+        var hashtag = topTenCode == 0 ? listHashtag : "";
+        Request(MySaveHelper.GetGameOfDay(), topTenCode == 0 ? 1 : topTenCode, hashtag);
+    }
+
+    public void ShowScores(int gid, int topTenCode, string hashtag)
+    {
+        changePnl(currentpnl, pnlRecordsShow);
+        Request(gid, topTenCode, hashtag);
+    }
+
+    private void Request(int gid, int topTenCode, string hashtag)
+    {
+        var callback = new RequestResoultFunctions(this, topTenCode);
+        try
+        {
+            new UiApiControl(this).GetTopTen(gid, callback, topTenCode, hashtag);
+        }
+        catch (ArgumentException e)
+        {
+            Debug.LogError("topten error :" + e.Message);
+        }
+    }
+
+    /// <summary>The answer to one ranking request: one row per record, numbered across pages, and a "more" button after a full page.</summary>
+    public sealed class RequestResoultFunctions : IRequestResoultFunctions
+    {
+        public Template? ListItemPrefab;
+        public Transform? ContentPanel;
+        public Sprite? myRecordInTops;
+        public Template? MoreButton;
+        public MainPage mainPage;
+        public int topCode;
+
+        public RequestResoultFunctions(MainPage owner, int topCode)
+        {
+            mainPage = owner;
+            this.topCode = topCode;
+            ListItemPrefab = owner.ListItemPrefab;
+            ContentPanel = owner.ContentPanel;
+            myRecordInTops = owner.myRecordInTops;
+            MoreButton = owner.MoreButton;
+            if (LoadMoreButton.lastIndexPage == 0 && ContentPanel is not null)
+                for (var i = ContentPanel.childCount - 1; i >= 0; i--) DestroyImmediate(ContentPanel.GetChild(i).gameObject);
+        }
+
+        public void ResponseResivedError(string data)
+        {
+            Debug.Log("topten error :" + data);
+            UiApiControl.currentServices = -1;
+        }
+
+        public void ResponseResivedData(string responseText)
+        {
+            Debug.Log(responseText);
+            if (UiApiControl.currentServices == -1) return;
+            UiApiControl.currentServices = -1;
+            if (!WireJson.TryDeserialize<GetTopTenResponse>(responseText, out var reply)) return;
+            if (reply.err != "0")
+            {
+                Debug.Log(reply.response ?? "");
+                return;
+            }
+            if (ContentPanel is null || ContentPanel == null) return;
+            var records = reply.gamesRecords?.records ?? [];
+            var rank = LoadMoreButton.lastIndexPage * LoadMoreButton.PageSize + 1;
+            var gameOfDay = MySaveHelper.GetGameOfDay();
+            var me = MySaveHelper.getCurrentUserId();
+            foreach (var record in records)
+            {
+                try
+                {
+                    AddRow(record, rank, gameOfDay, me);
+                }
+                catch (Exception e) when (e is IndexOutOfRangeException or ArgumentException or NullReferenceException)
+                {
+                    Debug.Log("ranking row " + rank + " failed: " + e.Message);
+                }
+                rank++;
+            }
+            ContentPanel.gameObject.BroadcastMessage("destroyLoadMore");
+            if (records.Length == LoadMoreButton.PageSize && MoreButton is not null)
+            {
+                var more = Instantiate(MoreButton, ContentPanel);
+                more.SetActive(true);
+                more.transform.localScale = Vector3.One;
+            }
+        }
+
+        private void AddRow(Recorde record, int rank, int gameOfDay, int me)
+        {
+            var row = Instantiate(ListItemPrefab!, ContentPanel);
+            var item = row.GetComponentInChildren<ListItemController>(true)
+                       ?? throw new ArgumentException("The row template has no ListItemController");
+            item.SetRow(rank,
+                RankingRowFormat.MaskLogin(record.user_login),
+                RankingRowFormat.RecordText(topCode, gameOfDay, record.record_score, record.record_sum));
+            if (record.ID == me && myRecordInTops is not null) item.MarkAsMine(myRecordInTops);
+            var avatars = mainPage.avatars;
+            item.SetAvatar(avatars.Length > 0 ? avatars[0] : null);
+            var number = AvatarController.ConvertVatarStringToIndex(record.user_avatar);
+            item.SetAvatar(avatars[number + 1]);
+            var badges = mainPage.badges;
+            if (record.user_level > 4 && badges.Length > 0) item.SetBadge(badges[0]);
+            if (record.user_level > 14 && badges.Length > 1) item.SetBadge(badges[1]);
+            row.transform.localScale = Vector3.One;
+        }
+    }
+}

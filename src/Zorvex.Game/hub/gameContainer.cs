@@ -1,0 +1,25 @@
+namespace Zorvex.Game.Hub;
+
+/// <summary>One game card: title, description and picture of its game, and its play button.</summary>
+public sealed class gameContainer : Behaviour
+{
+    public Text? txtDescription;
+    public Text? txtTitle;
+    public Image? imgGameScreen;
+    public Game? mgame;
+
+    public void fillObject(Game game)
+    {
+        mgame = game;
+        if (txtTitle is not null) txtTitle.text = game.title;
+        if (txtDescription is not null) txtDescription.text = game.description;
+        if (imgGameScreen is not null) imgGameScreen.sprite = game.screen;
+    }
+
+    /// <summary>The card's play button: the list above it starts the game.</summary>
+    public void PlayGame()
+    {
+        if (mgame is null) return;
+        GetComponentInParent<GameCaruselControlV2>()?.playGame(mgame.GameId);
+    }
+}
