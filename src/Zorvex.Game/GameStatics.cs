@@ -10,5 +10,6 @@ public static class GameStatics
         CallApi.ResetStatics();
         UiApiControl.ResetStatics();
         MySaveHelper.ResetCache();
+        Progress.LoadMoreButton.Reset();
     }
 }

@@ -32,8 +32,9 @@ public sealed class CallApiTests
         api.GetMethod(Uri, "", new RecordingHandler(), 0);
         api.GetMethod(Uri, "userid=7", new RecordingHandler(), 0);
 
-        var empty = world.Transport.WaitFor(1);
-        var withQuery = world.Transport.WaitFor(2);
+        world.Transport.WaitFor(2);
+        var empty = world.Transport.Sent.Single(r => r.Url.EndsWith('&'));
+        var withQuery = world.Transport.Sent.Single(r => r.Url.EndsWith("userid=7", StringComparison.Ordinal));
         Assert.Equal(Uri + "?salt=" + SaltOf(empty.Url) + Device + "&", empty.Url);
         Assert.Equal(Uri + "?salt=" + SaltOf(withQuery.Url) + Device + "&userid=7", withQuery.Url);
         Assert.NotEqual(SaltOf(empty.Url), SaltOf(withQuery.Url));
