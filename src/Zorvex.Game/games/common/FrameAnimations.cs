@@ -1,0 +1,56 @@
+namespace Zorvex.Game.Games.Common;
+
+/// <summary>The short eased motions of the in-game frame: menu slide, panel pop, ticket pulse, tutorial fade.</summary>
+public static class FrameAnimations
+{
+    public const float MenuTime = 0.25f;
+
+    /// <summary>The settings menu drops open from its button: the entries card grows down from the top.</summary>
+    public static AnimationClip MenuOpen(string panelPath) => new AnimationClip(SettingPanelGames.OpenClip)
+        .SetCurve(panelPath, AnimatedProperty.Active, AnimationCurve.Constant(0f, MenuTime, 1f))
+        .SetCurve(panelPath, AnimatedProperty.LocalScaleY, AnimationCurve.EaseInOut(0f, 0f, MenuTime, 1f))
+        .SetCurve(panelPath, AnimatedProperty.ColorA, AnimationCurve.EaseInOut(0f, 0f, MenuTime, 1f));
+
+    /// <summary>The settings menu folds back up and hides its entries at the end.</summary>
+    public static AnimationClip MenuClose(string panelPath) => new AnimationClip(SettingPanelGames.CloseClip)
+        .SetCurve(panelPath, AnimatedProperty.LocalScaleY, AnimationCurve.EaseInOut(0f, 1f, MenuTime, 0f))
+        .SetCurve(panelPath, AnimatedProperty.ColorA, AnimationCurve.EaseInOut(0f, 1f, MenuTime, 0f))
+        .SetCurve(panelPath, AnimatedProperty.Active, AnimationCurve.Steps((0f, 1f), (MenuTime, 0f)));
+
+    /// <summary>A panel pops in: a quick overshooting scale from 85 %.</summary>
+    public static AnimationClip Pop(string name = "appear") => new AnimationClip(name)
+        .SetCurve("", AnimatedProperty.LocalScaleX, Overshoot())
+        .SetCurve("", AnimatedProperty.LocalScaleY, Overshoot());
+
+    /// <summary>An animator with one state that pulses when the trigger "Enabled" is set.</summary>
+    public static AnimatorController Pulse(string trigger = "Enabled")
+    {
+        var controller = new AnimatorController("Pulse").AddParameter(trigger, AnimatorControllerParameterType.Trigger);
+        var idle = controller.AddState("Idle");
+        var pulse = controller.AddState("Pulse", new AnimationClip("Pulse")
+            .SetCurve("", AnimatedProperty.LocalScaleX, Bump())
+            .SetCurve("", AnimatedProperty.LocalScaleY, Bump()));
+        controller.AddAnyStateTransition(pulse).AddCondition(AnimatorConditionMode.If, 0f, trigger);
+        pulse.AddTransition(idle).WithExitTime();
+        return controller;
+    }
+
+    /// <summary>The tutorial overlay's backdrop at <paramref name="path"/> fades in while the bool "On" holds and out when it is cleared.</summary>
+    public static AnimatorController TutorialFade(string path)
+    {
+        var controller = new AnimatorController("Tutorial").AddParameter("On", AnimatorControllerParameterType.Bool, 1f);
+        var shown = controller.AddState("Shown", new AnimationClip("Shown")
+            .SetCurve(path, AnimatedProperty.ColorA, AnimationCurve.EaseInOut(0f, 0f, 0.25f, 0.78f)));
+        var hidden = controller.AddState("Hidden", new AnimationClip("Hidden")
+            .SetCurve(path, AnimatedProperty.ColorA, AnimationCurve.EaseInOut(0f, 0.78f, 0.3f, 0f)));
+        shown.AddTransition(hidden).AddCondition(AnimatorConditionMode.IfNot, 0f, "On");
+        hidden.AddTransition(shown).AddCondition(AnimatorConditionMode.If, 0f, "On");
+        return controller;
+    }
+
+    private static AnimationCurve Overshoot() => new(
+        new Keyframe(0f, 0.85f, CurveInterpolation.Eased), new Keyframe(0.16f, 1.04f, CurveInterpolation.Eased), new Keyframe(0.26f, 1f));
+
+    private static AnimationCurve Bump() => new(
+        new Keyframe(0f, 1f, CurveInterpolation.Eased), new Keyframe(0.14f, 1.25f, CurveInterpolation.Eased), new Keyframe(0.32f, 1f));
+}

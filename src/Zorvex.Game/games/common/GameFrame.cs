@@ -1,0 +1,222 @@
+using Zorvex.Game.Art;
+using Zorvex.Game.Hub;
+
+namespace Zorvex.Game.Games.Common;
+
+/// <summary>What a game scene gives the frame: its sound switch, and the tutorial's content.</summary>
+public sealed record GameFrameOptions(Action onSoundSwitch, Action<RectTransform> tutorialContent);
+
+/// <summary>
+/// The in-game frame every game scene wears: the top bar (pause, run timer, ticket counter,
+/// settings menu with sound, help and leave), the pause panel, the run-over panel's card, the
+/// out-of-tickets and no-network panels and the tutorial overlay, with their frame components wired.
+/// Every way from here to another scene first puts the game-speed factor back to 1.
+/// </summary>
+public sealed class GameFrame
+{
+    public const string DiamondsNotEnoughText = "The number of diamonds is not enough!";
+    private static readonly Vector2 Top = new(0.5f, 1f), TopLeft = new(0f, 1f), TopRight = new(1f, 1f), Centre = new(0.5f, 0.5f);
+    private const float BarY = -110f, Touch = 140f;
+
+    private GameFrame() { }
+
+    public required Canvas canvas { get; init; }
+    public required GameObject frameObject { get; init; }
+    public required PauseButton pause { get; init; }
+    public required Button pauseControl { get; init; }
+    public required SettingPanelGames menu { get; init; }
+    public required Image soundIcon { get; init; }
+    public required Text timeText { get; init; }
+    public required Text ticketText { get; init; }
+    public required GameObject powerUpBadge { get; init; }
+    public required GameObject gameOverPanel { get; init; }
+    public required RectTransform gameOverCard { get; init; }
+    public required GameObject outOfTicketsPanel { get; init; }
+    public required GameObject noNetworkPanel { get; init; }
+    public required GameObject tutorial { get; init; }
+    public required RetryLevel retry { get; init; }
+    public required ResetTimeScale resetTime { get; init; }
+    public required GoToStore store { get; init; }
+
+    public static GameFrame Build(GameFrameOptions options)
+    {
+        var canvas = GameUi.Canvas("GameCanvas", 10);
+        var root = canvas.transform;
+
+        var frameObject = new GameObject("GameFrame");
+        var retry = frameObject.AddComponent<RetryLevel>();
+        var resetTime = frameObject.AddComponent<ResetTimeScale>();
+        var store = frameObject.AddComponent<GoToStore>();
+        void Leave(Action go)
+        {
+            resetTime.ResetTimeScaleToOne();
+            go();
+        }
+
+        // Top bar.
+        var pausePanel = BuildPausePanel(root, out var resume, out var pauseRetry, out var pauseHome);
+        var pauseControl = GameUi.IconButton("PauseButton", root, TopLeft, new Vector2(110f, BarY), Touch, GameControlArt.Pause(), null);
+        var pause = pauseControl.gameObject.AddComponent<PauseButton>();
+        pause.PausePanel = pausePanel;
+        pauseControl.onClick.AddListener(pause.PauseButtonHandle);
+        resume.onClick.AddListener(pause.Unpause);
+        pauseRetry.onClick.AddListener(() => Leave(retry.Retry));
+        pauseHome.onClick.AddListener(() => Leave(retry.BackToMainMenu));
+
+        var badge = GameUi.Rect("PowerUpBadge", root, TopLeft, new Vector2(110f, BarY - 120f), new Vector2(84f, 84f));
+        GameUi.Card(badge, Palette.accent, 42f);
+        GameUi.Icon("Icon", badge, IconArt.Get("star"), 52f).color = Palette.onAccent;
+        badge.gameObject.SetActive(false);
+
+        var clockPill = GameUi.Rect("Timer", root, Top, new Vector2(0f, BarY), new Vector2(340f, 110f));
+        GameUi.Card(clockPill, Palette.card.WithAlpha(0.85f), 55f);
+        var timeText = GameUi.Label("TimeText", clockPill, Centre, Vector2.Zero, new Vector2(320f, 100f), "00:00:0", 64);
+
+        var tickets = GameUi.Rect("Tickets", root, TopRight, new Vector2(-320f, BarY), new Vector2(200f, 100f));
+        GameUi.Card(tickets, Palette.card.WithAlpha(0.85f), 50f);
+        var gem = GameUi.Rect("Gem", tickets, new Vector2(0f, 0.5f), new Vector2(55f, 0f), new Vector2(72f, 72f));
+        gem.gameObject.AddComponent<Image>().sprite = IconArt.Gem();
+        gem.gameObject.AddComponent<Animator>().runtimeAnimatorController = FrameAnimations.Pulse();
+        gem.gameObject.AddComponent<DiamondObject>();
+        var ticketText = GameUi.Label("TicketText", tickets, new Vector2(1f, 0.5f), new Vector2(-65f, 0f), new Vector2(110f, 90f),
+            MySaveHelper.GetCurrentUserTickets().ToString(System.Globalization.CultureInfo.InvariantCulture), 48);
+
+        var tutorial = BuildTutorial(options.tutorialContent);
+        var menu = BuildMenu(root, pause, tutorial, options.onSoundSwitch, () => Leave(retry.BackToMainMenu), out var soundIcon);
+
+        var gameOverPanel = BuildGameOverPanel(root, () => Leave(retry.Retry), () => Leave(retry.BackToMainMenu), out var card);
+        var outOfTickets = BuildOutOfTickets(root, () => Leave(store.GoToStoreHandler), store.GetFreeGems, () => Leave(retry.BackToMainMenu));
+        retry.outOfTicketsPanel = outOfTickets;
+        var noNetwork = BuildNoNetwork(root);
+
+        var checker = frameObject.AddComponent<DiamondChecker>();
+        checker.outOfTicketsPanel = outOfTickets;
+        var watch = frameObject.AddComponent<ConnectionDetector>();
+        watch.noNetworkPanel = noNetwork;
+        watch.shouldUseNotification = true;
+        frameObject.AddComponent<TutorialSwitch>().Tutorial_Cnvs = tutorial;
+
+        return new GameFrame
+        {
+            canvas = canvas, frameObject = frameObject, pause = pause, pauseControl = pauseControl, menu = menu,
+            soundIcon = soundIcon, timeText = timeText, ticketText = ticketText, powerUpBadge = badge.gameObject,
+            gameOverPanel = gameOverPanel, gameOverCard = card, outOfTicketsPanel = outOfTickets, noNetworkPanel = noNetwork,
+            tutorial = tutorial, retry = retry, resetTime = resetTime, store = store,
+        };
+    }
+
+    private static GameObject BuildPausePanel(Transform root, out Button resume, out Button retry, out Button home)
+    {
+        var panel = GameUi.Scrim("PausePanel", root).gameObject;
+        var card = GameUi.Rect("Card", panel.transform, Centre, Vector2.Zero, new Vector2(760f, 560f));
+        GameUi.Card(card, Palette.card);
+        card.gameObject.AddComponent<Animation>().clip = FrameAnimations.Pop();
+        GameUi.Icon("Paused", card, GameControlArt.Pause(), 150f).rectTransform.anchoredPosition = new Vector2(0f, 120f);
+        resume = GameUi.IconButton("Resume", card, Centre, new Vector2(-220f, -120f), 170f, IconArt.Get("play"), null, Palette.accent);
+        retry = GameUi.IconButton("Retry", card, Centre, new Vector2(0f, -120f), 170f, GameControlArt.Retry(), null);
+        home = GameUi.IconButton("Home", card, Centre, new Vector2(220f, -120f), 170f, IconArt.Get("home"), null);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static SettingPanelGames BuildMenu(Transform root, PauseButton pause, GameObject tutorial, Action onSound, Action leave, out Image soundIcon)
+    {
+        var button = GameUi.IconButton("SettingPanelGames", root, TopRight, new Vector2(-110f, BarY), Touch, IconArt.Get("menu"), null);
+        var entries = GameUi.Rect("MenuPanel", button.transform, new Vector2(0.5f, 0f), new Vector2(0f, -20f), new Vector2(Touch, 520f));
+        entries.pivot = new Vector2(0.5f, 1f);
+        GameUi.Card(entries, Palette.cardSunken, Touch / 2f);
+        var sound = GameUi.IconButton("Sound", entries, new Vector2(0.5f, 1f), new Vector2(0f, -90f), 130f, IconArt.Get("sound"), onSound);
+        var help = GameUi.IconButton("Help", entries, new Vector2(0.5f, 1f), new Vector2(0f, -260f), 130f, IconArt.Get("question"), null);
+        var exit = GameUi.IconButton("Leave", entries, new Vector2(0.5f, 1f), new Vector2(0f, -430f), 130f, IconArt.Get("home"), leave);
+        soundIcon = sound.transform.GetChild(0).GetComponent<Image>()!;
+        entries.gameObject.SetActive(false);
+
+        var animation = button.gameObject.AddComponent<Animation>();
+        animation.playAutomatically = false;
+        animation.AddClip(FrameAnimations.MenuOpen("MenuPanel"), SettingPanelGames.OpenClip);
+        animation.AddClip(FrameAnimations.MenuClose("MenuPanel"), SettingPanelGames.CloseClip);
+        var menu = button.gameObject.AddComponent<SettingPanelGames>();
+        menu.animation = animation;
+        menu.menuImage = button.transform.GetChild(button.transform.childCount - 1).GetComponent<Image>();
+        menu.menuOn = IconArt.Get("close");
+        menu.menuOff = IconArt.Get("menu");
+        menu.object1 = (RectTransform)sound.transform;
+        menu.object2 = (RectTransform)help.transform;
+        menu.object3 = (RectTransform)exit.transform;
+        menu.myButton = button;
+        menu.pause = pause;
+        menu.Tutarial_cnvs = tutorial;
+        menu.TutarialAnim = tutorial.GetComponent<Animator>();
+        button.onClick.AddListener(menu.OnCLick);
+        help.onClick.AddListener(menu.Tutarial);
+        return menu;
+    }
+
+    private static GameObject BuildGameOverPanel(Transform root, Action retry, Action home, out RectTransform card)
+    {
+        var panel = GameUi.Scrim("GameOverPanel", root).gameObject;
+        card = GameUi.Rect("Card", panel.transform, Centre, new Vector2(0f, 60f), new Vector2(900f, 1000f));
+        GameUi.Card(card, Palette.card, 56f);
+        card.gameObject.AddComponent<Animation>().clip = FrameAnimations.Pop();
+        GameUi.IconButton("Retry", card, new Vector2(0.5f, 0f), new Vector2(-150f, 130f), 190f, GameControlArt.Retry(), retry, Palette.accent);
+        GameUi.IconButton("Home", card, new Vector2(0.5f, 0f), new Vector2(150f, 130f), 190f, IconArt.Get("home"), home);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static GameObject BuildOutOfTickets(Transform root, Action shop, Action freeGems, Action home)
+    {
+        var panel = GameUi.Scrim("OutOfDiamondsPanel", root).gameObject;
+        panel.tag = RetryLevel.OutOfTicketsTag;
+        var card = GameUi.Rect("Card", panel.transform, Centre, Vector2.Zero, new Vector2(880f, 760f));
+        GameUi.Card(card, Palette.card, 56f);
+        card.gameObject.AddComponent<Animation>().clip = FrameAnimations.Pop();
+        var gem = GameUi.Rect("Gem", card, Centre, new Vector2(0f, 220f), new Vector2(170f, 170f));
+        gem.gameObject.AddComponent<Image>().sprite = IconArt.GemBag();
+        GameUi.Label("Message", card, Centre, new Vector2(0f, 30f), new Vector2(780f, 150f), DiamondsNotEnoughText, 50);
+        GameUi.IconButton("Store", card, Centre, new Vector2(-230f, -210f), 170f, IconArt.Get("shop"), shop, Palette.accent);
+        GameUi.IconButton("FreeGems", card, Centre, new Vector2(0f, -210f), 170f, IconArt.Get("play"), freeGems);
+        GameUi.IconButton("Home", card, Centre, new Vector2(230f, -210f), 170f, IconArt.Get("home"), home);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static GameObject BuildNoNetwork(Transform root)
+    {
+        var panel = GameUi.Rect("NoNetworkPanel", root, new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(760f, 120f));
+        GameUi.Card(panel, Palette.danger.WithAlpha(0.92f), 60f);
+        GameUi.Label("Message", panel, Centre, Vector2.Zero, new Vector2(700f, 100f), ConnectionDetector.ConnectionErrorText, 46);
+        panel.gameObject.SetActive(false);
+        return panel.gameObject;
+    }
+
+    private static GameObject BuildTutorial(Action<RectTransform> content)
+    {
+        var canvas = GameUi.Canvas("Tutorial_Cnvs", 40);
+        var overlay = canvas.gameObject;
+        GameUi.Card(GameUi.Fill("Scrim", overlay.transform), Palette.scrim, 0f);
+        var card = GameUi.Rect("Card", overlay.transform, Centre, new Vector2(0f, 40f), new Vector2(940f, 1400f));
+        GameUi.Card(card, Palette.card, 56f);
+        content(card);
+
+        var toggleRect = GameUi.Rect("DontShowAgain", card, new Vector2(0.5f, 0f), new Vector2(-200f, 260f), new Vector2(90f, 90f));
+        var box = GameUi.Card(toggleRect, Palette.cardSunken, 20f);
+        var tick = GameUi.Icon("Tick", toggleRect, IconArt.Get("check"), 60f);
+        tick.color = Palette.accent;
+        var toggle = toggleRect.gameObject.AddComponent<Toggle>();
+        toggle.targetGraphic = box;
+        toggle.graphic = tick;
+        toggle.isOn = false;
+        GameUi.Label("Caption", card, new Vector2(0.5f, 0f), new Vector2(80f, 260f), new Vector2(440f, 90f), "Don't show again", 40,
+            Palette.textSecondary, TextAnchor.MiddleLeft);
+
+        overlay.AddComponent<Animator>().runtimeAnimatorController = FrameAnimations.TutorialFade("Scrim");
+        var close = overlay.AddComponent<CloseButton>();
+        close.Tutorial_Cnvs = overlay;
+        close.T_Toggle = toggle;
+        close.offanim = overlay.GetComponent<Animator>();
+        GameUi.TextButton("Close", card, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 140f), "OK", close.Closebutton, primary: true);
+        overlay.SetActive(false);
+        return overlay;
+    }
+}

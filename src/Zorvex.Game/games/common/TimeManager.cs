@@ -1,0 +1,70 @@
+using System.Collections;
+using System.Globalization;
+
+namespace Zorvex.Game.Games.Common;
+
+/// <summary>
+/// The run timer of the games scored by time: counts game time while started and not frozen,
+/// and shows it as minutes:seconds:hundredths.
+/// </summary>
+public sealed class TimeManager : Behaviour
+{
+    private readonly TamperGuardedFloat guardedTimer = new(0f);
+    private readonly TimeLabelCache labels = new();
+    private Coroutine? freezeRoutine;
+
+    public bool timeStarted;
+    public bool isFrozen;
+    public Text? timeText;
+    public double minutes, seconds, miniSeconds;
+
+    /// <summary>Seconds of the run, kept in the disguised holder.</summary>
+    public float timer
+    {
+        get => guardedTimer.Value;
+        set => guardedTimer.Value = value;
+    }
+
+    public override void Update()
+    {
+        if (!isFrozen && timeStarted) timer += Time.deltaTime;
+        var t = timer;
+        minutes = MathF.Floor(t / 60f);
+        seconds = MathF.Floor(t % 60f);
+        miniSeconds = MathF.Floor(t * 100f % 100f);
+        if (timeText is not null) timeText.text = labels.Get((int)minutes, (int)seconds, (int)miniSeconds);
+    }
+
+    public float GetTime() => timer;
+
+    /// <summary>Minutes and seconds padded to two digits, hundredths without padding: 01:05:50, 00:05:7.</summary>
+    public string GetTimeStr() => labels.Get((int)minutes, (int)seconds, (int)miniSeconds);
+
+    /// <summary>The run time × 10000, the form in which records are sent.</summary>
+    public float GetTimeForSave()
+    {
+        var t = timer;
+        var forSave = t * 10000f;
+        Debug.Log("Time For Save :" + forSave.ToString(CultureInfo.InvariantCulture));
+        Debug.Log("real timer: " + t.ToString(CultureInfo.InvariantCulture));
+        return forSave;
+    }
+
+    /// <summary>Stops the clock for <paramref name="t"/> seconds; a freeze in progress is replaced, not extended.</summary>
+    public void FreezeTime(float t)
+    {
+        if (freezeRoutine is not null) StopCoroutine(freezeRoutine);
+        isFrozen = false;
+        freezeRoutine = StartCoroutine(Freeze(t));
+    }
+
+    public void AddTime(float t) => timer += t;
+
+    private IEnumerator Freeze(float t)
+    {
+        isFrozen = true;
+        yield return new WaitForSeconds(t);
+        isFrozen = false;
+        freezeRoutine = null;
+    }
+}

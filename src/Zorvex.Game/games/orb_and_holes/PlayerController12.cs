@@ -1,0 +1,282 @@
+using System.Collections;
+using System.Globalization;
+using Zorvex.Game.Economy;
+using Zorvex.Game.Games.Common;
+using Zorvex.Game.Hub;
+
+namespace Zorvex.Game.Games.OrbAndHoles;
+
+/// <summary>
+/// The orb of "Orb and holes" (object "Player"): sideways moves on the start line, the shot up,
+/// stopping under a row and riding it, death and return, and the end of the run with the best
+/// time and the record submission.
+/// </summary>
+public sealed class PlayerController12 : Behaviour
+{
+    public const string GuestText = "To record, please log in first!";
+    public const string DailyOnlyText = "Only daily games' records are saved!";
+    public const string FailureText = "An error occurred!";
+
+    private static readonly WaitForSeconds FlightStep = new(0.001f);
+    private static readonly WaitForSeconds RideStep = new(0.01f);
+    private static readonly WaitForSeconds TrailStep = new(0.15f);
+    private const float DeathShake = 0.4f;
+
+    public bool goUp, startStopping, onPillar, atStartLine, hasBeenHit, respawned, startTimer;
+    public float pointToStop;
+    public Vector3 resetPosition;
+    public float speedModifier = 7f;
+
+    public Button? left, right, shoot;
+    public Text? scoreText, highScoreText, recordStatusText;
+    public GameObject? gameOverPanel;
+    public Sprite? flowerOff;
+    public ObjectPooler? ballEffectPooler;
+    public GameObject? powerupParent;
+    /// <summary>The password of the best-time entries.</summary>
+    public string password = "";
+
+    private PauseButton? pauseButton;
+    private LevelManager? levelManager;
+    private TimeManager? timeManager;
+    private SoundManager1? sound;
+    private CameraShake? cameraShake;
+    private Animation? animation;
+    private Rigidbody2D? body;
+    private CircleCollider2D? col;
+    private Animator? animator;
+    private float rideVelocity;
+
+    public override void Awake()
+    {
+        pauseButton = FindObjectOfType<PauseButton>(true);
+        levelManager = FindObjectOfType<LevelManager>(true);
+        timeManager = FindObjectOfType<TimeManager>(true);
+        sound = FindObjectOfType<SoundManager1>(true);
+        cameraShake = FindObjectOfType<CameraShake>(true);
+        animation = GetComponent<Animation>();
+        body = GetComponent<Rigidbody2D>();
+        col = GetComponent<CircleCollider2D>();
+        animator = GetAnimator();
+    }
+
+    public override void Start()
+    {
+        startStopping = goUp = respawned = false;
+        SetButtons(true, true, true);
+        atStartLine = true;
+        if (CurrentPowerUpController.getCurrentPowerUp() != "")
+        {
+            speedModifier *= 1.5f;
+            powerupParent?.SetActive(true);
+        }
+    }
+
+    public Animator? GetAnimator()
+    {
+        if (animator == null) animator = GetComponent<Animator>() ?? GetComponentInParent<Animator>();
+        return animator;
+    }
+
+    public CircleCollider2D? GetCollider()
+    {
+        if (col == null) col = GetComponent<CircleCollider2D>();
+        return col;
+    }
+
+    /// <summary>A sideways move, only while the orb stands on the start line.</summary>
+    public void Move(float vel)
+    {
+        Debug.Log("move" + vel.ToString(CultureInfo.InvariantCulture));
+        if (!atStartLine) return;
+        transform.position += new Vector3(2f * vel, 0f, 0f);
+    }
+
+    /// <summary>The shoot button: leaves the start line, and flies up unless paused or already flying.</summary>
+    public void StartBall()
+    {
+        atStartLine = false;
+        if (pauseButton is { pause: true } || goUp) return;
+        StartCoroutine(Fly());
+    }
+
+    /// <summary>Restarts the game through the hub's start path, without the ticket rules of a retry.</summary>
+    public void Reset() => GamePlayController.StartGameById(MySaveHelper.GetCurrentUserGameID());
+
+    public void stopAtPoint(float y)
+    {
+        startStopping = true;
+        pointToStop = y;
+    }
+
+    public void OnPillarMove(float velocity)
+    {
+        onPillar = true;
+        sound?.OnPillarSound();
+        rideVelocity = velocity;
+        StartCoroutine(Ride());
+    }
+
+    /// <summary>The orb dies: it shakes the camera, goes back to the start line a second later and the flowers come alive again.</summary>
+    public void Respawn()
+    {
+        if (respawned) return;
+        respawned = true;
+        startStopping = onPillar = goUp = false;
+        atStartLine = true;
+        GetAnimator()?.SetBool("Death", true);
+        if (cameraShake is not null)
+        {
+            cameraShake.shakeDuration = DeathShake;
+            cameraShake.enabled = true;
+        }
+        Debug.Log("Death true: " + 1);
+        StartCoroutine(ReturnToStart(1f));
+        ReviveFlowers();
+        SetButtons(false, false, false);
+    }
+
+    /// <summary>Puts the orb on the new level's start line after a level change.</summary>
+    public void ResetPositionAfterLevel()
+    {
+        respawned = true;
+        startStopping = onPillar = goUp = false;
+        atStartLine = true;
+        StartCoroutine(ReturnToStart(1f));
+        ReviveFlowers();
+        SetButtons(false, false, false);
+    }
+
+    /// <summary>The last hole is reached: stop the clock, show the result and best time, and submit or refuse the record.</summary>
+    public void GameOver()
+    {
+        if (timeManager is not null) timeManager.timeStarted = false;
+        sound?.PlayGameOver();
+        gameOverPanel?.SetActive(true);
+        var shown = timeManager?.GetTimeStr() ?? "";
+        if (scoreText is not null) scoreText.text = shown;
+        var pauseControl = pauseButton?.GetComponent<Button>();
+        if (pauseControl is not null) pauseControl.interactable = false;
+
+        var run = timeManager?.GetTime() ?? 0f;
+        var storedBest = EncryptedPrefs.GetString("HighScore1", password, "0");
+        var storedBestShown = EncryptedPrefs.GetString("HighScore1s", password, "0");
+        Debug.Log("HighScore1: " + storedBest + " HighScore1s: " + storedBestShown + " time: " +
+                  run.ToString(CultureInfo.InvariantCulture) + " " + shown);
+        if (!float.TryParse(storedBest, NumberStyles.Float, CultureInfo.InvariantCulture, out var best)) best = 0f;
+        if (best == 0f || best > run)
+        {
+            EncryptedPrefs.SetString("HighScore1", run.ToString(CultureInfo.InvariantCulture), password);
+            EncryptedPrefs.SetString("HighScore1s", shown, password);
+            if (highScoreText is not null) highScoreText.text = shown;
+            PlayerPrefs.Save();
+        }
+        else if (highScoreText is not null)
+        {
+            highScoreText.text = storedBestShown;
+        }
+
+        if (MySaveHelper.GetIsGust())
+        {
+            ShowStatus(GuestText);
+            return;
+        }
+        if (MySaveHelper.GetCurrentUserGameID() == MySaveHelper.GetGameOfDay())
+        {
+            var record = (int)(timeManager?.GetTimeForSave() ?? 0f);
+            SaveControl.SaveRecordToServer(record, MySaveHelper.GetCurrentUserGameID(), this);
+            StartCoroutine(SaveControl.WaitForResult(recordStatusText, FailureText, limited: true));
+        }
+        else
+        {
+            ShowStatus(DailyOnlyText);
+        }
+    }
+
+    private void ShowStatus(string text)
+    {
+        if (recordStatusText is not null) recordStatusText.text = text;
+    }
+
+    private IEnumerator Fly()
+    {
+        if (!startTimer && timeManager is not null)
+        {
+            timeManager.timeStarted = true;
+            startTimer = true;
+        }
+        onPillar = false;
+        GetAnimator()?.SetTrigger("ScaleHorizontally");
+        sound?.ShootSound();
+        SetButtons(false, false, null);
+        goUp = true;
+        StartCoroutine(Trail());
+        while (goUp)
+        {
+            if (startStopping && transform.position.Y >= pointToStop)
+            {
+                goUp = false;
+                var p = transform.position;
+                transform.position = new Vector3(p.X, pointToStop, p.Z);
+                startStopping = false;
+                GetAnimator()?.SetTrigger("ScaleVertically");
+                yield break;
+            }
+            yield return FlightStep;
+            transform.position += new Vector3(0f, speedModifier * Time.deltaTime, 0f);
+        }
+    }
+
+    private IEnumerator Trail()
+    {
+        if (ballEffectPooler is null) yield break;
+        while (goUp && GetCollider() is { enabled: true })
+        {
+            var dot = ballEffectPooler.GetPooledObject();
+            if (dot is not null)
+            {
+                dot.transform.position = transform.position;
+                dot.SetActive(true);
+            }
+            yield return TrailStep;
+        }
+    }
+
+    private IEnumerator Ride()
+    {
+        while (onPillar && !hasBeenHit)
+        {
+            yield return RideStep;
+            transform.position += new Vector3(rideVelocity * Time.deltaTime, 0f, 0f);
+        }
+    }
+
+    private IEnumerator ReturnToStart(float delay)
+    {
+        Debug.Log("BeforeRespawn");
+        yield return new WaitForSeconds(delay);
+        transform.position = resetPosition;
+        if (body is not null) body.velocity = Vector2.Zero;
+        animation?.Play();
+        yield return new WaitForSeconds(animation?.clip?.length ?? 0f);
+        SetButtons(true, true, true);
+        hasBeenHit = false;
+        GetAnimator()?.SetBool("Death", false);
+        Debug.Log("animator set");
+        if (cameraShake is not null) cameraShake.enabled = false;
+        animation?.Play();
+        respawned = false;
+    }
+
+    private void ReviveFlowers()
+    {
+        foreach (var flower in FindObjectsOfType<Obsticle>(true)) flower.Revive(flowerOff);
+    }
+
+    private void SetButtons(bool? leftOn, bool? rightOn, bool? shootOn)
+    {
+        if (leftOn is { } l && left is not null) left.interactable = l;
+        if (rightOn is { } r && right is not null) right.interactable = r;
+        if (shootOn is { } s && shoot is not null) shoot.interactable = s;
+    }
+}
