@@ -20,6 +20,7 @@ internal sealed class ContactTracker
     private readonly Stack<ContactPair> pool = new();
     private readonly List<(ContactPair pair, ContactPhase phase)> events = new();
     private readonly List<ContactPair> retired = new();
+    private readonly List<ContactPair> pendingExits = new();
     private readonly QueryReportFixtureDelegate overlapVisitor;
     private Fixture? probe;
     private int stamp;
@@ -64,24 +65,31 @@ internal sealed class ContactTracker
         Dispatch();
     }
 
-    /// <summary>Ends every contact of a collider now, with exit calls for those that had entered.</summary>
+    /// <summary>
+    /// Ends every contact of a collider now, with exit calls for those that had entered. Called from
+    /// inside a contact callback, the exits wait until that callback's contact has been delivered to
+    /// everyone, so no receiver hears an exit before the enter it belongs to.
+    /// </summary>
     internal void EndAll(ColliderCore collider)
     {
         if (collider.pairs.Count == 0) return;
+        while (collider.pairs.Count > 0)
+        {
+            var p = collider.pairs[^1];
+            Forget(p, active.IndexOf(p));
+            retired.Add(p);
+            if (p.entered) pendingExits.Add(p);
+        }
+        if (dispatching > 0) return;
         dispatching++;
         try
         {
-            while (collider.pairs.Count > 0)
-            {
-                var p = collider.pairs[^1];
-                Forget(p, active.IndexOf(p));
-                if (p.entered) ContactDelivery.Deliver(p, ContactPhase.Exit);
-                retired.Add(p);
-            }
+            FlushExits();
         }
         finally
         {
-            if (--dispatching == 0) Recycle();
+            dispatching--;
+            Recycle();
         }
     }
 
@@ -91,6 +99,7 @@ internal sealed class ContactTracker
         active.Clear();
         events.Clear();
         retired.Clear();
+        pendingExits.Clear();
         pool.Clear();
         dispatching = 0;
     }
@@ -116,6 +125,7 @@ internal sealed class ContactTracker
                         ContactDelivery.Deliver(p, ContactPhase.Stay);
                         break;
                 }
+                FlushExits();
             }
         }
         finally
@@ -123,6 +133,13 @@ internal sealed class ContactTracker
             events.Clear();
             if (--dispatching == 0) Recycle();
         }
+    }
+
+    private void FlushExits()
+    {
+        // A delivered exit may end further contacts; they join the end of this list.
+        for (var i = 0; i < pendingExits.Count; i++) ContactDelivery.Deliver(pendingExits[i], ContactPhase.Exit);
+        pendingExits.Clear();
     }
 
     private void Recycle()
@@ -182,12 +199,14 @@ internal sealed class ContactTracker
         {
             var body = bodies[i];
             if (!body.isRigidbody || body.type == RigidbodyType2D.Dynamic || !body.simulated || body.body is null) continue;
+            var xf = body.body.GetTransform();
             foreach (var collider in body.colliders)
             {
                 foreach (var f in collider.fixtures)
                 {
                     probe = f;
-                    f.GetAABB(out var box, 0);
+                    // The shape's own box: the fixture's stored proxy box is not kept up to date by Aether.
+                    f.Shape.ComputeAABB(out var box, ref xf, 0);
                     world.aether.QueryAABB(overlapVisitor, ref box);
                 }
             }

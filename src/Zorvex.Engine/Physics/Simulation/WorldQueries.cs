@@ -64,7 +64,7 @@ internal static class WorldQueries
         var caster = new DistanceProxy(shape, 0);
         foreach (var fixture in candidates)
         {
-            if (Sweep(caster, origin, angle, direction, distance, fixture) is { } hit) Keep(hits, hit);
+            if (Sweep(caster, Skin(shape), origin, angle, direction, distance, fixture) is { } hit) Keep(hits, hit);
         }
         hits.Sort(static (x, y) => x.distance.CompareTo(y.distance));
     }
@@ -98,7 +98,7 @@ internal static class WorldQueries
     }
 
     /// <summary>Conservative advancement: move the caster by the gap to the target until they touch or the cast runs out.</summary>
-    private static QueryHit? Sweep(DistanceProxy caster, AVector2 origin, float angle, AVector2 direction, float distance, Fixture target)
+    private static QueryHit? Sweep(DistanceProxy caster, float casterSkin, AVector2 origin, float angle, AVector2 direction, float distance, Fixture target)
     {
         var input = new DistanceInput
         {
@@ -107,32 +107,38 @@ internal static class WorldQueries
             TransformB = target.Body.GetTransform(),
             UseRadii = true,
         };
+        // Aether pads polygons and edges with a thin skin; hits are measured on the shapes themselves.
+        var skin = casterSkin + Skin(target.Shape);
         var normal = -direction;
         var t = 0f;
         for (var i = 0; i < MaxAdvanceSteps; i++)
         {
             input.TransformA = new ATransform(origin + direction * t, angle);
             Distance.ComputeDistance(out var output, out _, input);
-            if (output.Distance <= TouchTolerance)
+            var gap = output.Distance + skin;
+            // Within the skins Aether reports no gap at all: the shapes themselves are then within the skin of touching.
+            if (output.Distance <= 0f || gap <= TouchTolerance)
             {
                 var c = (ColliderCore)target.Tag;
                 var centroid = origin + direction * t;
                 return new QueryHit(c, output.PointB, normal, t, distance > 0f ? t / distance : 0f, centroid);
             }
-            var gap = output.PointA - output.PointB;
-            if (gap.LengthSquared() > 0f)
+            var away = output.PointA - output.PointB;
+            if (away.LengthSquared() > 0f)
             {
-                gap.Normalize();
-                normal = gap;
+                away.Normalize();
+                normal = away;
             }
             // Only the part of the gap along the cast closes it; a target beside the path is never reached.
             var closing = -(normal.X * direction.X + normal.Y * direction.Y);
             if (closing <= 1e-6f) return null;
-            t += MathF.Max(output.Distance - TouchTolerance * 0.5f, TouchTolerance * 0.25f);
+            t += MathF.Max(gap - TouchTolerance * 0.5f, TouchTolerance * 0.25f);
             if (t > distance) return null;
         }
         return null;
     }
+
+    private static float Skin(Shape shape) => shape.ShapeType == ShapeType.Circle ? 0f : shape.Radius;
 
     private static bool Accept(ColliderCore c, int mask, bool hitTriggers) =>
         (mask & (1 << c.owner.gameObject.layer)) != 0 && (hitTriggers || !c.trigger);

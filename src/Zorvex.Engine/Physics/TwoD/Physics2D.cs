@@ -12,12 +12,12 @@ public static class Physics2D
     /// <summary>Every layer but "Ignore Raycast".</summary>
     public const int DefaultRaycastLayers = ~(1 << 2);
 
+    private static readonly Vector2 DefaultGravity = new(0f, -9.81f);
+
     public static Vector2 gravity { get; set; } = DefaultGravity;
 
     /// <summary>Whether ray casts, box casts and overlaps report trigger colliders.</summary>
     public static bool queriesHitTriggers { get; set; } = true;
-
-    private static readonly Vector2 DefaultGravity = new(0f, -9.81f);
 
     private static PhysicsWorld World => PhysicsSystem.Instance.world2D;
 
