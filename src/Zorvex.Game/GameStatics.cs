@@ -11,5 +11,7 @@ public static class GameStatics
         UiApiControl.ResetStatics();
         MySaveHelper.ResetCache();
         Progress.LoadMoreButton.Reset();
+        Economy.CoinManager.ResetStatics();
+        Games.Common.SaveControl.ResetStatics();
     }
 }

@@ -52,6 +52,8 @@ public sealed class CoinManager(Behaviour host)
         return true;
     }
 
+    internal static void ResetStatics() => coins = 0;
+
     /// <summary>Answer to a sent coin change.</summary>
     public sealed class temp : IRequestResoultFunctions
     {

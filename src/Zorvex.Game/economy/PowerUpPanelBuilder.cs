@@ -1,0 +1,34 @@
+using Zorvex.Game.Art;
+
+namespace Zorvex.Game.Economy;
+
+/// <summary>The hub page listing the power-ups the player owns, each with its picture, name and end date.</summary>
+public static class PowerUpPanelBuilder
+{
+    public const string ItemTemplateName = "PowerUpItem";
+
+    public static GameObject Build(Transform parent)
+    {
+        var page = PanelKit.Page("PowerUpPanel", parent, "Power-ups", out var back);
+        var list = PanelKit.ScrollList(page, PanelKit.HeaderHeight + 20f, 60f);
+        var manager = page.gameObject.AddComponent<CurrentPowerUpManager>();
+        manager.pnlList = list;
+        manager.prefabItem = new Template(ItemTemplateName, BuildItem);
+        back.onClick.AddListener(() => page.gameObject.SetActive(false));
+        return page.gameObject;
+    }
+
+    private static GameObject BuildItem(Transform? parent)
+    {
+        var card = PanelKit.Card(ItemTemplateName, parent!, new Vector2(PanelKit.RowWidth, 200f));
+        var item = card.gameObject.AddComponent<CurrentPowerUpInstance>();
+        item.images = ShopPanelBuilder.PackagePictures();
+        item.image = PanelKit.Picture("Picture", card.transform, IconArt.Get("star"), new Vector2(140f, 140f), new Vector2(-370f, 0f));
+        item.packagename = PanelKit.Label("Name", card.transform, "", 48, new Vector2(-40f, 35f), new Vector2(480f, 80f), TextAnchor.MiddleLeft);
+        item.packagename.rightToLeft = true;
+        PanelKit.Picture("Clock", card.transform, IconArt.Get("clock"), new Vector2(56f, 56f), new Vector2(-250f, -40f));
+        item.to = PanelKit.Label("Until", card.transform, "", 38, new Vector2(-20f, -40f), new Vector2(400f, 64f), TextAnchor.MiddleLeft, Palette.textSecondary);
+        item.to.rightToLeft = true;
+        return card.gameObject;
+    }
+}

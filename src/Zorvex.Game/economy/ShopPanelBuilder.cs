@@ -1,0 +1,91 @@
+using Zorvex.Game.Art;
+using Zorvex.Game.Hub;
+
+namespace Zorvex.Game.Economy;
+
+/// <summary>
+/// The shop page of the hub: balances, the list of coin-priced packages (filled from the server each time the page
+/// opens), and the help panel of the package kinds that have one.
+/// </summary>
+public static class ShopPanelBuilder
+{
+    public const string ItemTemplateName = "PackageItem";
+    private static readonly Vector2 ItemSize = new(PanelKit.RowWidth, 250f);
+
+    /// <summary>The pictures chosen by a package's picture number.</summary>
+    public static Sprite[] PackagePictures() =>
+    [
+        IconArt.Gem(), IconArt.Gem(), IconArt.Coin(), IconArt.GemBag(), IconArt.Get("star"), IconArt.Get("palette"),
+        IconArt.Get("user"), IconArt.Gem(), IconArt.GemBag(), IconArt.Get("star"), IconArt.Get("palette"), IconArt.Get("user"),
+    ];
+
+    public static GameObject Build(Transform parent)
+    {
+        var page = PanelKit.Page("ShopPanel", parent, "Shop", out var back);
+        var manager = page.gameObject.AddComponent<PackageManager>();
+        page.gameObject.AddComponent<loadPackageOnDisable>();
+        back.onClick.AddListener(manager.BackFromPackage);
+        manager.pnlShop = page.gameObject;
+
+        BuildBalances(page);
+        var list = PanelKit.ScrollList(page, PanelKit.HeaderHeight + 150f, 60f);
+        var helpText = BuildHelpPanel(page);
+        manager.pnlpackages = list;
+        manager.prefabItem = new Template(ItemTemplateName, p => BuildItem(p, helpText));
+        return page.gameObject;
+    }
+
+    private static void BuildBalances(RectTransform page)
+    {
+        var strip = UiFactory.CreateRect("Balances", page, new Vector2(PanelKit.RowWidth, 120f));
+        PanelKit.Top(strip, PanelKit.HeaderHeight, 120f);
+        var balance = strip.gameObject.AddComponent<BalanceStrip>();
+        PanelKit.Picture("CoinIcon", strip, IconArt.Coin(), new Vector2(90f, 90f), new Vector2(-330f, 0f));
+        balance.coinsText = PanelKit.Label("Coins", strip, "0", 52, new Vector2(-170f, 0f), new Vector2(220f, 100f), TextAnchor.MiddleLeft);
+        PanelKit.Picture("GemIcon", strip, IconArt.Gem(), new Vector2(90f, 90f), new Vector2(130f, 0f));
+        balance.ticketsText = PanelKit.Label("Gems", strip, "0", 52, new Vector2(290f, 0f), new Vector2(220f, 100f), TextAnchor.MiddleLeft);
+    }
+
+    /// <summary>The help panel: a dimmed overlay whose card holds the help text; returns that text.</summary>
+    private static Text BuildHelpPanel(RectTransform page)
+    {
+        var card = PanelKit.Modal("HelpPanel", page, new Vector2(900f, 560f), out _);
+        var text = PanelKit.Label("HelpText", card.transform, "", 48, new Vector2(0f, 60f), new Vector2(780f, 300f));
+        text.rightToLeft = true;
+        var close = PanelKit.PrimaryButton("CloseHelp", card.transform, "OK", new Vector2(360f, 130f), new Vector2(0f, -180f));
+        close.onClick.AddListener(() => card.transform.parent!.gameObject.SetActive(false));
+        return text;
+    }
+
+    private static GameObject BuildItem(Transform? parent, Text helpText)
+    {
+        var card = PanelKit.Card(ItemTemplateName, parent!, ItemSize);
+        var item = card.gameObject.AddComponent<PackageInstance>();
+        item.HelpText = helpText;
+        item.images = PackagePictures();
+        item.image = PanelKit.Picture("Picture", card.transform, null, new Vector2(160f, 160f), new Vector2(-370f, 0f));
+
+        item.packagename = PanelKit.Label("Name", card.transform, "", 48, new Vector2(-60f, 45f), new Vector2(420f, 80f), TextAnchor.MiddleLeft);
+        item.packagename.rightToLeft = true;
+        item.to = PanelKit.Label("To", card.transform, "", 38, new Vector2(-60f, -40f), new Vector2(420f, 70f), TextAnchor.MiddleLeft, Palette.textSecondary);
+        item.to.rightToLeft = true;
+
+        var featured = UiFactory.CreateImage("Featured", card.transform, Palette.accent, new Vector2(200f, 56f), new Vector2(-330f, 100f), 28f);
+        PanelKit.Label("Label", featured.transform, "Featured", 32, Vector2.Zero, new Vector2(200f, 56f), color: Palette.onAccent);
+        featured.gameObject.SetActive(false);
+        item.is_featured_game_object = featured.gameObject;
+
+        var buy = PanelKit.PrimaryButton("Buy", card.transform, "", new Vector2(250f, 130f), new Vector2(315f, -10f));
+        buy.onClick.AddListener(item.Buy);
+        buy.gameObject.AddComponent<DisableFor2Sec>();
+        item.from = buy.GetComponentInChildren<Text>(true)!;
+        item.from.rectTransform.anchoredPosition = new Vector2(30f, 0f);
+        item.from.rightToLeft = true;
+        item.fromCoin = PanelKit.Picture("CoinPrice", buy.transform, IconArt.Coin(), new Vector2(64f, 64f), new Vector2(-80f, 0f)).gameObject;
+        item.fromToman = PanelKit.Label("MoneyPrice", buy.transform, "Toman", 28, new Vector2(-80f, 0f), new Vector2(90f, 60f), color: Palette.onAccent).gameObject;
+
+        var help = PanelKit.IconButton("Help", card.transform, "question", new Vector2(430f, 90f), 80f);
+        help.onClick.AddListener(item.OpenHelp);
+        return card.gameObject;
+    }
+}
