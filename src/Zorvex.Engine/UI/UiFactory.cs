@@ -73,7 +73,7 @@ public static class UiFactory
     public static InputField CreateInputField(string name, Transform parent, string placeholder, Vector2 size, Vector2 position = default)
     {
         var background = CreateImage(name, parent, FieldColor, size, position, 24f);
-        var hint = CreateText("Placeholder", background.transform, placeholder, 40, TextAnchor.MiddleLeft, new Color(1f, 1f, 1f, 0.45f));
+        var hint = CreateText("Placeholder", background.transform, placeholder, 40, TextAnchor.MiddleLeft);
         var text = CreateText("Text", background.transform, "", 40, TextAnchor.MiddleLeft);
         Inset(hint.rectTransform, 28f);
         Inset(text.rectTransform, 28f);
