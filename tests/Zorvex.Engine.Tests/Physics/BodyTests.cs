@@ -134,7 +134,7 @@ public class BodyTests
         scene.Steps(50);
 
         Assert.Equal(Vector3.Zero, original.transform.position);
-        Assert.Equal(new Vector2(5f, 1f), new Vector2(copy.transform.position.X, copy.transform.position.Y), new ToleranceComparer(0.01f));
+        Assert.Equal(new Vector2(5f, 1f), new Vector2(copy.transform.position.X, copy.transform.position.Y), new Near(0.01f));
         Assert.Equal(0f, original.GetComponent<Rigidbody2D>()!.gravityScale);
     }
 
@@ -152,11 +152,5 @@ public class BodyTests
         Assert.Same(wall, Physics2D.OverlapPoint(new Vector2(3.9f, 0f)));
         Assert.Equal(new Vector3(2f, 1f, 0f), wall.bounds.size);
         Assert.Equal(new Vector3(3f, 0f, 0f), wall.bounds.center);
-    }
-
-    private sealed class ToleranceComparer(float tolerance) : IEqualityComparer<Vector2>
-    {
-        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
-        public int GetHashCode(Vector2 v) => 0;
     }
 }

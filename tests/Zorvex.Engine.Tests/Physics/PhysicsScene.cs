@@ -82,3 +82,10 @@ internal sealed class ContactLog : Behaviour
         if (allEnded) Assert.DoesNotContain(open, kv => kv.Value);
     }
 }
+
+/// <summary>Compares points within a distance.</summary>
+internal sealed class Near(float tolerance) : IEqualityComparer<Vector2>
+{
+    public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
+    public int GetHashCode(Vector2 v) => 0;
+}
