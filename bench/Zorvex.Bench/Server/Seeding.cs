@@ -11,8 +11,11 @@ internal static class Seeding
     {
         using var connection = Open(databaseFile);
         using var transaction = connection.BeginTransaction();
-        var rows = userIds.SelectMany(u => Enumerable.Repeat(u, runsEach)).Select(u => new { u, day = BenchServer.Today, game = BenchServer.GameId });
-        connection.Execute("INSERT INTO runs (user_id, game_id, day, opened_at, closed) VALUES (@u, @game, @day, 0, 0)", rows, transaction);
+        connection.Execute(
+            """
+            INSERT INTO runs (user_id, game_id, day, opened, recorded) VALUES (@u, @game, @day, @runsEach, 0)
+            ON CONFLICT (user_id, game_id, day) DO UPDATE SET opened = runs.opened + @runsEach
+            """, userIds.Select(u => new { u, day = BenchServer.Today, game = BenchServer.GameId, runsEach }), transaction);
         transaction.Commit();
     }
 
@@ -28,24 +31,25 @@ internal static class Seeding
         var firstUser = connection.ExecuteScalar<long>("SELECT MIN(id) FROM users WHERE login LIKE 'bench%'", transaction: transaction);
 
         var random = new Random(1);
-        using var run = new SqliteCommand("INSERT INTO runs (user_id, game_id, day, opened_at, closed) VALUES ($u, $g, $d, 0, 1) RETURNING id", connection, transaction);
         using var record = new SqliteCommand(
-            "INSERT INTO records (run_id, user_id, game_id, day, score, hashtag, app_version, created_at) VALUES ($r, $u, $g, $d, $s, '', '1.0.0', $t) RETURNING id",
+            "INSERT INTO records (user_id, game_id, day, run_number, score, hashtag, app_version, created_at) VALUES ($u, $g, $d, $n, $s, '', '1.0.0', $t) RETURNING id",
             connection, transaction);
-        foreach (var p in new[] { "$u", "$g", "$d" }) run.Parameters.Add(new SqliteParameter(p, null));
-        foreach (var p in new[] { "$r", "$u", "$g", "$d", "$s", "$t" }) record.Parameters.Add(new SqliteParameter(p, null));
+        foreach (var p in new[] { "$u", "$g", "$d", "$n", "$s", "$t" }) record.Parameters.Add(new SqliteParameter(p, null));
+        var runs = new Dictionary<long, int>();
         var best = new Dictionary<long, (int Score, long At, long Record)>();
         for (var i = 0; i < records; i++)
         {
             var user = firstUser + random.Next(players);
             var score = random.Next(1, 100_000);
-            run.Parameters["$u"].Value = user; run.Parameters["$g"].Value = BenchServer.GameId; run.Parameters["$d"].Value = day;
-            var runId = (long)run.ExecuteScalar()!;
-            record.Parameters["$r"].Value = runId; record.Parameters["$u"].Value = user; record.Parameters["$g"].Value = BenchServer.GameId;
-            record.Parameters["$d"].Value = day; record.Parameters["$s"].Value = score; record.Parameters["$t"].Value = i;
+            var run = runs[user] = runs.GetValueOrDefault(user) + 1;
+            record.Parameters["$u"].Value = user; record.Parameters["$g"].Value = BenchServer.GameId; record.Parameters["$d"].Value = day;
+            record.Parameters["$n"].Value = run; record.Parameters["$s"].Value = score; record.Parameters["$t"].Value = i;
             var recordId = (long)record.ExecuteScalar()!;
             if (!best.TryGetValue(user, out var b) || score > b.Score) best[user] = (score, i, recordId);
         }
+        connection.Execute(
+            "INSERT INTO runs (user_id, game_id, day, opened, recorded) VALUES (@user, @game, @day, @count, @count)",
+            runs.Select(r => new { user = r.Key, game = BenchServer.GameId, day, count = r.Value }), transaction);
         connection.Execute(
             "INSERT INTO daily_best (day, game_id, hashtag, user_id, best, sort_key, achieved_at, record_id) VALUES (@day, @game, '', @user, @score, @key, @at, @rec)",
             best.Select(b => new { day, game = BenchServer.GameId, user = b.Key, score = b.Value.Score, key = -b.Value.Score, at = b.Value.At, rec = b.Value.Record }),

@@ -7,45 +7,45 @@ internal abstract partial class SqlGameStore
     /// <summary>A repeated submission of the record that just closed a run (a client re-send) is answered as saved.</summary>
     private const long DuplicateWindowMs = 120_000;
 
+    // Writes that touch a player's runs row lock it before the player's users row, so that spending a ticket
+    // and saving a record at the same moment never wait for each other in a cycle.
+
     public Task<int?> ConsumeTicketAsync(int userId, int gameId, string day, long now) =>
-        WriteAsync(async (c, t) =>
+        WriteOrUndoAsync<int?>(async (c, t) =>
         {
-            var tickets = await c.QuerySingleOrDefaultAsync<int?>(
-                "UPDATE users SET tickets = tickets - 1 WHERE id = @userId AND tickets >= 1 RETURNING tickets", new { userId }, t);
-            if (tickets is null) return null;
             await c.ExecuteAsync(
-                "INSERT INTO runs (user_id, game_id, day, opened_at, closed) VALUES (@userId, @gameId, @day, @now, 0)",
-                new { userId, gameId, day, now }, t);
-            return tickets;
+                """
+                INSERT INTO runs (user_id, game_id, day, opened, recorded) VALUES (@userId, @gameId, @day, 1, 0)
+                ON CONFLICT (user_id, game_id, day) DO UPDATE SET opened = runs.opened + 1
+                """, new { userId, gameId, day }, t);
+            return await c.QuerySingleOrDefaultAsync<int?>(
+                "UPDATE users SET tickets = tickets - 1 WHERE id = @userId AND tickets >= 1 RETURNING tickets", new { userId }, t)
+                ?? throw new Undo(null);
         });
 
     public Task<RecordOutcome> InsertRecordAsync(NewRecord r) =>
         WriteAsync(async (c, t) =>
         {
-            var runId = await c.QuerySingleOrDefaultAsync<long?>(
+            var run = await c.QuerySingleOrDefaultAsync<int?>(
                 """
-                UPDATE runs SET closed = 1
-                WHERE id = (SELECT id FROM runs WHERE user_id = @UserId AND game_id = @GameId AND day = @Day AND closed = 0 ORDER BY id LIMIT 1)
-                  AND closed = 0
-                RETURNING id
+                UPDATE runs SET recorded = recorded + 1, last_score = @Score, last_at = @Now
+                WHERE user_id = @UserId AND game_id = @GameId AND day = @Day AND recorded < opened
+                RETURNING recorded
                 """, r, t);
-            if (runId is null)
+            if (run is null)
             {
-                var lastScore = await c.QuerySingleOrDefaultAsync<int?>(
-                    """
-                    SELECT score FROM records
-                    WHERE user_id = @UserId AND game_id = @GameId AND day = @Day AND created_at >= @since
-                    ORDER BY id DESC LIMIT 1
-                    """, new { r.UserId, r.GameId, r.Day, since = r.Now - DuplicateWindowMs }, t);
-                return lastScore == r.Score ? RecordOutcome.Duplicate : RecordOutcome.NoOpenRun;
+                var last = await c.QuerySingleOrDefaultAsync<LastRecord>(
+                    "SELECT last_score, last_at FROM runs WHERE user_id = @UserId AND game_id = @GameId AND day = @Day", r, t);
+                return last is not null && last.LastScore == r.Score && last.LastAt >= r.Now - DuplicateWindowMs
+                    ? RecordOutcome.Duplicate : RecordOutcome.NoOpenRun;
             }
 
             var recordId = await c.QuerySingleAsync<long>(
                 """
-                INSERT INTO records (run_id, user_id, game_id, day, score, hashtag, app_version, created_at)
-                VALUES (@runId, @UserId, @GameId, @Day, @Score, @Hashtag, @AppVersion, @Now)
+                INSERT INTO records (user_id, game_id, day, run_number, score, hashtag, app_version, created_at)
+                VALUES (@UserId, @GameId, @Day, @run, @Score, @Hashtag, @AppVersion, @Now)
                 RETURNING id
-                """, new { runId, r.UserId, r.GameId, r.Day, r.Score, r.Hashtag, r.AppVersion, r.Now }, t);
+                """, new { run, r.UserId, r.GameId, r.Day, r.Score, r.Hashtag, r.AppVersion, r.Now }, t);
 
             const string keepBest =
                 """
@@ -62,6 +62,12 @@ internal abstract partial class SqlGameStore
             await c.ExecuteAsync("UPDATE users SET score = score + @ScorePoints WHERE id = @UserId", r, t);
             return RecordOutcome.Accepted;
         });
+
+    private sealed class LastRecord
+    {
+        public int? LastScore { get; set; }
+        public long? LastAt { get; set; }
+    }
 
     public async Task<IReadOnlyList<RankRow>> DayPageAsync(string day, int gameId, string hashtag, int offset, int count) =>
         (await ReadAsync(c => c.QueryAsync<RankRow>(

@@ -62,11 +62,8 @@ internal abstract partial class SqlGameStore
         ReadAsync(c => c.QuerySingleOrDefaultAsync<PurchaseRow>(
             "SELECT id, user_id, package_id, amount, status FROM purchases WHERE id = @purchaseId", new { purchaseId }));
 
-    public async Task<SettleOutcome> SettlePurchaseAsync(int purchaseId, bool paid, PackageGrant grant, long now)
-    {
-        try
-        {
-            return await WriteAsync(async (c, t) =>
+    public Task<SettleOutcome> SettlePurchaseAsync(int purchaseId, bool paid, PackageGrant grant, long now) =>
+        WriteOrUndoAsync(async (c, t) =>
             {
                 var userId = await c.QuerySingleOrDefaultAsync<int?>(
                     "UPDATE purchases SET status = @status, settled_at = @now WHERE id = @purchaseId AND status = 'pending' RETURNING user_id",
@@ -81,30 +78,19 @@ internal abstract partial class SqlGameStore
                     UPDATE users SET tickets = tickets + @tickets, capacity = capacity + @capacity
                     WHERE id = @userId AND tickets + @tickets <= capacity + @capacity
                     """, new { userId, tickets = grant.Tickets, capacity = grant.Capacity }, t);
-                if (credited == 0) throw new NoRoomException();
+                // A payment whose gems do not fit the bag is undone and the purchase stays open.
+                if (credited == 0) throw new Undo(SettleOutcome.NoRoom);
                 await RecordGrantAsync(c, t, userId.Value, grant, 0, now);
                 return SettleOutcome.Settled;
             });
-        }
-        catch (NoRoomException)
-        {
-            return SettleOutcome.NoRoom;
-        }
-    }
-
-    /// <summary>Rolls back a payment whose gems do not fit the bag.</summary>
-    private sealed class NoRoomException : Exception;
 
     public async Task<IReadOnlyList<PowerUpRow>> PowerUpsAsync(int userId) =>
         (await ReadAsync(c => c.QueryAsync<PowerUpRow>(
             "SELECT id, user_id, package_id, bought_at, expires_at FROM powerups WHERE user_id = @userId ORDER BY bought_at DESC, id DESC",
             new { userId }))).AsList();
 
-    public async Task<AdRewardResult> GrantAdRewardAsync(int userId, string day, string addId, int dailyCap, long now)
-    {
-        try
-        {
-            return await WriteAsync(async (c, t) =>
+    public Task<AdRewardResult> GrantAdRewardAsync(int userId, string day, string addId, int dailyCap, long now) =>
+        WriteOrUndoAsync(async (c, t) =>
             {
                 var fresh = await c.ExecuteAsync(
                     "INSERT INTO ad_rewards (user_id, day, add_id, granted_at) VALUES (@userId, @day, @addId, @now) ON CONFLICT DO NOTHING",
@@ -121,19 +107,8 @@ internal abstract partial class SqlGameStore
                 if (tickets is not null) return new AdRewardResult(AdRewardOutcome.Granted, tickets.Value);
                 var user = await c.QuerySingleAsync<Balance>(
                     "SELECT coins, tickets, capacity FROM users WHERE id = @userId", new { userId }, t);
-                throw new AdRefusedException(new AdRewardResult(
+                // No ticket granted: the ad's row is undone too, so the same ad may be tried again.
+                throw new Undo(new AdRewardResult(
                     user.Tickets >= user.Capacity ? AdRewardOutcome.BagFull : AdRewardOutcome.DailyCapReached, user.Tickets));
             });
-        }
-        catch (AdRefusedException refused)
-        {
-            return refused.Result;
-        }
-    }
-
-    /// <summary>Rolls back the ad's row when no ticket was granted, so the same ad may be tried again.</summary>
-    private sealed class AdRefusedException(AdRewardResult result) : Exception
-    {
-        public AdRewardResult Result { get; } = result;
-    }
 }

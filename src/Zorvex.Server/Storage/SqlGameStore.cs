@@ -18,6 +18,27 @@ internal abstract partial class SqlGameStore : IGameStore
     /// <summary>Runs work inside one write transaction, committed when the work returns.</summary>
     protected abstract Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work);
 
+    /// <summary>
+    /// Runs a write that may decide to undo itself: throwing <see cref="Undo"/> inside it rolls the write back
+    /// and answers the value the undo carries.
+    /// </summary>
+    protected async Task<T> WriteOrUndoAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work)
+    {
+        try
+        {
+            return await WriteAsync(work);
+        }
+        catch (Undo undo)
+        {
+            return (T)undo.Answer!;
+        }
+    }
+
+    protected sealed class Undo(object? answer) : Exception
+    {
+        public object? Answer { get; } = answer;
+    }
+
     /// <summary>True when the exception is a unique-key violation.</summary>
     protected abstract bool IsUniqueViolation(Exception exception);
 

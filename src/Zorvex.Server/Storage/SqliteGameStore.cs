@@ -1,19 +1,26 @@
 using System.Data.Common;
+using System.Threading.Channels;
 using Dapper;
 using Microsoft.Data.Sqlite;
 
 namespace Zorvex.Server.Storage;
 
 /// <summary>
-/// The default store: one SQLite file in WAL mode. SQLite admits one writer at a time, so writes queue on one
-/// dedicated connection instead of spinning on the file lock; reads run in parallel on pooled connections.
-/// synchronous=NORMAL in WAL mode keeps every committed write across a crash of the process.
+/// The default store: one SQLite file in WAL mode. SQLite admits one writer at a time, so writes go through a
+/// queue to one dedicated connection, and the writes waiting together share one transaction (group commit):
+/// each runs in its own savepoint, so a failing one is undone alone, and every caller is answered only after
+/// the commit. Reads run in parallel on pooled connections. synchronous=NORMAL in WAL mode keeps every
+/// committed write across a crash of the process.
 /// </summary>
-internal sealed class SqliteGameStore : SqlGameStore, IDisposable
+internal sealed class SqliteGameStore : SqlGameStore, IDisposable, IAsyncDisposable
 {
+    private const int MaxBatch = 64;
+    private const string Savepoint = "item";
+
     private readonly string _connectionString;
     private readonly SqliteConnection _writer;
-    private readonly SemaphoreSlim _writeGate = new(1, 1);
+    private readonly Channel<PendingWrite> _writes = Channel.CreateUnbounded<PendingWrite>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly Task _writeLoop;
 
     public SqliteGameStore(string databaseFile)
     {
@@ -27,6 +34,7 @@ internal sealed class SqliteGameStore : SqlGameStore, IDisposable
         _writer = new SqliteConnection(_connectionString);
         _writer.Open();
         _writer.Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA busy_timeout = 5000;");
+        _writeLoop = Task.Run(WriteLoopAsync);
     }
 
     protected override IReadOnlyDictionary<string, string> SchemaTokens { get; } = new Dictionary<string, string>
@@ -42,29 +50,83 @@ internal sealed class SqliteGameStore : SqlGameStore, IDisposable
         return await work(connection);
     }
 
-    protected override async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work)
+    protected override Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work)
     {
-        await _writeGate.WaitAsync();
-        try
+        var pending = new PendingWrite<T>(work);
+        return _writes.Writer.TryWrite(pending) ? pending.Result : Task.FromException<T>(new ObjectDisposedException(nameof(SqliteGameStore)));
+    }
+
+    private async Task WriteLoopAsync()
+    {
+        var batch = new List<PendingWrite>(MaxBatch);
+        var succeeded = new List<PendingWrite>(MaxBatch);
+        while (await _writes.Reader.WaitToReadAsync())
         {
-            await using var transaction = _writer.BeginTransaction();
-            var result = await work(_writer, transaction);
-            await transaction.CommitAsync();
-            return result;
-        }
-        finally
-        {
-            _writeGate.Release();
+            batch.Clear();
+            succeeded.Clear();
+            while (batch.Count < MaxBatch && _writes.Reader.TryRead(out var next)) batch.Add(next);
+            try
+            {
+                await using var transaction = _writer.BeginTransaction();
+                foreach (var write in batch)
+                {
+                    await transaction.SaveAsync(Savepoint);
+                    try
+                    {
+                        await write.RunAsync(_writer, transaction);
+                        await transaction.ReleaseAsync(Savepoint);
+                        succeeded.Add(write);
+                    }
+                    catch (Exception e)
+                    {
+                        await transaction.RollbackAsync(Savepoint);
+                        await transaction.ReleaseAsync(Savepoint);
+                        write.Fail(e);
+                    }
+                }
+                await transaction.CommitAsync();
+                foreach (var write in succeeded) write.Complete();
+            }
+            catch (Exception e)
+            {
+                foreach (var write in succeeded) write.Fail(e);
+                foreach (var write in batch.Except(succeeded)) write.Fail(e);
+            }
         }
     }
 
     protected override bool IsUniqueViolation(Exception exception) =>
         exception is SqliteException { SqliteErrorCode: 19 };
 
-    public void Dispose()
+    public void Dispose() => DisposeAsync().AsTask().GetAwaiter().GetResult();
+
+    public async ValueTask DisposeAsync()
     {
-        _writer.Dispose();
-        _writeGate.Dispose();
-        SqliteConnection.ClearAllPools();
+        if (_writes.Writer.TryComplete()) await _writeLoop;
+        await _writer.DisposeAsync();
+        await using var pooled = new SqliteConnection(_connectionString);
+        SqliteConnection.ClearPool(pooled);
+    }
+
+    /// <summary>A write waiting for the writer connection, answered after its batch commits.</summary>
+    private abstract class PendingWrite
+    {
+        public abstract Task RunAsync(DbConnection connection, DbTransaction transaction);
+        public abstract void Complete();
+        public abstract void Fail(Exception error);
+    }
+
+    private sealed class PendingWrite<T>(Func<DbConnection, DbTransaction, Task<T>> work) : PendingWrite
+    {
+        private readonly TaskCompletionSource<T> _done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private T _value = default!;
+
+        public Task<T> Result => _done.Task;
+
+        public override async Task RunAsync(DbConnection connection, DbTransaction transaction) => _value = await work(connection, transaction);
+
+        public override void Complete() => _done.TrySetResult(_value);
+
+        public override void Fail(Exception error) => _done.TrySetException(error);
     }
 }

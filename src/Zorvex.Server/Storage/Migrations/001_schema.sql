@@ -40,30 +40,32 @@ CREATE TABLE active_achievements (
     PRIMARY KEY (user_id, slug)
 );
 
--- The daily contest: a run is opened by a ticket and closed by its one record.
+-- The daily contest: each spent ticket opens a run of the day's game; each record closes one.
+-- A player's runs of one game and day are counted in one row, so closing a run is one conditional update.
 CREATE TABLE runs (
-    id {ID},
     user_id INTEGER NOT NULL REFERENCES users(id),
     game_id INTEGER NOT NULL,
     day TEXT NOT NULL,
-    opened_at {BIGINT} NOT NULL,
-    closed INTEGER NOT NULL DEFAULT 0
+    opened INTEGER NOT NULL,
+    recorded INTEGER NOT NULL CHECK (recorded <= opened),
+    last_score INTEGER,
+    last_at {BIGINT},
+    PRIMARY KEY (user_id, game_id, day)
 );
-CREATE INDEX runs_open ON runs (user_id, game_id, day, closed, id);
-CREATE INDEX runs_day ON runs (day, user_id);
+CREATE INDEX runs_day ON runs (day);
 
 CREATE TABLE records (
     id {ID},
-    run_id INTEGER NOT NULL UNIQUE REFERENCES runs(id),
     user_id INTEGER NOT NULL REFERENCES users(id),
     game_id INTEGER NOT NULL,
     day TEXT NOT NULL,
+    run_number INTEGER NOT NULL,
     score INTEGER NOT NULL,
     hashtag TEXT NOT NULL,
     app_version TEXT NOT NULL,
-    created_at {BIGINT} NOT NULL
+    created_at {BIGINT} NOT NULL,
+    UNIQUE (user_id, game_id, day, run_number)
 );
-CREATE INDEX records_user ON records (user_id, game_id, day, id);
 
 -- Each player's best record of a day, once for the whole day (hashtag '') and once per league hashtag.
 -- sort_key is the score for lower-is-better games and its negation otherwise, so rankings always sort ascending.
