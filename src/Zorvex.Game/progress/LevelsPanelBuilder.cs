@@ -1,0 +1,65 @@
+using Zorvex.Game.Art;
+using Zorvex.Game.Economy;
+
+namespace Zorvex.Game.Progress;
+
+/// <summary>The levels page: the player's level score and the fifteen levels, reached ones with their reward button.</summary>
+public static class LevelsPanelBuilder
+{
+    public const string CellName = "LevelCell";
+
+    public static GameObject Build(Transform parent)
+    {
+        var page = PanelKit.Page("LevelsPanel", parent, "Levels", out var back);
+        back.onClick.AddListener(() => page.gameObject.SetActive(false));
+
+        var scoreRow = UiFactory.CreateRect("Score", page, new Vector2(PanelKit.RowWidth, 110f));
+        PanelKit.Top(scoreRow, PanelKit.HeaderHeight, 110f);
+        PanelKit.Picture("Star", scoreRow, IconArt.Get("star"), new Vector2(80f, 80f), new Vector2(-200f, 0f));
+        PanelKit.Label("Caption", scoreRow, "Score", 44, new Vector2(-60f, 0f), new Vector2(200f, 90f), TextAnchor.MiddleLeft, Palette.textSecondary);
+        var scoreText = PanelKit.Label("Value", scoreRow, "0", 56, new Vector2(130f, 0f), new Vector2(220f, 90f), TextAnchor.MiddleLeft, Palette.accent);
+
+        var view = UiFactory.CreateRect("Levels", page, Vector2.Zero);
+        PanelKit.Between(view, PanelKit.HeaderHeight + 130f, 40f);
+        var list = view.gameObject.AddComponent<RecyclingList>();
+        list.spacing = 12f;
+
+        var pictures = page.gameObject.AddComponent<LevelPicManager>();
+        pictures.unlockedImages = Enumerable.Range(0, LevelTable.Count).Select(i => OrbArt.Orb(Palette.orbs[i % Palette.orbs.Length])).ToArray();
+        pictures.lockedImages = Enumerable.Range(0, LevelTable.Count).Select(_ => IconArt.Get("lock")).ToArray();
+
+        var handler = page.gameObject.AddComponent<ScrollHandler>();
+        handler.myScroller = list;
+        handler.userScoreText = scoreText;
+        handler.picManager = pictures;
+        handler.CellViewPrefab = new Template(CellName, BuildCell);
+        return page.gameObject;
+    }
+
+    private static GameObject BuildCell(Transform? parent)
+    {
+        var background = UiFactory.CreateImage(CellName, parent!, Color.white, new Vector2(PanelKit.RowWidth, ScrollHandler.CellSize - 12f));
+        var cell = background.gameObject.AddComponent<CellLevelDataView>();
+        cell.backgroundImage = background;
+        cell.unlockedBackground = CardArt.Card();
+        cell.lockedBackground = CardArt.Flat();
+
+        cell.cover = PanelKit.Picture("Cover", background.transform, null, new Vector2(96f, 96f), new Vector2(-400f, 0f));
+        cell.dataNumber = PanelKit.Label("Number", background.transform, "", 40, new Vector2(-310f, 0f), new Vector2(70f, 80f), color: Palette.accent);
+        cell.dataName = PanelKit.Label("Name", background.transform, "", 38, new Vector2(-40f, 0f), new Vector2(470f, 110f), TextAnchor.MiddleLeft);
+        cell.dataName.resizeTextForBestFit = true;
+        cell.dataName.resizeTextMinSize = 26;
+        cell.dataName.resizeTextMaxSize = 38;
+
+        var holder = UiFactory.CreateRect("ScoreNeeded", background.transform, new Vector2(220f, 110f), new Vector2(340f, 0f));
+        PanelKit.Picture("Lock", holder, IconArt.Get("lock"), new Vector2(48f, 48f), new Vector2(-80f, 0f));
+        cell.dataScore = PanelKit.Label("Score", holder, "", 40, new Vector2(30f, 0f), new Vector2(150f, 80f), color: Palette.textSecondary);
+        cell.dataScoreHolder = holder.gameObject;
+
+        var button = PanelKit.PrimaryButton("GetBtn", background.transform, "", new Vector2(230f, 100f), new Vector2(340f, 0f));
+        button.GetComponentInChildren<Text>(true)!.fontSize = 36;
+        button.onClick.AddListener(cell.ActiveAndDeactiveBtn);
+        cell.GetBtn = button;
+        return background.gameObject;
+    }
+}
