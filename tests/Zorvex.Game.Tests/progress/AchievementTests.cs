@@ -2,7 +2,7 @@ using Zorvex.Game.Progress;
 using Zorvex.Game.Tests.Economy;
 using Zorvex.Game.State;
 
-namespace Zorvex.Game.Tests.Progress;
+namespace Zorvex.Game.Tests.ProgressTests;
 
 [Collection("game")]
 public sealed class AchievementTests

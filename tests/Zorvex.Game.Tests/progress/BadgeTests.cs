@@ -3,7 +3,7 @@ using Zorvex.Game.Progress;
 using Zorvex.Game.Tests.Economy;
 using Zorvex.Game.Tests.Net;
 
-namespace Zorvex.Game.Tests.Progress;
+namespace Zorvex.Game.Tests.ProgressTests;
 
 [Collection("game")]
 public sealed class BadgeTests

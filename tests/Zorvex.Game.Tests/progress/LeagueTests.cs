@@ -2,7 +2,7 @@ using Zorvex.Engine;
 using Zorvex.Game.Progress;
 using Zorvex.Game.State;
 
-namespace Zorvex.Game.Tests.Progress;
+namespace Zorvex.Game.Tests.ProgressTests;
 
 [Collection("game")]
 public sealed class LeagueTests
