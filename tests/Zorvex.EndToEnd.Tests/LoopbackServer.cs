@@ -1,0 +1,50 @@
+using System.Collections.Concurrent;
+using System.Text.RegularExpressions;
+using Zorvex.Server;
+
+namespace Zorvex.EndToEnd.Tests;
+
+/// <summary>The real game server on 127.0.0.1 with a fresh SQLite file; texted codes are caught here.</summary>
+internal sealed partial class LoopbackServer : IAsyncDisposable
+{
+    /// <summary>The game of every day on this server.</summary>
+    public const int GameOfDay = 12;
+
+    private readonly ConcurrentDictionary<string, string> texts = new();
+    private readonly string folder = Directory.CreateTempSubdirectory("zorvex-e2e-").FullName;
+    private ServerHost? host;
+
+    public Uri BaseAddress => host!.BaseAddress;
+
+    public static async Task<LoopbackServer> StartAsync()
+    {
+        var server = new LoopbackServer();
+        server.host = await ServerHost.StartAsync(new ServerHostOptions
+        {
+            DataDirectory = server.folder,
+            Port = 0,
+            Settings = new Dictionary<string, string?>
+            {
+                ["Contest:PinnedGameId"] = GameOfDay.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                ["Accounts:LoginRequestsPerAddress"] = "1000",
+            },
+            OnSmsSent = (login, text) => server.texts[login] = text,
+        });
+        return server;
+    }
+
+    /// <summary>The code last texted to <paramref name="login"/>.</summary>
+    public string CodeSentTo(string login) =>
+        texts.TryGetValue(login, out var text) ? Digits().Match(text).Value : throw new InvalidOperationException("No text to " + login);
+
+    public Task StopAsync() => host!.StopAsync();
+
+    public async ValueTask DisposeAsync()
+    {
+        if (host is not null) await host.DisposeAsync();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [GeneratedRegex(@"\d{4,}")]
+    private static partial Regex Digits();
+}
