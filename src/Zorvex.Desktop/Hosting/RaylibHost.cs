@@ -6,7 +6,6 @@ using Zorvex.Desktop.Audio;
 using Zorvex.Desktop.Rendering;
 using Zorvex.Engine;
 using RColor = Raylib_cs.Color;
-using Rectangle = Raylib_cs.Rectangle;
 
 namespace Zorvex.Desktop.Hosting;
 
@@ -17,9 +16,6 @@ namespace Zorvex.Desktop.Hosting;
 /// </summary>
 internal sealed class RaylibHost : IDisposable
 {
-    /// <summary>The world is drawn at this many pixels per game-area pixel and scaled down, for smooth edges.</summary>
-    private const int Supersample = 2;
-
     private readonly DesktopOptions options;
     private readonly TextureCache textures = new();
     private readonly FontCache fonts;
@@ -27,21 +23,24 @@ internal sealed class RaylibHost : IDisposable
     private readonly RaylibUiTarget ui;
     private readonly RaylibAudioBackend? audio;
     private readonly StringBuilder typed = new();
-    private RenderTexture2D target;
     private GameArea area;
+    private int windowWidth, windowHeight;
     private bool quitRequested;
 
     public RaylibHost(DesktopOptions options)
     {
         this.options = options;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // A run of a set number of frames (a visual check, a measurement) goes as fast as it can,
+        // with a fixed step, so its pictures do not depend on the machine.
+        var paced = options.Frames is null;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (paced ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(options.Width, options.Height, "Zorvex");
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(paced ? 60 : 0);
         fonts = new FontCache();
-        world = new WorldRenderer(textures, fonts) { PixelScale = Supersample };
+        world = new WorldRenderer(textures, fonts);
         ui = new RaylibUiTarget(textures, fonts);
         TextMetrics.measurer = fonts.Measure;
         audio = RaylibAudioBackend.TryOpen();
@@ -54,32 +53,28 @@ internal sealed class RaylibHost : IDisposable
     public void Run()
     {
         var frames = 0;
-        var clock = new Stopwatch();
-        var busy = TimeSpan.Zero;
+        var clock = Stopwatch.StartNew();
         while (!Raylib.WindowShouldClose() && !quitRequested)
         {
             var last = options.Frames is { } limit && frames + 1 >= limit;
-            clock.Restart();
-            if (Raylib.GetScreenWidth() != area.x * 2 + area.width || Raylib.GetScreenHeight() != area.y * 2 + area.height) Resize();
+            if (Raylib.GetScreenWidth() != windowWidth || Raylib.GetScreenHeight() != windowHeight) Resize();
             FeedInput();
-            var dt = frames == 0 ? 1f / 60f : Raylib.GetFrameTime();
+            var dt = options.Frames is not null || frames == 0 ? 1f / 60f : Raylib.GetFrameTime();
             EngineLoop.RunFrame(dt, () => Draw(last));
-            busy += clock.Elapsed;
             frames++;
             if (last) break;
         }
         if (options.Frames is not null && frames > 0)
-            Engine.Debug.Log($"average frame {busy.TotalMilliseconds / frames:0.00} ms over {frames} frames");
+            Engine.Debug.Log($"average frame {clock.Elapsed.TotalMilliseconds / frames:0.00} ms over {frames} frames");
     }
 
     private void Resize()
     {
-        area = GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        windowWidth = Raylib.GetScreenWidth();
+        windowHeight = Raylib.GetScreenHeight();
+        area = GameArea.Fit(windowWidth, windowHeight);
         Screen.SetSize(area.width, area.height);
         ui.Area = area;
-        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-        target = Raylib.LoadRenderTexture(area.width * Supersample, area.height * Supersample);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
     }
 
     private void FeedInput()
@@ -97,16 +92,10 @@ internal sealed class RaylibHost : IDisposable
 
     private void Draw(bool last)
     {
-        Raylib.BeginTextureMode(target);
-        world.Draw(target.Texture.Width, target.Texture.Height);
-        Raylib.EndTextureMode();
-
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new RColor(0, 0, 0, 255));
-        // Render textures are stored bottom-up, hence the negative source height.
-        var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
-        Raylib.DrawTexturePro(target.Texture, source, new Rectangle(area.x, area.y, area.width, area.height), Vector2.Zero, 0f, new RColor(255, 255, 255, 255));
-
+        world.Draw(area);
+        UiRenderer.Draw(ui);
         if (last && options.Screenshot is { } file) SaveScreenshot(file);
         Raylib.EndDrawing();
     }
@@ -131,7 +120,6 @@ internal sealed class RaylibHost : IDisposable
         world.Dispose();
         textures.Dispose();
         fonts.Dispose();
-        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
         Raylib.CloseWindow();
     }
 }

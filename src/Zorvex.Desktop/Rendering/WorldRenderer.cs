@@ -9,9 +9,8 @@ using RColor = Raylib_cs.Color;
 namespace Zorvex.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world as the main camera sees it into the current target (game-area pixels times
-/// <see cref="PixelScale"/>): the background, 3D primitives, then sprites, world text, lines and
-/// particles in sorting order, then the vignette.
+/// Draws the world as the main camera sees it into the game area of the window: the background,
+/// 3D primitives, then sprites, world text, lines and particles in sorting order, then the vignette.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -19,6 +18,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly FontCache fonts;
     private readonly List<FlatEntry> flat = new();
     private static readonly Comparison<FlatEntry> ByOrder = CompareForDrawing;
+    private readonly LitPrimitives primitives = new();
     private Texture2D glow;
     private Texture2D vignette;
 
@@ -39,17 +39,20 @@ internal sealed class WorldRenderer : IDisposable
         Raylib.SetTextureFilter(vignette, TextureFilter.Bilinear);
     }
 
-    /// <summary>Target pixels per game-area pixel (the world is drawn larger and scaled down for smooth edges).</summary>
-    public float PixelScale { get; set; } = 1f;
+    private GameArea area;
 
-    public void Draw(int targetWidth, int targetHeight)
+    public void Draw(GameArea gameArea)
     {
+        area = gameArea;
         var camera = Camera.main;
-        Raylib.ClearBackground((camera?.backgroundColor ?? Camera.NightSky).ToRaylib());
+        var bounds = new Rectangle(area.x, area.y, area.width, area.height);
+        Raylib.DrawRectangleRec(bounds, (camera?.backgroundColor ?? Camera.NightSky).ToRaylib());
         if (camera is null) return;
+        Raylib.BeginScissorMode(area.x, area.y, area.width, area.height);
         DrawMeshes(camera);
         DrawFlat(camera);
-        if (camera.vignette) DrawVignette(camera, targetWidth, targetHeight);
+        if (camera.vignette) DrawVignette(camera);
+        Raylib.EndScissorMode();
     }
 
     private void DrawMeshes(Camera camera)
@@ -73,9 +76,27 @@ internal sealed class WorldRenderer : IDisposable
             Projection = camera.orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
         };
         Raylib.BeginMode3D(view);
+        FitProjectionToGameArea(camera);
+        primitives.SetView(view.Position);
         for (var i = 0; i < all.Count; i++)
-            if (all[i] is MeshRenderer mesh) Primitive3D.Draw(mesh);
+            if (all[i] is MeshRenderer mesh) primitives.Draw(mesh);
         Raylib.EndMode3D();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    /// <summary>
+    /// Raylib's 3D mode projects onto the whole window; the world belongs in the letterboxed game
+    /// area, so the viewport and projection are set to that area's size and aspect.
+    /// </summary>
+    private void FitProjectionToGameArea(Camera camera)
+    {
+        var scale = (float)Raylib.GetRenderHeight() / Raylib.GetScreenHeight();
+        Rlgl.Viewport((int)(area.x * scale), (int)((Raylib.GetScreenHeight() - area.y - area.height) * scale), (int)(area.width * scale), (int)(area.height * scale));
+        var aspect = (double)area.width / area.height;
+        double near = camera.nearClipPlane, far = camera.farClipPlane, top = camera.orthographicSize;
+        Rlgl.SetMatrixProjection(camera.orthographic
+            ? Raymath.MatrixOrtho(-top * aspect, top * aspect, -top, top, near, far)
+            : Raymath.MatrixPerspective(camera.fieldOfView * Math.PI / 180.0, aspect, near, far));
     }
 
     /// <summary>Scripts use a left-handed world (z away from the viewer); raylib's is right-handed.</summary>
@@ -113,12 +134,12 @@ internal sealed class WorldRenderer : IDisposable
         return c != 0 ? c : a.arrival.CompareTo(b.arrival);
     }
 
-    /// <summary>A world point in target pixels (origin top left), and target pixels per world unit there; false behind the camera.</summary>
+    /// <summary>A world point in window pixels (origin top left), and pixels per world unit there; false behind the camera.</summary>
     private bool Project(Camera camera, Vector3 world, out Vector2 point, out float pixelsPerUnit)
     {
         var s = camera.WorldToScreenPoint(world);
-        point = new Vector2(s.X * PixelScale, (Screen.height - s.Y) * PixelScale);
-        pixelsPerUnit = PixelScale / camera.UnitsPerPixel(s.Z);
+        point = new Vector2(area.x + s.X, area.y + Screen.height - s.Y);
+        pixelsPerUnit = 1f / camera.UnitsPerPixel(s.Z);
         return camera.orthographic || s.Z > camera.nearClipPlane;
     }
 
@@ -203,16 +224,17 @@ internal sealed class WorldRenderer : IDisposable
         Raylib.EndBlendMode();
     }
 
-    private void DrawVignette(Camera camera, int width, int height)
+    private void DrawVignette(Camera camera)
     {
         var alpha = (byte)Math.Clamp((int)(camera.vignetteIntensity * 255f), 0, 255);
-        var pad = MathF.Max(width, height) * 0.25f;
-        var dest = new Rectangle(-pad, -pad, width + 2 * pad, height + 2 * pad);
+        var pad = MathF.Max(area.width, area.height) * 0.25f;
+        var dest = new Rectangle(area.x - pad, area.y - pad, area.width + 2 * pad, area.height + 2 * pad);
         Raylib.DrawTexturePro(vignette, new Rectangle(0, 0, vignette.Width, vignette.Height), dest, Vector2.Zero, 0f, new RColor((byte)255, (byte)255, (byte)255, alpha));
     }
 
     public void Dispose()
     {
+        primitives.Dispose();
         Raylib.UnloadTexture(glow);
         Raylib.UnloadTexture(vignette);
     }
