@@ -1,3 +1,5 @@
+using Zorvex.Game.Art;
+
 namespace Zorvex.Game.Net;
 
 /// <summary>The two loading indicator templates: "LoadingBar" (a full-screen panel with a ring) and "LoadingBarSmall" (a ring).</summary>
@@ -25,14 +27,23 @@ public static class LoadingBarTemplates
     {
         var root = new GameObject(name, parent, ui: true);
         var rect = (RectTransform)root.transform;
-        if (fullScreen) rect.Stretch();
-        else rect.sizeDelta = new Vector2(160f, 160f);
+        if (fullScreen)
+        {
+            rect.Stretch();
+            root.AddComponent<Image>().color = Palette.scrim;
+        }
+        else
+        {
+            rect.sizeDelta = new Vector2(160f, 160f);
+        }
         var bar = root.AddComponent<LoadingBar>();
         bar.mytransform = rect;
 
-        var ring = new GameObject("Ring", root.transform, ui: true);
-        ((RectTransform)ring.transform).sizeDelta = fullScreen ? new Vector2(220f, 220f) : new Vector2(120f, 120f);
-        ring.AddComponent<LoadingSpinner>();
+        var ringSize = fullScreen ? 220f : 120f;
+        var ring = UiFactory.CreateImage("Ring", root.transform, Color.white, new Vector2(ringSize, ringSize));
+        ring.sprite = SpinnerArt.Ring();
+        ring.raycastTarget = false;
+        ring.gameObject.AddComponent<LoadingSpinner>();
         return root;
     }
 }

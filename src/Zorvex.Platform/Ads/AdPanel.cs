@@ -14,6 +14,10 @@ public sealed class AdPanel : Behaviour
     public float secondsLeft;
     public Action? earned;
     public Action? closed;
+
+    /// <summary>Where the countdown is shown, if the panel has a label.</summary>
+    public Text? countdownText;
+
     private bool finished;
 
     /// <summary>What the panel says now, for whoever dresses it with a text label.</summary>
@@ -22,6 +26,12 @@ public sealed class AdPanel : Behaviour
         : "Tap to close";
 
     public override void Update()
+    {
+        Tick();
+        if (countdownText is not null) countdownText.text = label;
+    }
+
+    private void Tick()
     {
         if (secondsLeft > 0f)
         {

@@ -54,7 +54,7 @@ public sealed class AdsTests
         var panel = canvas.transform.Find("RewardedAdPanel")!.gameObject;
         world.Host.RunSeconds(4.8f);
         Assert.Equal(["opening"], events);
-        Assert.StartsWith("Reward in ", panel.GetComponent<AdPanel>()!.label);
+        Assert.Equal("Reward in 1", panel.transform.Find("Countdown")!.GetComponent<Text>()!.text);
         world.Host.RunSeconds(0.3f);
 
         Assert.Equal(["opening", "earned Reward", "closed"], events);
