@@ -14,13 +14,17 @@ public sealed class MenuRight : Behaviour
     public void ShowMenu()
     {
         SideMenu?.SetActive(true);
+        SideMenu?.GetComponent<Zorvex.Engine.SideMenu>()?.Open();
         mainPage?.ShowPhoneNumberProfile();
         menuRightIsOpen = true;
     }
 
     public void HideMenu()
     {
-        SideMenu?.SetActive(false);
+        // A sliding menu slides out; a plain one is hidden.
+        var view = SideMenu?.GetComponent<Zorvex.Engine.SideMenu>();
+        if (view is not null) view.Close();
+        else SideMenu?.SetActive(false);
         menuRightIsOpen = false;
     }
 }

@@ -19,9 +19,9 @@ public sealed class ShowPanel : Behaviour
 /// <summary>Closes a slide-in side menu.</summary>
 public sealed class CloseSideMenu : Behaviour
 {
-    public Account.MenuRight? sm;
+    public SideMenu? sm;
 
-    public void ClosePanel() => sm?.HideMenu();
+    public void ClosePanel() => sm?.Close();
 }
 
 /// <summary>Shows the help slides.</summary>

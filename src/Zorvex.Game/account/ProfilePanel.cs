@@ -1,0 +1,115 @@
+using Zorvex.Game.Art;
+using Zorvex.Game.Hub;
+using static Zorvex.Game.Hub.Scene.HubUi;
+
+namespace Zorvex.Game.Account;
+
+/// <summary>The hub's profile page: avatar and badge, names, e-mail and login name, the edit panel, the avatar chooser and sharing.</summary>
+public static class ProfilePanel
+{
+    public static profile Build(Transform hub, MainPage page, Sprite?[] avatars, Notification notification)
+    {
+        var body = Page("pnlProfile", hub, "Profile", page.backButton, out var panel);
+        page.pnlProfile = panel;
+        var profile = panel.AddComponent<profile>();
+        profile.notification = notification;
+        profile.avatars = avatars;
+        profile.badges = BadgeArt.Levels();
+        profile.avaltarLockString = Enumerable.Range(0, avatars.Length).Select(LockText).ToArray();
+
+        var card = Top("Card", body, 0f, new Vector2(CardWidth, 620f));
+        Card(card);
+        profile.avatar = UiFactory.CreateImage("Avatar", card, Color.white, new Vector2(240, 240), new Vector2(0, 150));
+        profile.avatar.sprite = AvatarArt.Default();
+        profile.avatar.gameObject.AddComponent<Button>().onClick.AddListener(profile.ChoosePanel);
+        IconButton("ChooseAvatar", profile.avatar.transform, "edit", new Vector2(100, -90), profile.ChoosePanel, 120, Palette.accentDark);
+        profile.badge = Icon("Badge", profile.avatar.transform, BadgeArt.Master(), 96, new Vector2(-100, -90));
+        profile.badge.gameObject.SetActive(false);
+        profile.name = Label("Name", card, "", 52, new Vector2(0, -30), new Vector2(880, 80));
+        profile.email = Label("Email", card, "", 38, new Vector2(0, -110), new Vector2(880, 60), colour: Palette.textSecondary);
+        profile.phone = Label("Phone", card, "", 38, new Vector2(0, -170), new Vector2(880, 60), colour: Palette.textSecondary);
+        Secondary("Edit", card, "Edit profile", new Vector2(420, 120), new Vector2(-220, -250), profile.OpenEditPanel);
+        Secondary("Share", card, "Invite friends", new Vector2(420, 120), new Vector2(220, -250), profile.ShareAppOnSocial);
+
+        Tabs(body);
+        profile.editPanel = EditPanel(panel.transform, profile);
+        var chooser = ChooserHolder(panel.transform, profile);
+        profile.parent = chooser;
+        profile.choosePanel = ChooserTemplate();
+        panel.SetActive(false);
+        return profile;
+    }
+
+    private static string LockText(int avatar) => avatar switch
+    {
+        < 3 => "",
+        < 7 => "Level 2",
+        < 12 => "Level 4",
+        _ => "Level 12",
+    };
+
+    private static void Tabs(RectTransform body)
+    {
+        var tabs = Top("Tabs", body, 660f, new Vector2(CardWidth, 130f));
+        var buttons = tabs.gameObject.AddComponent<ProfileButtons>();
+        buttons.MyRecordBtn = Secondary("MyRecords", tabs, "My records", new Vector2(460, 120), new Vector2(-240, 0), buttons.showMyRecord);
+        buttons.MyPowerUpBtn = Secondary("MyPowerUps", tabs, "My power-ups", new Vector2(460, 120), new Vector2(240, 0), buttons.showMyPowerUp);
+        var records = Top("RecordsTab", body, 810f, new Vector2(CardWidth, 400f));
+        Card(records, Palette.cardSunken);
+        Label("Text", records, "Your best runs in the game of the day\nshow up here.", 40, Vector2.Zero, new Vector2(880, 200), colour: Palette.textMuted);
+        var powers = Top("PowerUpsTab", body, 810f, new Vector2(CardWidth, 400f));
+        Card(powers, Palette.cardSunken);
+        Label("Text", powers, "No power-ups yet.", 40, Vector2.Zero, new Vector2(880, 200), colour: Palette.textMuted);
+        buttons.myRecords = records.gameObject;
+        buttons.myPowers = powers.gameObject;
+    }
+
+    private static GameObject EditPanel(Transform panel, profile profile)
+    {
+        var scrim = Scrim("EditPanel", panel);
+        var card = UiFactory.CreateRect("Card", scrim.transform, new Vector2(CardWidth, 900));
+        Card(card, Palette.card);
+        Label("Title", card, "Edit profile", 60, new Vector2(0, 360), new Vector2(880, 90));
+        profile.tbFirstName = Field(card, "FirstName", "First name", 220);
+        profile.tbLastName = Field(card, "LastName", "Last name", 70);
+        profile.tbEmail = Field(card, "Email", "E-mail", -80);
+        Secondary("Cancel", card, "Cancel", new Vector2(400, 140), new Vector2(-220, -320), profile.CancelEditProfile);
+        Primary("Save", card, "Save", new Vector2(400, 140), new Vector2(220, -320), profile.SaveProfile);
+        scrim.gameObject.SetActive(false);
+        return scrim.gameObject;
+    }
+
+    private static InputField Field(Transform card, string name, string hint, float y)
+    {
+        var field = UiFactory.CreateInputField(name, card, hint, new Vector2(820, 120), new Vector2(0, y));
+        ((Image)field.targetGraphic!).sprite = CardArt.Flat(40);
+        ((Image)field.targetGraphic!).color = Palette.cardSunken;
+        return field;
+    }
+
+    private static RectTransform ChooserHolder(Transform panel, profile profile)
+    {
+        var scrim = Scrim("AvatarChooser", panel);
+        var card = UiFactory.CreateRect("Card", scrim.transform, new Vector2(CardWidth, 1500));
+        Card(card, Palette.card);
+        var holder = Fill("Parent", card, 0, 0, 0, 180);
+        Secondary("Cancel", card, "Cancel", new Vector2(400, 140), new Vector2(-220, -650), () => scrim.gameObject.SetActive(false));
+        Primary("Save", card, "Save", new Vector2(400, 140), new Vector2(220, -650), () =>
+        {
+            profile.saveAvatarSelected();
+            scrim.gameObject.SetActive(false);
+        });
+        scrim.gameObject.SetActive(false);
+        return holder;
+    }
+
+    private static Template ChooserTemplate() => new("AvatarChooser", parent =>
+    {
+        var root = Fill("Chooser", parent!);
+        var chooser = root.gameObject.AddComponent<AvatarChooser>();
+        chooser.header = Label("Header", root, "", 56, new Vector2(0, 560), new Vector2(880, 90));
+        chooser.activeImage = Icon("Active", root, AvatarArt.Default(), 220, new Vector2(0, 380));
+        chooser.grid = Top("Grid", root, 380f, new Vector2(CardWidth, 800));
+        return root.gameObject;
+    });
+}

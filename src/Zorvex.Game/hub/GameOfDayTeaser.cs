@@ -1,0 +1,28 @@
+namespace Zorvex.Game.Hub;
+
+/// <summary>
+/// The main page's card of the game of the day: its picture, title and countdown, or a free-play note when
+/// there is none. It follows the stored game of the day and the "pinGameOfDay" broadcast of each fetch.
+/// </summary>
+public sealed class GameOfDayTeaser : Behaviour
+{
+    public Image? picture;
+    public Text? title;
+    public GameObject? withGame, withoutGame;
+    public dailyGameCountdownTimer? countdown;
+    public Sprite?[] gameScreens = [];
+
+    public override void Start() => pinGameOfDay(0);
+
+    public void pinGameOfDay(int fromBroadcast)
+    {
+        var game = HubGames.Find(MySaveHelper.GetGameOfDay());
+        withGame?.SetActive(game is not null);
+        withoutGame?.SetActive(game is null);
+        if (game is null) return;
+        if (title is not null) title.text = game.title;
+        var i = game.id - HubGames.FirstId;
+        if (picture is not null && i < gameScreens.Length) picture.sprite = gameScreens[i];
+        countdown?.SetEndTime(MySaveHelper.GetGameOfDayResetTime());
+    }
+}

@@ -1,0 +1,123 @@
+using Zorvex.Game.Account;
+using Zorvex.Game.Art;
+using Zorvex.Game.Hub.Scene;
+using Zorvex.Game.Services;
+using Zorvex.Game.Sound;
+using static Zorvex.Game.Hub.Scene.HubUi;
+
+namespace Zorvex.Game.Hub;
+
+/// <summary>
+/// The hub scene "MainPage": the night sky, the header (guest or signed in), the day's statistics, the game of
+/// the day and the play button, the games, records, profile and login panels, the menus and the dialogs.
+/// </summary>
+public sealed partial class MainPageScene
+{
+    public const string Name = "MainPage";
+
+    private GameObject canvasRoot = null!;
+    private GameObject hub = null!;
+    private MainPage page = null!;
+    private LoginControl login = null!;
+    private MainPageSoundManager sound = null!;
+    private GameChooser chooser = null!;
+    private TutorController tutor = null!;
+    private Notification notification = null!;
+    private readonly Sprite?[] screens = GameScreenArt.All();
+    private readonly Sprite?[] avatars = Enumerable.Range(0, AvatarArt.Count).Select(AvatarArt.Avatar).ToArray();
+
+    public static void Build() => new MainPageScene().BuildScene();
+
+    private void BuildScene()
+    {
+        notification = HubOverlays.EnsureNotification();
+        admob_controller.Ensure();
+        LoadingBarTemplates.Register();
+
+        var canvas = UiFactory.CreateCanvas("Canvas");
+        canvasRoot = canvas.gameObject;
+        canvasRoot.tag = "Canvas";
+        var sky = UiFactory.CreatePanel("Background", canvasRoot.transform, Color.white);
+        sky.sprite = BackgroundArt.NightSky();
+        sky.raycastTarget = false;
+        var decor = Decor(sky.transform);
+
+        hub = Fill("MainGameObject", canvasRoot.transform).gameObject;
+        page = hub.AddComponent<MainPage>();
+        login = hub.AddComponent<LoginControl>();
+        hub.AddComponent<FireBaseHandler>();
+        hub.AddComponent<MainInit>();
+        sound = Sound(hub);
+        var background = sky.gameObject.AddComponent<MainBackgroundController>();
+        background.imageComponnent = sky;
+        background.backgroundImages = [BackgroundArt.NightSky(), BackgroundArt.NightSky(champion: true)];
+
+        page.notification = notification;
+        page.avatars = [AvatarArt.Default(), .. avatars];
+        page.badges = BadgeArt.Levels();
+        page.myRecordInTops = CardArt.Card(36, Color.FromHex("#5B33C9"));
+
+        var main = MainPanel();
+        background.backgroundsObjects = [decor.normal, decor.champion];
+        GamesPanel();
+        RecordsPanels();
+        page.pnlShop = Placeholder("pnlShop", "Shop");
+        var profile = ProfilePanel.Build(hub.transform, page, avatars, notification);
+        foreach (var picture in pictures)
+        {
+            picture.profileComponent = profile;
+            picture.profilePanel = page.pnlProfile;
+        }
+        chooser = HowToPlay();
+        LoginPanels.Build(hub.transform, login, main);
+        Overlays();
+    }
+
+    private (GameObject normal, GameObject champion) Decor(Transform sky)
+    {
+        var normal = Fill("Orbs", sky).gameObject;
+        (Color colour, Vector2 at, float size)[] orbs =
+        [
+            (Palette.orbPurple, new(-400, 560), 150), (Palette.orbBlue, new(420, 330), 120), (Palette.orbGreen, new(-430, -420), 110),
+            (Palette.orbRed, new(440, -640), 130), (Palette.orbYellow, new(-250, -860), 90),
+        ];
+        for (var i = 0; i < orbs.Length; i++)
+        {
+            var orb = Icon("Orb" + i, normal.transform, OrbArt.Orb(orbs[i].colour), orbs[i].size, orbs[i].at);
+            orb.color = Color.white.WithAlpha(0.55f);
+            var drift = orb.gameObject.AddComponent<FloatingOrb>();
+            drift.phase = i * 1.3f;
+            drift.period = 4f + i * 0.7f;
+        }
+        var champion = Fill("ChampionLights", sky).gameObject;
+        var rays = Icon("Rays", champion.transform, BackgroundArt.Rays(Palette.accent), 1400, new Vector2(0, -200));
+        rays.gameObject.AddComponent<RayAnimation>().degreesPerFrame = 0.1f;
+        champion.SetActive(false);
+        return (normal, champion);
+    }
+
+    private MainPageSoundManager Sound(GameObject owner)
+    {
+        var manager = owner.AddComponent<MainPageSoundManager>();
+        var effects = new GameObject("Effects", owner.transform).AddComponent<AudioSource>();
+        effects.playOnAwake = false;
+        var music = new GameObject("Music", owner.transform).AddComponent<AudioSource>();
+        music.playOnAwake = false;
+        manager.audioSource = effects;
+        manager.bgmSource = music;
+        manager.BGM = GameSounds.MusicLoop;
+        manager.buttonClick = manager.backButtonClick = manager.menuOn = manager.menuOff = GameSounds.Button;
+        manager.muteSprite = IconArt.Get("mute");
+        manager.notMuteSprite = IconArt.Get("sound");
+        return manager;
+    }
+
+    /// <summary>An empty page of a feature still to come, reachable from the menu.</summary>
+    private GameObject Placeholder(string name, string title)
+    {
+        var body = Page(name, hub.transform, title, page.backButton, out var panel);
+        Label("Soon", body, "Coming soon", 44, new Vector2(0, 200), new Vector2(900, 120), colour: Palette.textMuted);
+        panel.SetActive(false);
+        return panel;
+    }
+}

@@ -1,0 +1,213 @@
+using Zorvex.Game.Art;
+
+namespace Zorvex.Game.Hub.Scene;
+
+/// <summary>
+/// The hub's building blocks over the engine's widget factory: rounded cards, labels, icon and text buttons,
+/// pages with a back button. Sizes and positions are reference pixels of the 1080×1920 canvas.
+/// </summary>
+public static class HubUi
+{
+    public const float ScreenWidth = 1080f, ScreenHeight = 1920f;
+    public const float CardWidth = 960f;
+    public const float Touch = 120f;
+
+    /// <summary>A rectangle hanging from the top centre of its parent: <paramref name="top"/> pixels down, of the given size.</summary>
+    public static RectTransform Top(string name, Transform parent, float top, Vector2 size, float x = 0f)
+    {
+        var rt = UiFactory.CreateRect(name, parent, size);
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 1f);
+        rt.pivot = new Vector2(0.5f, 1f);
+        rt.anchoredPosition = new Vector2(x, -top);
+        return rt;
+    }
+
+    /// <summary>A rectangle standing on the bottom centre of its parent.</summary>
+    public static RectTransform Bottom(string name, Transform parent, float bottom, Vector2 size, float x = 0f)
+    {
+        var rt = UiFactory.CreateRect(name, parent, size);
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0f);
+        rt.pivot = new Vector2(0.5f, 0f);
+        rt.anchoredPosition = new Vector2(x, bottom);
+        return rt;
+    }
+
+    /// <summary>A rectangle filling its parent with margins (left, top, right, bottom).</summary>
+    public static RectTransform Fill(string name, Transform parent, float left = 0f, float top = 0f, float right = 0f, float bottom = 0f)
+    {
+        var rt = UiFactory.CreateRect(name, parent, Vector2.Zero);
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
+        rt.pivot = new Vector2(0.5f, 0.5f);
+        rt.sizeDelta = new Vector2(-(left + right), -(top + bottom));
+        rt.anchoredPosition = new Vector2((left - right) / 2f, (bottom - top) / 2f);
+        return rt;
+    }
+
+    /// <summary>A rounded card with a soft shadow in the given colour.</summary>
+    public static Image Card(RectTransform rect, Color? colour = null, int radius = 44)
+    {
+        var image = rect.gameObject.AddComponent<Image>();
+        image.sprite = CardArt.Card(radius);
+        image.color = colour ?? Palette.card;
+        return image;
+    }
+
+    /// <summary>A rounded shape without shadow (chips, fields, tabs).</summary>
+    public static Image Flat(RectTransform rect, Color colour, int radius = 32)
+    {
+        var image = rect.gameObject.AddComponent<Image>();
+        image.sprite = CardArt.Flat(radius);
+        image.color = colour;
+        return image;
+    }
+
+    /// <summary>A label in a rectangle of its own placed at <paramref name="position"/> (centre) inside its parent's centre.</summary>
+    public static Text Label(string name, Transform parent, string text, int size, Vector2 position, Vector2 box,
+        TextAnchor alignment = TextAnchor.MiddleCenter, Color? colour = null)
+    {
+        var rt = UiFactory.CreateRect(name, parent, box, position);
+        var label = rt.gameObject.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = size;
+        label.alignment = alignment;
+        label.color = colour ?? Palette.textPrimary;
+        label.raycastTarget = false;
+        return label;
+    }
+
+    /// <summary>A label filling its parent, inset by <paramref name="margin"/>.</summary>
+    public static Text FillLabel(string name, Transform parent, string text, int size, TextAnchor alignment = TextAnchor.MiddleCenter,
+        Color? colour = null, float margin = 0f)
+    {
+        var label = UiFactory.CreateText(name, parent, text, size, alignment, colour ?? Palette.textPrimary);
+        label.rectTransform.sizeDelta = new Vector2(-2f * margin, -2f * margin);
+        return label;
+    }
+
+    public static Image Icon(string name, Transform parent, Sprite sprite, float size, Vector2 position, Color? tint = null)
+    {
+        var image = UiFactory.CreateImage(name, parent, tint ?? Color.white, new Vector2(size, size), position);
+        image.sprite = sprite;
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    /// <summary>The screen's main action: the accent button with a dark label.</summary>
+    public static Button Primary(string name, Transform parent, string text, Vector2 size, Vector2 position, Action onClick, int fontSize = 52)
+    {
+        var image = UiFactory.CreateImage(name, parent, Color.white, size, position);
+        image.sprite = CardArt.PrimaryButton();
+        var button = image.gameObject.AddComponent<Button>();
+        button.targetGraphic = image;
+        button.isPrimary = true;
+        FillLabel("Text", image.transform, text, fontSize, TextAnchor.MiddleCenter, Palette.onAccent);
+        button.onClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>A quieter button: a raised card with a white label.</summary>
+    public static Button Secondary(string name, Transform parent, string text, Vector2 size, Vector2 position, Action onClick, int fontSize = 44)
+    {
+        var image = UiFactory.CreateImage(name, parent, Palette.cardRaised, size, position);
+        image.sprite = CardArt.Flat(Math.Min(44, (int)(size.Y / 2f) - 2));
+        var button = image.gameObject.AddComponent<Button>();
+        button.targetGraphic = image;
+        FillLabel("Text", image.transform, text, fontSize);
+        button.onClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>A round button showing a white icon, at least a touch target in size.</summary>
+    public static Button IconButton(string name, Transform parent, string icon, Vector2 position, Action onClick, float size = Touch, Color? background = null)
+    {
+        var image = UiFactory.CreateImage(name, parent, background ?? Palette.cardRaised, new Vector2(size, size), position);
+        image.sprite = CardArt.Flat((int)(size / 2f) - 2);
+        var button = image.gameObject.AddComponent<Button>();
+        button.targetGraphic = image;
+        Icon("Icon", image.transform, IconArt.Get(icon), size * 0.5f, Vector2.Zero);
+        button.onClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>
+    /// A back button of a hub panel. Its click is its first pointer-event entry, so the back key runs it too
+    /// (through <see cref="BackButton.ClosePanelByMessage"/>); each tap ends with "reset_last_back".
+    /// </summary>
+    public static GameObject BackKey(string name, Transform parent, Vector2 position, Action back, string icon = "back")
+    {
+        var image = UiFactory.CreateImage(name, parent, Palette.cardRaised, new Vector2(Touch, Touch), position);
+        image.sprite = CardArt.Flat((int)(Touch / 2f) - 2);
+        Icon("Icon", image.transform, IconArt.Get(icon), Touch * 0.5f, Vector2.Zero);
+        var trigger = image.gameObject.AddComponent<EventTrigger>();
+        image.gameObject.AddComponent<BackButton>();
+        trigger.AddEntry(EventTriggerType.PointerClick, _ =>
+        {
+            back();
+            image.gameObject.SendMessageUpwards(BackButton.ResetLastBack);
+        });
+        return image.gameObject;
+    }
+
+    /// <summary>A full-screen page under the night sky with a title and a back key; returns the area below the title.</summary>
+    public static RectTransform Page(string name, Transform parent, string title, Action back, out GameObject page)
+    {
+        var background = UiFactory.CreatePanel(name, parent, Color.white);
+        background.sprite = BackgroundArt.NightSky();
+        page = background.gameObject;
+        var header = Top("Header", page.transform, 40f, new Vector2(ScreenWidth, 160f));
+        Label("Title", header, title, 64, Vector2.Zero, new Vector2(700f, 140f));
+        BackKey("Back", header, new Vector2(-ScreenWidth / 2f + 110f, 0f), back);
+        return Fill("Body", page.transform, 0f, 220f, 0f, 0f);
+    }
+
+    /// <summary>A vertical scroll view filling <paramref name="parent"/>; returns its content, laid out top to bottom.</summary>
+    public static RectTransform ScrollList(string name, Transform parent, float spacing = 24f, float topPadding = 0f)
+    {
+        var viewport = Fill(name, parent);
+        var scroll = viewport.gameObject.AddComponent<ScrollRect>();
+        var hit = viewport.gameObject.AddComponent<Image>();
+        hit.color = Color.clear;
+        var content = UiFactory.CreateRect("Content", viewport, new Vector2(ScreenWidth, 0f));
+        content.anchorMin = new Vector2(0f, 1f);
+        content.anchorMax = new Vector2(1f, 1f);
+        content.pivot = new Vector2(0.5f, 1f);
+        content.sizeDelta = Vector2.Zero;
+        content.anchoredPosition = Vector2.Zero;
+        Column(content, spacing, topPadding);
+        var fitter = content.gameObject.AddComponent<ContentSizeFitter>();
+        fitter.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        scroll.content = content;
+        scroll.horizontal = false;
+        return content;
+    }
+
+    /// <summary>Lays the children of <paramref name="rect"/> out top to bottom, centred.</summary>
+    public static VerticalLayoutGroup Column(RectTransform rect, float spacing, float topPadding = 0f)
+    {
+        var column = rect.gameObject.AddComponent<VerticalLayoutGroup>();
+        column.spacing = spacing;
+        column.childAlignment = TextAnchor.UpperCenter;
+        column.padding = new RectOffset { top = (int)topPadding, bottom = 40 };
+        return column;
+    }
+
+    /// <summary>A fixed-size child of a layout group.</summary>
+    public static RectTransform Item(string name, Transform parent, Vector2 size)
+    {
+        var rt = UiFactory.CreateRect(name, parent, size);
+        var element = rt.gameObject.AddComponent<LayoutElement>();
+        element.preferredWidth = size.X;
+        element.preferredHeight = size.Y;
+        return rt;
+    }
+
+    /// <summary>A dimming layer over everything behind a dialog; tapping it runs <paramref name="onTap"/> when given.</summary>
+    public static Image Scrim(string name, Transform parent, Action? onTap = null)
+    {
+        var scrim = UiFactory.CreatePanel(name, parent, Palette.scrim);
+        if (onTap is not null) scrim.gameObject.AddComponent<Button>().onClick.AddListener(onTap);
+        return scrim;
+    }
+}
