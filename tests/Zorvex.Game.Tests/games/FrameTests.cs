@@ -1,0 +1,274 @@
+using System.Net;
+using System.Numerics;
+using Zorvex.Engine;
+using Zorvex.Game.Games.Common;
+using Zorvex.Game.Net;
+using Zorvex.Game.State;
+using Zorvex.Game.Tests.Net;
+
+namespace Zorvex.Game.Tests.Games;
+
+/// <summary>The in-game frame as the real "MiniGame1-2D" scene wears it.</summary>
+[Collection("game")]
+public sealed class FrameTests
+{
+    [Fact]
+    public void Settings_menu_ignores_the_button_while_paused_and_closes_only_on_a_press_outside_it()
+    {
+        using var w = new OrbAndHolesWorld();
+        var menu = EngineObject.FindObjectOfType<SettingPanelGames>()!;
+
+        w.Pause.Pause();
+        menu.OnCLick();
+        w.Host.RunSeconds(0.4f);
+        Assert.False(menu.active);
+        w.Pause.Unpause();
+
+        w.Host.Click(menu);
+        w.Host.RunSeconds(0.4f);
+        Assert.True(menu.active);
+        Assert.False(menu.myButton!.interactable);
+
+        // Held down on one of the menu's extra rectangles: the menu stays open.
+        w.Host.Input.PointerDown(UiTestExtensions.ScreenCenter(menu.object2!));
+        w.Host.RunSeconds(0.4f);
+        Assert.True(menu.active);
+        w.Host.Input.PointerUp(new Vector2(-10, -10));
+        w.Host.Step();
+
+        // While paused the press outside is not looked at either.
+        w.Pause.Pause();
+        Hold(w.Host, new Vector2(540, 1500), 0.4f);
+        Assert.True(menu.active);
+        w.Pause.Unpause();
+
+        Hold(w.Host, new Vector2(540, 1500), 0.1f);
+        w.Host.RunSeconds(0.4f);
+        Assert.False(menu.active);
+        Assert.True(menu.myButton.interactable);
+        Assert.True(w.Host.Log.Contains("active:False"));
+    }
+
+    [Fact]
+    public void Countdown_beats_three_times_a_second_apart_then_starts_and_a_pause_at_a_beat_ends_it_there()
+    {
+        using var w = new GameWorld();
+        var pause = new GameObject("Pause").AddComponent<PauseButton>();
+        var (countdown, source) = MakeCountdown();
+        w.Host.Step();
+
+        countdown.StartCountDown();
+        var beats = new List<(float time, string clip)>();
+        for (var i = 0; i < 260; i++)
+        {
+            foreach (var e in source.History.Skip(beats.Count)) beats.Add((Time.time, e.clip));
+            w.Host.Step();
+        }
+        Assert.Equal(["beat", "beat", "beat", "go"], beats.Select(b => b.clip));
+        Assert.Equal([0f, 1f, 2f, 3f], beats.Select(b => MathF.Round(b.time - beats[0].time, 1)));
+        Assert.False(countdown.onCountDown);
+
+        var (early, earlySource) = MakeCountdown();
+        w.Host.Step();
+        early.StartCountDown();
+        w.Host.RunSeconds(0.5f);
+        pause.pause = true;
+        w.Host.RunSeconds(1f);
+        Assert.Equal(["beat", "go"], earlySource.History.Select(e => e.clip));
+        Assert.False(early.onCountDown);
+
+        early.StartCountDown();
+        early.StopCountDown();
+        Assert.False(early.onCountDown);
+        Assert.True(w.Host.Log.Contains("StoppingCountDown"));
+    }
+
+    public static TheoryData<string, bool, int, int, bool, string> RetryCases => new()
+    {
+        // case, signed in, game of the day, tickets, panel present, what follows
+        { "guest", false, 10, 0, true, "restart" },
+        { "not the day's game", true, 11, 0, true, "restart" },
+        { "no ticket, panel", true, 10, 0, true, "panel" },
+        { "no ticket, no panel", true, 10, 0, false, "MainPage" },
+        { "a ticket left", true, 10, 2, true, "ticket spent" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RetryCases))]
+    public void Retry_follows_the_hubs_ticket_rules(string name, bool signedIn, int gameOfDay, int tickets, bool panel, string expected)
+    {
+        using var w = new OrbAndHolesWorld(() =>
+        {
+            MySaveHelper.SaveGameOfDay(gameOfDay);
+            if (signedIn) OrbAndHolesWorld.SignIn(tickets: tickets);
+            else MySaveHelper.SaveIsGust(1);
+        });
+        w.World.Transport.Answer = (_, _) => ScriptedTransport.Reply("{\"err\":0,\"tickets\":1}");
+        var retry = EngineObject.FindObjectOfType<RetryLevel>()!;
+        var oldOrb = w.Orb;
+        if (!panel)
+        {
+            EngineObject.DestroyImmediate(retry.outOfTicketsPanel);
+            retry.outOfTicketsPanel = null;
+        }
+
+        retry.Retry();
+        w.Host.Step(2);
+        if (expected == "ticket spent") w.World.Await(() => w.Orb != oldOrb);
+
+        var sent = w.World.Transport.Sent.Select(r => r.Path).ToList();
+        switch (expected)
+        {
+            case "restart":
+                Assert.Equal("MiniGame1-2D", SceneManager.GetActiveScene().name);
+                Assert.NotEqual(oldOrb, w.Orb);
+                Assert.DoesNotContain(sent, p => p.EndsWith("consumetickets", StringComparison.Ordinal));
+                break;
+            case "panel":
+                Assert.True(retry.outOfTicketsPanel!.activeSelf, name);
+                Assert.Equal(0f, Time.timeScale);
+                Assert.Empty(sent);
+                break;
+            case "MainPage":
+                Assert.Equal("MainPage", SceneManager.GetActiveScene().name);
+                break;
+            default:
+                Assert.Contains(sent, p => p.EndsWith("consumetickets", StringComparison.Ordinal));
+                Assert.NotEqual(oldOrb, w.Orb);
+                Assert.Equal(1, MySaveHelper.GetCurrentUserTickets());
+                break;
+        }
+    }
+
+    [Fact]
+    public void Every_way_out_of_a_paused_game_puts_the_game_speed_back_to_one()
+    {
+        foreach (var way in new[] { "PausePanel/Card/Retry", "PausePanel/Card/Home", "SettingPanelGames/MenuPanel/Leave" })
+        {
+            using var w = new OrbAndHolesWorld(() => MySaveHelper.SaveIsGust(1));
+            w.Pause.Pause();
+            var button = GameObject.Find("GameCanvas")!.transform.Find(way)!.GetComponent<Button>()!;
+            button.onClick.Invoke();
+            w.Host.Step(2);
+            Assert.Equal(1f, Time.timeScale);
+        }
+    }
+
+    [Theory]
+    [InlineData(65.5f, "01:05:50")]
+    [InlineData(5.075f, "00:05:7")]
+    [InlineData(0f, "00:00:0")]
+    [InlineData(3599.5f, "59:59:50")]
+    public void Run_timer_pads_minutes_and_seconds_but_not_hundredths(float seconds, string shown)
+    {
+        using var w = new OrbAndHolesWorld();
+        w.Timer.timer = seconds;
+        w.Host.Step();
+        Assert.Equal(shown, w.Timer.GetTimeStr());
+        Assert.Equal(shown, w.Timer.timeText!.text);
+    }
+
+    [Fact]
+    public void Run_timer_counts_game_time_only_while_started_and_a_second_freeze_restarts_the_wait()
+    {
+        using var w = new OrbAndHolesWorld();
+        w.Host.RunSeconds(1f);
+        Assert.Equal(0f, w.Timer.GetTime());
+
+        w.Timer.timeStarted = true;
+        w.Host.RunSeconds(1f);
+        Assert.InRange(w.Timer.GetTime(), 0.98f, 1.02f);
+
+        w.Timer.FreezeTime(2f);
+        w.Host.RunSeconds(1f);
+        w.Timer.FreezeTime(2f);
+        w.Host.RunSeconds(1.9f);
+        Assert.True(w.Timer.isFrozen);
+        Assert.InRange(w.Timer.GetTime(), 0.98f, 1.02f);
+        w.Host.RunSeconds(0.2f);
+        Assert.False(w.Timer.isFrozen);
+
+        w.Pause.Pause();
+        var paused = w.Timer.GetTime();
+        w.Host.RunSeconds(1f);
+        Assert.Equal(paused, w.Timer.GetTime());
+    }
+
+    public static TheoryData<string, int> RecordAnswers => new()
+    {
+        { "{\"err\":\"0\",\"response\":\"saved\"}", 1 },
+        { "{\"err\":0}", 1 },
+        { "{\"err\":6,\"response\":\"not the game of the day\"}", -1 },
+        { "not json", -1 },
+        { "transport error", 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(RecordAnswers))]
+    public void SaveControl_status_follows_the_servers_answer(string answer, int status)
+    {
+        using var w = new OrbAndHolesWorld(() =>
+        {
+            OrbAndHolesWorld.SignIn();
+            MySaveHelper.SaveGameOfDay(10);
+        });
+        w.World.Transport.Answer = (_, _) => answer == "transport error"
+            ? throw new HttpRequestException("connection refused")
+            : ScriptedTransport.Reply(answer);
+        SaveControl.status = 5;
+
+        SaveControl.SaveRecordToServer(123456, 10, w.Orb);
+        Assert.Equal(0, SaveControl.status);
+        w.World.Transport.WaitFor(1);
+        w.World.Await(() => w.Host.Log.Contains("score") || w.Host.Log.Contains("connection refused"));
+        w.Host.Step(2);
+
+        Assert.Equal(status, SaveControl.status);
+        var sent = w.World.Transport.Sent[0];
+        Assert.EndsWith("insertrecord", sent.Path);
+        Assert.Contains("record=123456", sent.Body);
+        if (status == 0) Assert.NotEqual(-1, UiApiControl.currentRecordServices);
+    }
+
+    [Theory]
+    [InlineData(1, true, "Your score has been saved successfully")]
+    [InlineData(-1, true, "An error occurred!")]
+    [InlineData(0, true, "An error occurred!")]
+    [InlineData(0, false, "")]
+    public void Result_wait_polls_every_half_second_and_the_limited_one_gives_up_after_ten_polls(int answer, bool limited, string shown)
+    {
+        using var w = new OrbAndHolesWorld();
+        var label = w.Orb.recordStatusText!;
+        SaveControl.status = 0;
+        w.Orb.StartCoroutine(SaveControl.WaitForResult(label, "An error occurred!", limited));
+        w.Host.RunSeconds(1.2f);
+        Assert.Equal("", label.text);
+
+        SaveControl.status = answer;
+        w.Host.RunSeconds(4.5f);
+        Assert.Equal(shown, label.text);
+        if (answer != 0) return;
+        w.Host.RunSeconds(60f);
+        Assert.Equal(shown, label.text);
+    }
+
+    private static (CountDown countdown, AudioSource source) MakeCountdown()
+    {
+        var go = new GameObject("Countdown");
+        var source = go.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        go.AddComponent<Animation>();
+        var countdown = go.AddComponent<CountDown>();
+        countdown.countdown = AudioClip.Create("beat", new float[100], 22050);
+        countdown.start = AudioClip.Create("go", new float[100], 22050);
+        return (countdown, source);
+    }
+
+    private static void Hold(HeadlessHost host, Vector2 at, float seconds)
+    {
+        host.Input.PointerDown(at);
+        host.RunSeconds(seconds);
+        host.Input.PointerUp(at);
+        host.Step();
+    }
+}
