@@ -23,52 +23,59 @@ internal abstract partial class SqlGameStore
                 ?? throw new Undo(null);
         });
 
-    public Task<RecordOutcome> InsertRecordAsync(NewRecord r) =>
+    protected const string CloseRunSql =
+        """
+        UPDATE runs SET recorded = recorded + 1, last_score = @Score, last_at = @Now
+        WHERE user_id = @UserId AND game_id = @GameId AND day = @Day AND recorded < opened
+        RETURNING recorded
+        """;
+
+    protected const string LastRecordSql = "SELECT last_score, last_at FROM runs WHERE user_id = @UserId AND game_id = @GameId AND day = @Day";
+
+    protected const string InsertRecordSql =
+        """
+        INSERT INTO records (user_id, game_id, day, run_number, score, hashtag, app_version, created_at)
+        VALUES (@UserId, @GameId, @Day, @Run, @Score, @Hashtag, @AppVersion, @Now)
+        RETURNING id
+        """;
+
+    /// <summary>Keeps the player's best of the day, for the whole day (scope '') or for one hashtag.</summary>
+    protected const string KeepBestSql =
+        """
+        INSERT INTO daily_best (day, game_id, hashtag, user_id, best, sort_key, achieved_at, record_id)
+        VALUES (@Day, @GameId, @Scope, @UserId, @Score, @SortKey, @Now, @RecordId)
+        ON CONFLICT (day, game_id, hashtag, user_id) DO UPDATE
+          SET best = excluded.best, sort_key = excluded.sort_key, achieved_at = excluded.achieved_at, record_id = excluded.record_id
+          WHERE excluded.sort_key < daily_best.sort_key
+        """;
+
+    protected const string AddScoreSql = "UPDATE users SET score = score + @ScorePoints WHERE id = @UserId";
+
+    /// <summary>Closes one open run, stores the record, keeps the day's best and adds the level score.</summary>
+    public virtual Task<RecordOutcome> InsertRecordAsync(NewRecord r) =>
         WriteAsync(async (c, t) =>
         {
-            var run = await c.QuerySingleOrDefaultAsync<int?>(
-                """
-                UPDATE runs SET recorded = recorded + 1, last_score = @Score, last_at = @Now
-                WHERE user_id = @UserId AND game_id = @GameId AND day = @Day AND recorded < opened
-                RETURNING recorded
-                """, r, t);
-            if (run is null)
-            {
-                var last = await c.QuerySingleOrDefaultAsync<LastRecord>(
-                    "SELECT last_score, last_at FROM runs WHERE user_id = @UserId AND game_id = @GameId AND day = @Day", r, t);
-                return last is not null && last.LastScore == r.Score && last.LastAt >= r.Now - DuplicateWindowMs
-                    ? RecordOutcome.Duplicate : RecordOutcome.NoOpenRun;
-            }
+            var run = await c.QuerySingleOrDefaultAsync<int?>(CloseRunSql, r, t);
+            if (run is null) return DuplicateOrNoRun(r, await c.QuerySingleOrDefaultAsync<LastRecord>(LastRecordSql, r, t));
 
-            var recordId = await c.QuerySingleAsync<long>(
-                """
-                INSERT INTO records (user_id, game_id, day, run_number, score, hashtag, app_version, created_at)
-                VALUES (@UserId, @GameId, @Day, @run, @Score, @Hashtag, @AppVersion, @Now)
-                RETURNING id
-                """, new { run, r.UserId, r.GameId, r.Day, r.Score, r.Hashtag, r.AppVersion, r.Now }, t);
-
-            const string keepBest =
-                """
-                INSERT INTO daily_best (day, game_id, hashtag, user_id, best, sort_key, achieved_at, record_id)
-                VALUES (@Day, @GameId, @scope, @UserId, @Score, @SortKey, @Now, @recordId)
-                ON CONFLICT (day, game_id, hashtag, user_id) DO UPDATE
-                  SET best = excluded.best, sort_key = excluded.sort_key, achieved_at = excluded.achieved_at, record_id = excluded.record_id
-                  WHERE excluded.sort_key < daily_best.sort_key
-                """;
-            await c.ExecuteAsync(keepBest, new { r.Day, r.GameId, scope = "", r.UserId, r.Score, r.SortKey, r.Now, recordId }, t);
+            var recordId = await c.QuerySingleAsync<long>(InsertRecordSql,
+                new { Run = run, r.UserId, r.GameId, r.Day, r.Score, r.Hashtag, r.AppVersion, r.Now }, t);
+            await c.ExecuteAsync(KeepBestSql, new { r.Day, r.GameId, Scope = "", r.UserId, r.Score, r.SortKey, r.Now, RecordId = recordId }, t);
             if (r.Hashtag.Length > 0)
-                await c.ExecuteAsync(keepBest, new { r.Day, r.GameId, scope = r.Hashtag, r.UserId, r.Score, r.SortKey, r.Now, recordId }, t);
-
-            await c.ExecuteAsync("UPDATE users SET score = score + @ScorePoints WHERE id = @UserId", r, t);
+                await c.ExecuteAsync(KeepBestSql, new { r.Day, r.GameId, Scope = r.Hashtag, r.UserId, r.Score, r.SortKey, r.Now, RecordId = recordId }, t);
+            await c.ExecuteAsync(AddScoreSql, r, t);
             return RecordOutcome.Accepted;
         });
 
-    private sealed class LastRecord
+    /// <summary>No open run: a repeat of the record that closed the last run is a re-send, anything else is refused.</summary>
+    protected static RecordOutcome DuplicateOrNoRun(NewRecord r, LastRecord? last) =>
+        last is not null && last.LastScore == r.Score && last.LastAt >= r.Now - DuplicateWindowMs ? RecordOutcome.Duplicate : RecordOutcome.NoOpenRun;
+
+    protected sealed class LastRecord
     {
         public int? LastScore { get; set; }
         public long? LastAt { get; set; }
     }
-
     public async Task<IReadOnlyList<RankRow>> DayPageAsync(string day, int gameId, string hashtag, int offset, int count) =>
         (await ReadAsync(c => c.QueryAsync<RankRow>(
             """

@@ -21,6 +21,8 @@ internal sealed class SqliteGameStore : SqlGameStore, IDisposable, IAsyncDisposa
     private readonly SqliteConnection _writer;
     private readonly Channel<PendingWrite> _writes = Channel.CreateUnbounded<PendingWrite>(new UnboundedChannelOptions { SingleReader = true });
     private readonly Task _writeLoop;
+    /// <summary>Statements prepared on the writer connection, used only by the write loop.</summary>
+    private readonly Dictionary<string, SqliteCommand> _prepared = new(StringComparer.Ordinal);
 
     public SqliteGameStore(string databaseFile)
     {
@@ -95,6 +97,43 @@ internal sealed class SqliteGameStore : SqlGameStore, IDisposable, IAsyncDisposa
         }
     }
 
+    /// <summary>
+    /// The hot path of the contest: the same statements as the shared implementation, run as commands prepared
+    /// once on the writer connection (preparing them anew for each record costs more than running them).
+    /// </summary>
+    public override Task<RecordOutcome> InsertRecordAsync(NewRecord r) =>
+        WriteAsync((c, t) =>
+        {
+            var run = Scalar(CloseRunSql, t, ("@Score", r.Score), ("@Now", r.Now), ("@UserId", r.UserId), ("@GameId", r.GameId), ("@Day", r.Day));
+            if (run is null)
+            {
+                var last = c.QuerySingleOrDefault<LastRecord>(LastRecordSql, r, t);
+                return Task.FromResult(DuplicateOrNoRun(r, last));
+            }
+            var recordId = Scalar(InsertRecordSql, t, ("@UserId", r.UserId), ("@GameId", r.GameId), ("@Day", r.Day), ("@Run", run),
+                ("@Score", r.Score), ("@Hashtag", r.Hashtag), ("@AppVersion", r.AppVersion), ("@Now", r.Now))!;
+            foreach (var scope in r.Hashtag.Length > 0 ? new[] { "", r.Hashtag } : [""])
+                Scalar(KeepBestSql, t, ("@Day", r.Day), ("@GameId", r.GameId), ("@Scope", scope), ("@UserId", r.UserId), ("@Score", r.Score),
+                    ("@SortKey", r.SortKey), ("@Now", r.Now), ("@RecordId", recordId));
+            Scalar(AddScoreSql, t, ("@ScorePoints", r.ScorePoints), ("@UserId", r.UserId));
+            return Task.FromResult(RecordOutcome.Accepted);
+        });
+
+    /// <summary>Runs a statement prepared once on the writer connection; answers its first value, if any.</summary>
+    private object? Scalar(string sql, DbTransaction transaction, params (string Name, object Value)[] parameters)
+    {
+        if (!_prepared.TryGetValue(sql, out var command))
+        {
+            command = _writer.CreateCommand();
+            command.CommandText = sql;
+            foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value);
+            _prepared[sql] = command;
+        }
+        command.Transaction = (SqliteTransaction)transaction;
+        foreach (var (name, value) in parameters) command.Parameters[name].Value = value;
+        return command.ExecuteScalar();
+    }
+
     protected override bool IsUniqueViolation(Exception exception) =>
         exception is SqliteException { SqliteErrorCode: 19 };
 
@@ -103,6 +142,7 @@ internal sealed class SqliteGameStore : SqlGameStore, IDisposable, IAsyncDisposa
     public async ValueTask DisposeAsync()
     {
         if (_writes.Writer.TryComplete()) await _writeLoop;
+        foreach (var command in _prepared.Values) await command.DisposeAsync();
         await _writer.DisposeAsync();
         await using var pooled = new SqliteConnection(_connectionString);
         SqliteConnection.ClearPool(pooled);
