@@ -18,7 +18,7 @@ public static class PlatformServices
 
     static PlatformServices() => UseDesktop();
 
-    /// <summary>The working desktop implementations with their plain defaults (every ad fills, codes start "local-").</summary>
+    /// <summary>The working desktop implementations with their plain defaults (every ad fills, sign-in codes start "local-").</summary>
     public static void UseDesktop()
     {
         Device = new DesktopDeviceInfo();
@@ -28,7 +28,7 @@ public static class PlatformServices
         Analytics = new JsonLinesAnalyticsService();
         GameAnalytics = new JsonLinesGameAnalyticsService();
         Push = new LocalPushService();
-        SignIn = new LocalGameServicesSignIn(new SingleAccountPrompt(), "local-");
+        SignIn = new LocalGameServicesSignIn(new SceneAccountPrompt(), "local-");
         Ads = new LocalAdsService(new SceneAdPresenter(), fillRate: 1);
     }
 

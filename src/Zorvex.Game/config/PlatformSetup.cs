@@ -6,7 +6,7 @@ public static class PlatformSetup
     public static void UseDesktop(ClientSettings settings)
     {
         PlatformServices.UseDesktop();
-        PlatformServices.SignIn = new LocalGameServicesSignIn(new SingleAccountPrompt(), settings.SignIn.DevelopmentCodePrefix);
+        PlatformServices.SignIn = new LocalGameServicesSignIn(new SceneAccountPrompt(), settings.SignIn.DevelopmentCodePrefix);
         PlatformServices.Ads = new LocalAdsService(new SceneAdPresenter(), settings.Ads.FillRate);
     }
 }

@@ -1,3 +1,4 @@
+using Zorvex.Engine;
 using Zorvex.Platform;
 
 namespace Zorvex.Game.Tests.Platform;
@@ -78,5 +79,29 @@ public sealed class SignInTests
         Assert.Equal(SignInStatus.Canceled, Authenticate(world, cancelled, SignInPrompt.Always));
         Assert.Equal(SignInStatus.UiSignInRequired, Authenticate(world, cancelled, SignInPrompt.Once));
         Assert.False(cancelled.IsAuthenticated);
+    }
+
+    [Theory]
+    [InlineData("Continue", "7003")]
+    [InlineData("Another", null)]
+    [InlineData("Cancel", "")]
+    public void The_desktop_account_prompt_answers_with_the_button_the_player_taps(string button, string? expectedId)
+    {
+        using var world = new GameWorld();
+        LocalAccount? answer = new("none", "none", "none");
+        var answers = 0;
+
+        new SceneAccountPrompt().Choose(new LocalAccount("7003", "Cy", "cy@local.zorvex"), a => { answer = a; answers++; });
+        world.Host.Step();
+        var prompt = GameObject.Find(SceneAccountPrompt.ObjectName)!;
+        Assert.Equal("Continue as Cy", prompt.transform.Find("Card/Continue/Text")!.GetComponent<Text>()!.text);
+        world.Host.Click(prompt.transform.Find("Card/" + button)!);
+        world.Host.Step();
+
+        Assert.Equal(1, answers);
+        Assert.Null(GameObject.Find(SceneAccountPrompt.ObjectName));
+        if (expectedId == "") Assert.Null(answer);
+        else if (expectedId is null) Assert.NotEqual("7003", answer!.Id);
+        else Assert.Equal(expectedId, answer!.Id);
     }
 }
