@@ -107,6 +107,24 @@ public class BodyTests
         if (!movesY) Assert.Equal(0f, rb.velocity.Y);
     }
 
+    [Theory]
+    [InlineData(CollisionDetectionMode2D.Discrete, true)]
+    [InlineData(CollisionDetectionMode2D.Continuous, false)]
+    public void Only_continuous_detection_stops_a_very_fast_body_at_a_thin_wall(CollisionDetectionMode2D mode, bool passes)
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Box("Wall", new Vector2(5f, 0f), new Vector2(0.1f, 4f));
+        var ball = PhysicsScene.Ball("Bullet", Vector2.Zero, radius: 0.1f);
+        var rb = ball.GetComponent<Rigidbody2D>()!;
+        rb.gravityScale = 0f;
+        rb.collisionDetectionMode = mode;
+        rb.velocity = new Vector2(90f, 0f);
+
+        scene.Steps(5);
+
+        Assert.Equal(passes, ball.transform.position.X > 5f);
+    }
+
     [Fact]
     public void A_kinematic_body_ignores_gravity_and_moves_by_its_velocity()
     {

@@ -29,6 +29,8 @@ internal sealed class BodyCore
     internal float angularDrag = 0.05f;
     internal PlaneFreeze freeze;
     internal bool simulated = true;
+    /// <summary>Swept contact tests against fast motion; off by default, as a mobile engine's discrete detection.</summary>
+    internal bool continuous;
     /// <summary>The off-plane velocity of a flat-arena body: kept as set, never simulated.</summary>
     internal float offPlaneVelocity;
 
@@ -52,7 +54,7 @@ internal sealed class BodyCore
     internal BodyCore CopySettings(Component newAnchor) => new(newAnchor, isRigidbody)
     {
         type = type, mass = mass, gravityScale = gravityScale, drag = drag, angularDrag = angularDrag,
-        freeze = freeze, simulated = simulated, velocity = Velocity, angularVelocity = AngularVelocity,
+        freeze = freeze, simulated = simulated, continuous = continuous, velocity = Velocity, angularVelocity = AngularVelocity,
         offPlaneVelocity = offPlaneVelocity,
     };
 
@@ -70,6 +72,7 @@ internal sealed class BodyCore
         body.SleepingAllowed = false;
         // Gravity is applied per body (scaled) in PreStep; Aether only knows on/off.
         body.IgnoreGravity = true;
+        ApplyDetection();
         body.FixedRotation = (freeze & PlaneFreeze.Rotation) != 0;
         body.LinearDamping = drag;
         body.AngularDamping = angularDrag;
@@ -146,6 +149,23 @@ internal sealed class BodyCore
         if (!value)
             foreach (var c in colliders.ToArray()) c.EndContacts();
         body.Enabled = value;
+    }
+
+    internal void SetContinuous(bool value)
+    {
+        continuous = value;
+        ApplyDetection();
+    }
+
+    /// <summary>
+    /// Aether sweeps a pair when one side is a bullet or non-dynamic and does not ignore sweeping.
+    /// Obstacles therefore never ask for it, and a continuous body is a bullet.
+    /// </summary>
+    private void ApplyDetection()
+    {
+        if (body is null) return;
+        body.IsBullet = continuous;
+        body.IgnoreCCD = !continuous;
     }
 
     internal void SetDamping(float linear, float angular)

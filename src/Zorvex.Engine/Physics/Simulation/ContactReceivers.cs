@@ -29,9 +29,9 @@ internal static class ContactReceivers
     public static int Bit(bool flat3D, bool trigger, ContactPhase phase) =>
         1 << ((flat3D ? 6 : 0) + (trigger ? 0 : 3) + (int)phase);
 
-    public static bool Wants(Behaviour b, int bit) => (Of(b.GetType()) & bit) != 0;
+    public static bool Wants(Behaviour b, int bit) => (b.ContactCallbacks & bit) != 0;
 
-    private static int Of(Type t)
+    public static int Of(Type t)
     {
         lock (cache)
         {

@@ -19,3 +19,6 @@ public enum RigidbodyConstraints
 
 /// <summary>How two surfaces' values are combined in a contact.</summary>
 public enum PhysicMaterialCombine { Average, Minimum, Multiply, Maximum }
+
+/// <summary>Discrete (the default) finds contacts at the end of each step; the continuous modes sweep fast bodies.</summary>
+public enum CollisionDetectionMode { Discrete, Continuous, ContinuousDynamic, ContinuousSpeculative }

@@ -10,6 +10,7 @@ public sealed class Rigidbody : Behaviour
 {
     private BodyCore core;
     private RigidbodyConstraints constraintFlags;
+    private CollisionDetectionMode detection;
 
     public Rigidbody() => core = new BodyCore(this, isRigidbody: true);
 
@@ -63,6 +64,16 @@ public sealed class Rigidbody : Behaviour
     {
         get => core.angularDrag;
         set => core.SetDamping(core.drag, value);
+    }
+
+    public CollisionDetectionMode collisionDetectionMode
+    {
+        get => detection;
+        set
+        {
+            detection = value;
+            core.SetContinuous(value != CollisionDetectionMode.Discrete);
+        }
     }
 
     /// <summary>Freezing X or Z holds the plane motion on that axis; freezing the Y rotation holds the turn. Freezing Y changes nothing (it is not simulated).</summary>

@@ -16,3 +16,6 @@ public enum RigidbodyConstraints2D
 }
 
 public enum CapsuleDirection2D { Vertical, Horizontal }
+
+/// <summary>Discrete: contacts are found at the end of each step (the default). Continuous: fast bodies are swept so they cannot pass through thin colliders.</summary>
+public enum CollisionDetectionMode2D { Discrete, Continuous }

@@ -64,6 +64,12 @@ public sealed class Rigidbody2D : Behaviour
         set => core.SetDamping(core.drag, value);
     }
 
+    public CollisionDetectionMode2D collisionDetectionMode
+    {
+        get => core.continuous ? CollisionDetectionMode2D.Continuous : CollisionDetectionMode2D.Discrete;
+        set => core.SetContinuous(value == CollisionDetectionMode2D.Continuous);
+    }
+
     public RigidbodyConstraints2D constraints
     {
         get => (RigidbodyConstraints2D)(int)core.freeze;
