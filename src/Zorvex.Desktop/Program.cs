@@ -2,7 +2,6 @@ using Microsoft.Extensions.Logging;
 using Zorvex.Desktop;
 using Zorvex.Desktop.Gallery;
 using Zorvex.Desktop.Hosting;
-using Zorvex.Desktop.Scenes;
 using Zorvex.Engine;
 
 DesktopOptions options;
@@ -22,8 +21,7 @@ using var loggerFactory = LoggerFactory.Create(b => b.SetMinimumLevel(LogLevel.I
 Zorvex.Engine.Debug.UseLoggerFactory(loggerFactory);
 if (options.DataDir is not null) Application.SetDataPath(options.DataDir);
 
-GameSceneRegistration.RegisterAll();
-if (!SceneManager.IsRegistered("MainPage")) SceneManager.Register("MainPage", PlaceholderMainPage.Build);
+Zorvex.Game.GameScenes.RegisterAll();
 SceneManager.Register(EngineGalleryScene.Name, EngineGalleryScene.Build);
 if (!SceneManager.IsRegistered(options.Scene))
 {

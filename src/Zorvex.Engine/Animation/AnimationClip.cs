@@ -37,6 +37,7 @@ public sealed class AnimationClip
 {
     private readonly List<ClipCurve> curves = new();
     private float? explicitLength;
+    private float lastKey;
 
     public AnimationClip(string name = "clip") => this.name = name;
 
@@ -47,7 +48,7 @@ public sealed class AnimationClip
     /// <summary>Seconds; the latest key of its curves unless set.</summary>
     public float length
     {
-        get => explicitLength ?? (curves.Count == 0 ? 0f : curves.Max(c => c.curve.duration));
+        get => explicitLength ?? lastKey;
         set => explicitLength = value;
     }
 
@@ -61,14 +62,20 @@ public sealed class AnimationClip
     {
         curves.RemoveAll(c => c.path == relativePath && c.property == property);
         curves.Add(new ClipCurve(relativePath, property, curve));
-        version++;
+        Changed();
         return this;
     }
 
     public void ClearCurves()
     {
         curves.Clear();
+        Changed();
+    }
+
+    private void Changed()
+    {
         version++;
+        lastKey = curves.Count == 0 ? 0f : curves.Max(c => c.curve.duration);
     }
 
     /// <summary>The time within the clip for a play time, by the wrap mode.</summary>

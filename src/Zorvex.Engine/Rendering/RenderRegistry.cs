@@ -27,6 +27,7 @@ public static class RenderRegistry
         {
             renderers.Clear();
             cameras.Clear();
+            SortingLayers.Set();
         }
     }
 }

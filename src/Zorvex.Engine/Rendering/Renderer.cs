@@ -39,6 +39,7 @@ public static class SortingLayers
     /// <summary>Sets the layer names from back to front; names not given sort as "Default".</summary>
     public static void Set(params string[] backToFront)
     {
+        EngineLoop.System<RenderRegistry.Resetter>();
         order.Clear();
         order.AddRange(backToFront);
         if (!order.Contains("Default")) order.Insert(0, "Default");
