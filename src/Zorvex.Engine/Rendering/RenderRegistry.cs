@@ -4,7 +4,7 @@ namespace Zorvex.Engine;
 /// The drawable components that are active and enabled, kept in the order they were switched on,
 /// so a host can draw the world without walking the object tree.
 /// </summary>
-public static class RenderRegistry
+internal static class RenderRegistry
 {
     private static readonly List<Renderer> renderers = new();
     private static readonly List<Camera> cameras = new();
