@@ -12,8 +12,11 @@ public static class PanelKit
     public const float HeaderHeight = 220f;
     public const float RowWidth = 960f;
 
-    /// <summary>A full-screen page with a title and a back button (the button's click is left to the caller).</summary>
-    public static RectTransform Page(string name, Transform parent, string title, out Button back)
+    /// <summary>
+    /// A full-screen page with a title and a back button running <paramref name="back"/> (the hub's panel stack),
+    /// or hiding the page when there is none.
+    /// </summary>
+    public static RectTransform Page(string name, Transform parent, string title, Action? back)
     {
         var page = UiFactory.CreatePanel(name, parent, Color.white);
         page.sprite = BackgroundArt.NightSky();
@@ -21,8 +24,16 @@ public static class PanelKit
         Top(header, 0f, HeaderHeight);
         var label = UiFactory.CreateText("Title", header, title, 64);
         label.color = Palette.textPrimary;
-        back = IconButton("Back", header, "back", new Vector2(-Width / 2f + 110f, 0f));
+        var button = IconButton("Back", header, "back", new Vector2(-Width / 2f + 110f, 0f));
+        button.onClick.AddListener(back ?? (() => page.gameObject.SetActive(false)));
         return page.rectTransform;
+    }
+
+    /// <summary>Pages are built hidden and shown by the menu; they load their data each time they are shown.</summary>
+    public static GameObject Hidden(RectTransform page)
+    {
+        page.gameObject.SetActive(false);
+        return page.gameObject;
     }
 
     /// <summary>A round button showing a white icon.</summary>

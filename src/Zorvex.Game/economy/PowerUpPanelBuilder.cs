@@ -7,15 +7,14 @@ public static class PowerUpPanelBuilder
 {
     public const string ItemTemplateName = "PowerUpItem";
 
-    public static GameObject Build(Transform parent)
+    public static GameObject Build(Transform parent, Action? back = null)
     {
-        var page = PanelKit.Page("PowerUpPanel", parent, "Power-ups", out var back);
+        var page = PanelKit.Page("PowerUpPanel", parent, "Power-ups", back);
         var list = PanelKit.ScrollList(page, PanelKit.HeaderHeight + 20f, 60f);
         var manager = page.gameObject.AddComponent<CurrentPowerUpManager>();
         manager.pnlList = list;
         manager.prefabItem = new Template(ItemTemplateName, BuildItem);
-        back.onClick.AddListener(() => page.gameObject.SetActive(false));
-        return page.gameObject;
+        return PanelKit.Hidden(page);
     }
 
     private static GameObject BuildItem(Transform? parent)

@@ -1,5 +1,6 @@
 using Zorvex.Game.Art;
 using Zorvex.Game.Hub;
+using Zorvex.Game.Services;
 
 namespace Zorvex.Game.Economy;
 
@@ -19,20 +20,22 @@ public static class ShopPanelBuilder
         IconArt.Get("user"), IconArt.Gem(), IconArt.GemBag(), IconArt.Get("star"), IconArt.Get("palette"), IconArt.Get("user"),
     ];
 
-    public static GameObject Build(Transform parent)
+    public static GameObject Build(Transform parent, Action? back = null)
     {
-        var page = PanelKit.Page("ShopPanel", parent, "Shop", out var back);
+        var page = PanelKit.Page("ShopPanel", parent, "Shop", back);
         var manager = page.gameObject.AddComponent<PackageManager>();
         page.gameObject.AddComponent<loadPackageOnDisable>();
-        back.onClick.AddListener(manager.BackFromPackage);
         manager.pnlShop = page.gameObject;
 
         BuildBalances(page);
+        var powerUps = PowerUpPanelBuilder.Build(page);
+        PanelKit.IconButton("PowerUps", page.Find("Header")!, "star", new Vector2(PanelKit.Width / 2f - 110f, 0f))
+            .onClick.AddListener(() => powerUps.SetActive(true));
         var list = PanelKit.ScrollList(page, PanelKit.HeaderHeight + 150f, 60f);
         var helpText = BuildHelpPanel(page);
         manager.pnlpackages = list;
         manager.prefabItem = new Template(ItemTemplateName, p => BuildItem(p, helpText));
-        return page.gameObject;
+        return PanelKit.Hidden(page);
     }
 
     private static void BuildBalances(RectTransform page)
@@ -40,10 +43,13 @@ public static class ShopPanelBuilder
         var strip = UiFactory.CreateRect("Balances", page, new Vector2(PanelKit.RowWidth, 120f));
         PanelKit.Top(strip, PanelKit.HeaderHeight, 120f);
         var balance = strip.gameObject.AddComponent<BalanceStrip>();
-        PanelKit.Picture("CoinIcon", strip, IconArt.Coin(), new Vector2(90f, 90f), new Vector2(-330f, 0f));
-        balance.coinsText = PanelKit.Label("Coins", strip, "0", 52, new Vector2(-170f, 0f), new Vector2(220f, 100f), TextAnchor.MiddleLeft);
-        PanelKit.Picture("GemIcon", strip, IconArt.Gem(), new Vector2(90f, 90f), new Vector2(130f, 0f));
-        balance.ticketsText = PanelKit.Label("Gems", strip, "0", 52, new Vector2(290f, 0f), new Vector2(220f, 100f), TextAnchor.MiddleLeft);
+        PanelKit.Picture("CoinIcon", strip, IconArt.Coin(), new Vector2(90f, 90f), new Vector2(-420f, 0f));
+        balance.coinsText = PanelKit.Label("Coins", strip, "0", 52, new Vector2(-250f, 0f), new Vector2(220f, 100f), TextAnchor.MiddleLeft);
+        PanelKit.Picture("GemIcon", strip, IconArt.Gem(), new Vector2(90f, 90f), new Vector2(-60f, 0f));
+        balance.ticketsText = PanelKit.Label("Gems", strip, "0", 52, new Vector2(230f, 0f), new Vector2(140f, 100f), TextAnchor.MiddleLeft);
+        var freeGems = PanelKit.PrimaryButton("FreeGems", strip, "Free gems", new Vector2(280f, 110f), new Vector2(380f, 0f));
+        freeGems.GetComponentInChildren<Text>(true)!.fontSize = 38;
+        freeGems.onClick.AddListener(() => GameObject.Find(admob_controller.ObjectName)?.GetComponent<admob_controller>()?.showAd());
     }
 
     /// <summary>The help panel: a dimmed overlay whose card holds the help text; returns that text.</summary>

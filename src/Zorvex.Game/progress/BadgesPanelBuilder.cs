@@ -9,10 +9,9 @@ public static class BadgesPanelBuilder
     private static readonly string[] Periods = ["Daily", "Weekly", "Monthly"];
     private static readonly string[] Places = ["1st", "2nd", "3rd"];
 
-    public static GameObject Build(Transform parent)
+    public static GameObject Build(Transform parent, Action? back = null)
     {
-        var page = PanelKit.Page("BadgesPanel", parent, "Badges", out var back);
-        back.onClick.AddListener(() => page.gameObject.SetActive(false));
+        var page = PanelKit.Page("BadgesPanel", parent, "Badges", back);
         var viewer = page.gameObject.AddComponent<BadgeViewer>();
         for (var period = 0; period < Periods.Length; period++)
         {
@@ -23,7 +22,7 @@ public static class BadgesPanelBuilder
                 viewer.myBadges.Add(Badge(page, period * Places.Length + place, place, new Vector2((place - 1) * 320f, y - 40f)));
         }
         page.gameObject.AddComponent<BadgeApiHandler>();
-        return page.gameObject;
+        return PanelKit.Hidden(page);
     }
 
     /// <summary>A badge object: child 0 the medal, child 1 its place, child 2 the count label.</summary>

@@ -16,10 +16,9 @@ public static class CustomizationPanelBuilder
     public static List<string> AvatarLockTexts() =>
         Enumerable.Range(0, AvatarArt.Count).Select(i => i switch { < 3 => "", < 7 => "Level 2", < 12 => "Level 4", _ => "Level 12" }).ToList();
 
-    public static GameObject Build(Transform parent)
+    public static GameObject Build(Transform parent, Action? back = null)
     {
-        var page = PanelKit.Page("CustomizePanel", parent, "Customize", out var back);
-        back.onClick.AddListener(() => page.gameObject.SetActive(false));
+        var page = PanelKit.Page("CustomizePanel", parent, "Customize", back);
         var template = PickerTemplate.Create();
 
         var ball = page.gameObject.AddComponent<SelectBall>();
@@ -36,7 +35,7 @@ public static class CustomizationPanelBuilder
 
         Choice(page, "Orb", "Select orb", OrbArt.Orb(Palette.orbPurple), 380f, ball.ShowChooseBall);
         Choice(page, "Avatar", "Select avatar", AvatarArt.Avatar(3), -80f, avatar.ShowChooseAvatar);
-        return page.gameObject;
+        return PanelKit.Hidden(page);
     }
 
     private static void Choice(RectTransform page, string name, string title, Sprite picture, float y, Action open)

@@ -9,17 +9,16 @@ public static class HistoryPanelBuilder
     public const string RowName = "HistoryRow";
     public const string MoreName = "MoreButton";
 
-    public static GameObject Build(Transform parent)
+    public static GameObject Build(Transform parent, Action? back = null)
     {
-        var page = PanelKit.Page("HistoryPanel", parent, "My prizes", out var back);
-        back.onClick.AddListener(() => page.gameObject.SetActive(false));
+        var page = PanelKit.Page("HistoryPanel", parent, "My prizes", back);
         var list = PanelKit.ScrollList(page, PanelKit.HeaderHeight + 20f, 40f);
         var history = page.gameObject.AddComponent<MyRecodeHistory>();
         history.pnlRecordsHistory = page.gameObject;
         history.HistoryContentPanel = list;
         history.HistoryItemPrefab = new Template(RowName, BuildRow);
         history.MoreButton = MoreButtonTemplate();
-        return page.gameObject;
+        return PanelKit.Hidden(page);
     }
 
     /// <summary>The "more" button that ends a full page of a list.</summary>

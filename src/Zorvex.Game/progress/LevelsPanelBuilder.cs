@@ -8,10 +8,9 @@ public static class LevelsPanelBuilder
 {
     public const string CellName = "LevelCell";
 
-    public static GameObject Build(Transform parent)
+    public static GameObject Build(Transform parent, Action? back = null)
     {
-        var page = PanelKit.Page("LevelsPanel", parent, "Levels", out var back);
-        back.onClick.AddListener(() => page.gameObject.SetActive(false));
+        var page = PanelKit.Page("LevelsPanel", parent, "Levels", back);
 
         var scoreRow = UiFactory.CreateRect("Score", page, new Vector2(PanelKit.RowWidth, 110f));
         PanelKit.Top(scoreRow, PanelKit.HeaderHeight, 110f);
@@ -33,7 +32,7 @@ public static class LevelsPanelBuilder
         handler.userScoreText = scoreText;
         handler.picManager = pictures;
         handler.CellViewPrefab = new Template(CellName, BuildCell);
-        return page.gameObject;
+        return PanelKit.Hidden(page);
     }
 
     private static GameObject BuildCell(Transform? parent)

@@ -77,7 +77,7 @@ public sealed class PowerUpTests
         using var world = new GameWorld();
         Players.SignIn();
         Fetch(world, Answer(PowerUp("boost", "2099-01-01", "1403/05/01 10:00", "Boost"), PowerUp("shield", "2099-01-02", "1403/05/02", "Shield")));
-        var panel = WorldExtensions.BuildShown(PowerUpPanelBuilder.Build);
+        var panel = WorldExtensions.BuildShown(p => PowerUpPanelBuilder.Build(p));
         var manager = panel.GetComponent<CurrentPowerUpManager>()!;
         world.Host.Step();
 

@@ -25,7 +25,6 @@ public sealed class ShopTests
         var banner = new GameObject("Notification", canvas.transform, ui: true).AddComponent<Notification>();
         UiFactory.CreateText("Popup", banner.transform, "").gameObject.SetActive(false);
         var page = ShopPanelBuilder.Build(canvas.transform);
-        page.SetActive(false);
         return (page.GetComponent<PackageManager>()!, banner);
     }
 

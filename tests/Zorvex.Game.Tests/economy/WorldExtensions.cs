@@ -15,7 +15,7 @@ internal static class WorldExtensions
     public static int Answers(this GameWorld world, string endpoint) =>
         world.Host.Log.Lines.Count(l => l.Text.Contains("/" + endpoint + " -> ", StringComparison.Ordinal));
 
-    /// <summary>A parent that is inactive while a panel is built under it, as in a scene builder, then shown.</summary>
+    /// <summary>Builds a panel under an inactive parent, as in a scene builder, then shows both.</summary>
     public static GameObject BuildShown(Func<Transform, GameObject> build)
     {
         var holder = new GameObject("Holder", UiFactory.CreateCanvas("Canvas").transform, ui: true);
@@ -23,6 +23,7 @@ internal static class WorldExtensions
         holder.SetActive(false);
         var panel = build(holder.transform);
         holder.SetActive(true);
+        panel.SetActive(true);
         return panel;
     }
 }

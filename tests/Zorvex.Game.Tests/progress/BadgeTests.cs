@@ -21,6 +21,7 @@ public sealed class BadgeTests
         holder.SetActive(false);
         var page = BadgesPanelBuilder.Build(holder.transform);
         holder.SetActive(true);
+        page.SetActive(true);
         return (page, page.GetComponent<BadgeViewer>()!);
     }
 

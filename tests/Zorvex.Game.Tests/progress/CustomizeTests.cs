@@ -56,7 +56,7 @@ public sealed class CustomizeTests
     {
         using var world = new GameWorld();
         Players.SignIn(level: 1);
-        var page = WorldExtensions.BuildShown(CustomizationPanelBuilder.Build);
+        var page = WorldExtensions.BuildShown(p => CustomizationPanelBuilder.Build(p));
         var select = page.GetComponent<SelectBall>()!;
 
         select.ShowChooseBall();
@@ -76,7 +76,7 @@ public sealed class CustomizeTests
     {
         using var world = new GameWorld();
         Players.SignIn(id: 42, level: 4).user_avatar = "avatar_2";
-        var page = WorldExtensions.BuildShown(CustomizationPanelBuilder.Build);
+        var page = WorldExtensions.BuildShown(p => CustomizationPanelBuilder.Build(p));
         var select = page.GetComponent<SelectAvatar>()!;
 
         select.ShowChooseAvatar();

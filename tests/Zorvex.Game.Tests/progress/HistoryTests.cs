@@ -18,7 +18,7 @@ public sealed class HistoryTests
 
     private static (MyRecodeHistory History, Func<HistoryItemController[]> Rows, Func<int> MoreButtons) Open(GameWorld world)
     {
-        var page = WorldExtensions.BuildShown(HistoryPanelBuilder.Build);
+        var page = WorldExtensions.BuildShown(p => HistoryPanelBuilder.Build(p));
         var history = page.GetComponent<MyRecodeHistory>()!;
         var content = history.HistoryContentPanel!;
         return (history,

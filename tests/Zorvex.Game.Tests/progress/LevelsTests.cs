@@ -17,7 +17,7 @@ public sealed class LevelsTests
 
     private static (ScrollHandler Handler, CellLevelDataView[] Cells) Levels(GameWorld world)
     {
-        var page = WorldExtensions.BuildShown(LevelsPanelBuilder.Build);
+        var page = WorldExtensions.BuildShown(p => LevelsPanelBuilder.Build(p));
         world.Host.Step();
         var handler = page.GetComponent<ScrollHandler>()!;
         var cells = Enumerable.Range(0, LevelTable.Count).Select(i => (CellLevelDataView)handler.GetCellView(handler.myScroller!, i, i)).ToArray();
