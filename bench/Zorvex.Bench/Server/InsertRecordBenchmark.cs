@@ -9,6 +9,7 @@ namespace Zorvex.Bench.Server;
 /// into SQLite by the store in one process (the ceiling the server is measured against).
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 8, invocationCount: 1)]
+[GcServer(true)]
 public class InsertRecordBenchmark
 {
     private const int Clients = 32;

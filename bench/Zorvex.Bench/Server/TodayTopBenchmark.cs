@@ -5,6 +5,7 @@ namespace Zorvex.Bench.Server;
 
 /// <summary>"gettodaytop" over HTTP from 32 concurrent clients with 1,000,000 records in the day.</summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 8, invocationCount: 1)]
+[GcServer(true)]
 public class TodayTopBenchmark
 {
     private const int Clients = 32;

@@ -22,7 +22,8 @@ internal interface IGameStore
     /// <summary>Links the account to its inviter and credits the inviter, once per account.</summary>
     Task<bool> CreditInviterAsync(int userId, string referralCode, int bonusCoins);
     Task AddSessionAsync(string tokenHash, int userId, long now);
-    Task<int?> FindSessionUserAsync(string tokenHash);
+    /// <summary>The account whose session the token hash names.</summary>
+    Task<UserRow?> FindSessionUserAsync(string tokenHash);
     Task UpdateProfileAsync(int userId, ProfileUpdate update);
     Task SetAvatarAsync(int userId, string avatar);
     Task ActivateAchievementAsync(int userId, string slug);

@@ -70,8 +70,12 @@ internal abstract partial class SqlGameStore
         WriteAsync((c, t) => c.ExecuteAsync(
             "INSERT INTO sessions (token_hash, user_id, created_at) VALUES (@tokenHash, @userId, @now)", new { tokenHash, userId, now }, t));
 
-    public Task<int?> FindSessionUserAsync(string tokenHash) =>
-        ReadAsync(c => c.QuerySingleOrDefaultAsync<int?>("SELECT user_id FROM sessions WHERE token_hash = @tokenHash", new { tokenHash }));
+    public Task<UserRow?> FindSessionUserAsync(string tokenHash) =>
+        ReadAsync(c => c.QuerySingleOrDefaultAsync<UserRow>(
+            $"SELECT {UserColumnsOf("u")} FROM sessions s JOIN users u ON u.id = s.user_id WHERE s.token_hash = @tokenHash", new { tokenHash }));
+
+    private static string UserColumnsOf(string alias) =>
+        string.Join(", ", UserColumns.Split(", ").Select(column => $"{alias}.{column}"));
 
     public Task UpdateProfileAsync(int userId, ProfileUpdate update) =>
         WriteAsync((c, t) => c.ExecuteAsync(

@@ -16,27 +16,29 @@ internal sealed class SqliteGameStore : SqlGameStore, IDisposable, IAsyncDisposa
 {
     private const int MaxBatch = 64;
     private const string Savepoint = "item";
+    private static readonly TimeSpan CheckpointInterval = TimeSpan.FromSeconds(1);
 
     private readonly string _connectionString;
     private readonly SqliteConnection _writer;
     private readonly Channel<PendingWrite> _writes = Channel.CreateUnbounded<PendingWrite>(new UnboundedChannelOptions { SingleReader = true });
     private readonly Task _writeLoop;
+    private readonly Timer _checkpoints;
+    private int _checkpointing;
     /// <summary>Statements prepared on the writer connection, used only by the write loop.</summary>
     private readonly Dictionary<string, SqliteCommand> _prepared = new(StringComparer.Ordinal);
 
     public SqliteGameStore(string databaseFile)
     {
-        _connectionString = new SqliteConnectionStringBuilder
-        {
-            DataSource = databaseFile,
-            Pooling = true,
-            ForeignKeys = true,
-            DefaultTimeout = 5,
-        }.ToString();
-        _writer = new SqliteConnection(_connectionString);
+        var connection = new SqliteConnectionStringBuilder { DataSource = databaseFile, Pooling = true, DefaultTimeout = 5 };
+        _connectionString = connection.ToString();
+        connection.ForeignKeys = true;
+        _writer = new SqliteConnection(connection.ToString());
         _writer.Open();
-        _writer.Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA busy_timeout = 5000;");
+        // The writer never checkpoints itself: a checkpoint flushes the database file to disk, which would stall
+        // every write queued behind it. A timer checkpoints from a connection of its own instead.
+        _writer.Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA busy_timeout = 5000; PRAGMA wal_autocheckpoint = 0;");
         _writeLoop = Task.Run(WriteLoopAsync);
+        _checkpoints = new Timer(_ => Checkpoint(), null, CheckpointInterval, CheckpointInterval);
     }
 
     protected override IReadOnlyDictionary<string, string> SchemaTokens { get; } = new Dictionary<string, string>
@@ -134,6 +136,26 @@ internal sealed class SqliteGameStore : SqlGameStore, IDisposable, IAsyncDisposa
         return command.ExecuteScalar();
     }
 
+    /// <summary>Copies committed pages from the WAL into the database file without blocking the writer.</summary>
+    private void Checkpoint()
+    {
+        if (Interlocked.Exchange(ref _checkpointing, 1) == 1) return;
+        try
+        {
+            using var connection = new SqliteConnection(_connectionString);
+            connection.Open();
+            connection.Execute("PRAGMA wal_checkpoint(PASSIVE)");
+        }
+        catch (SqliteException)
+        {
+            // A checkpoint that cannot run now runs on the next tick.
+        }
+        finally
+        {
+            Volatile.Write(ref _checkpointing, 0);
+        }
+    }
+
     protected override bool IsUniqueViolation(Exception exception) =>
         exception is SqliteException { SqliteErrorCode: 19 };
 
@@ -141,6 +163,7 @@ internal sealed class SqliteGameStore : SqlGameStore, IDisposable, IAsyncDisposa
 
     public async ValueTask DisposeAsync()
     {
+        await _checkpoints.DisposeAsync();
         if (_writes.Writer.TryComplete()) await _writeLoop;
         foreach (var command in _prepared.Values) await command.DisposeAsync();
         await _writer.DisposeAsync();

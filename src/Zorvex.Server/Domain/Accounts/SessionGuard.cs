@@ -16,15 +16,12 @@ internal sealed class SessionGuard(IGameStore store, IOptions<SessionSettings> s
         if (header.Length == 0)
         {
             if (!settings.Value.AllowLegacyClients) throw new ApiRefusal(ErrorCodes.NotSignedIn, "Sign in first");
+            return await store.FindUserAsync(userId) ?? throw new ApiRefusal(ErrorCodes.UnknownUser, "Unknown user");
         }
-        else
-        {
-            const string scheme = "Bearer ";
-            if (!header.StartsWith(scheme, StringComparison.OrdinalIgnoreCase) || header.Length > 256)
-                throw new ApiRefusal(ErrorCodes.NotSignedIn, "Wrong token");
-            var owner = await store.FindSessionUserAsync(SessionTokens.Hash(header[scheme.Length..].Trim()));
-            if (owner != userId) throw new ApiRefusal(ErrorCodes.NotSignedIn, "Wrong token");
-        }
-        return await store.FindUserAsync(userId) ?? throw new ApiRefusal(ErrorCodes.UnknownUser, "Unknown user");
+        const string scheme = "Bearer ";
+        if (!header.StartsWith(scheme, StringComparison.OrdinalIgnoreCase) || header.Length > 256)
+            throw new ApiRefusal(ErrorCodes.NotSignedIn, "Wrong token");
+        var owner = await store.FindSessionUserAsync(SessionTokens.Hash(header[scheme.Length..].Trim()));
+        return owner is not null && owner.Id == userId ? owner : throw new ApiRefusal(ErrorCodes.NotSignedIn, "Wrong token");
     }
 }
