@@ -119,8 +119,8 @@ internal static partial class EngineGalleryScene
         f.duration = 1.2f;
         f.shape = ParticleShape.Circle;
         f.radius = 0.1f;
-        f.startLifetime = 1.1f;
-        f.startSpeed = 2.6f;
+        f.startLifetime = 1f;
+        f.startSpeed = 1.8f;
         f.startSize = 0.3f;
         f.gravityModifier = 0.15f;
         f.startColor = Color.FromHex("#A66BFF");

@@ -26,6 +26,7 @@ internal sealed class RaylibHost : IDisposable
     private GameArea area;
     private int windowWidth, windowHeight;
     private bool quitRequested;
+    private string? lastDrawingFault;
 
     public RaylibHost(DesktopOptions options)
     {
@@ -94,10 +95,27 @@ internal sealed class RaylibHost : IDisposable
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new RColor(0, 0, 0, 255));
-        world.Draw(area);
-        UiRenderer.Draw(ui);
+        try
+        {
+            world.Draw(area);
+            UiRenderer.Draw(ui);
+        }
+        catch (Exception e)
+        {
+            // A drawing fault costs this frame's picture, never the game.
+            ReportDrawingFault(e);
+            Raylib.EndScissorMode();
+        }
         if (last && options.Screenshot is { } file) SaveScreenshot(file);
         Raylib.EndDrawing();
+    }
+
+    private void ReportDrawingFault(Exception e)
+    {
+        var text = $"{e.GetType().Name}: {e.Message}";
+        if (text == lastDrawingFault) return;
+        lastDrawingFault = text;
+        Engine.Debug.LogError($"Drawing failed: {text}\n{e.StackTrace}");
     }
 
     /// <summary>Reads the finished frame back and writes it as a PNG to the full path given.</summary>

@@ -171,6 +171,14 @@ internal sealed class WorldRenderer : IDisposable
         if (!Project(camera, t.position, out var at, out var ppu)) return;
         var size = m.lineHeight * MathF.Abs(t.lossyScale.Y) * ppu;
         if (size < 1f) return;
+        var anchorX = (int)m.anchor % 3 * 0.5f;
+        var anchorY = (int)m.anchor / 3 * 0.5f;
+        if (!m.text.Contains('\n'))
+        {
+            var width = fonts.Measure(m.text, size).X;
+            fonts.Draw(m.text, new Vector2(at.X - width * anchorX, at.Y - size * anchorY), size, m.color.ToRaylib());
+            return;
+        }
         var lines = m.text.Split('\n');
         var widths = new float[lines.Length];
         var widest = 0f;
@@ -179,11 +187,8 @@ internal sealed class WorldRenderer : IDisposable
             widths[i] = fonts.Measure(lines[i], size).X;
             widest = MathF.Max(widest, widths[i]);
         }
-        var total = size * lines.Length;
-        var anchorX = (int)m.anchor % 3 * 0.5f;
-        var anchorY = (int)m.anchor / 3 * 0.5f;
         var left = at.X - widest * anchorX;
-        var top = at.Y - total * anchorY;
+        var top = at.Y - size * lines.Length * anchorY;
         var align = m.alignment switch { TextAlignment.Center => 0.5f, TextAlignment.Right => 1f, _ => 0f };
         for (var i = 0; i < lines.Length; i++)
             fonts.Draw(lines[i], new Vector2(left + (widest - widths[i]) * align, top + i * size), size, m.color.ToRaylib());
