@@ -20,6 +20,7 @@ internal static class UiRenderer
     private static float scale;
     private static Vector2 origin;
     private static Text? placeholderText;
+    private static Text? fieldText;
 
     public static void Draw(IUiDrawTarget drawTarget)
     {
@@ -53,14 +54,20 @@ internal static class UiRenderer
 
         var field = go.GetComponent<InputField>();
         var outerPlaceholder = placeholderText;
-        if (field is not null) placeholderText = field.placeholder as Text;
+        var outerField = fieldText;
+        if (field is not null)
+        {
+            placeholderText = field.placeholder as Text;
+            fieldText = field.textComponent;
+        }
 
         var childAlpha = alpha;
         var selectable = go.GetComponent<Selectable>();
         if (selectable is not null && !selectable.IsInteractable()) childAlpha *= DisabledContentAlpha;
 
         var mask = go.GetComponent<RectMask2D>();
-        var clipped = mask is not null && mask.isActiveAndEnabled;
+        // A field always clips its text: a long entry scrolls inside it instead of spilling out.
+        var clipped = field is not null || (mask is not null && mask.isActiveAndEnabled);
         if (clipped) target.PushClip(ToScreen(rt.canvasRect));
         var children = t.childCount;
         for (var i = 0; i < children; i++) DrawTree(t.GetChild(i), childAlpha);
@@ -68,6 +75,7 @@ internal static class UiRenderer
 
         if (field is not null && field.caretVisible) DrawCaret(field, alpha);
         placeholderText = outerPlaceholder;
+        fieldText = outerField;
     }
 
     private static void DrawImage(Image image, RectTransform rt, float alpha, Shadow? shadow)
@@ -133,7 +141,7 @@ internal static class UiRenderer
         {
             var line = lines[i];
             if (line.text.Length == 0) continue;
-            var topLeft = new Vector2(origin.X + (r.x + line.x * k.X) * scale, origin.Y + (Canvas.referenceResolution.Y - r.yMax + line.y * k.Y) * scale);
+            var topLeft = new Vector2(origin.X + (r.x + LineX(text, line, rt) * k.X) * scale, origin.Y + (Canvas.referenceResolution.Y - r.yMax + line.y * k.Y) * scale);
             if (shadow is not null) target.DrawText(line.text, topLeft + shadowOffset, pixelSize, Faded(shadow.effectColor, color.a));
             target.DrawText(line.text, topLeft, pixelSize, color);
         }
@@ -155,7 +163,8 @@ internal static class UiRenderer
         {
             var last = lines[^1];
             var rtl = text.isRightToLeft;
-            x = r.x + (rtl ? last.x : last.x + last.width) * k.X;
+            var lineX = LineX(text, last, rt);
+            x = r.x + (rtl ? lineX : lineX + last.width) * k.X;
             top = r.yMax - last.y * k.Y;
         }
         else
@@ -169,6 +178,19 @@ internal static class UiRenderer
         var width = MathF.Max(3f, size * 0.08f);
         var caret = new Rect(x - width * 0.5f, top - lineHeight * 1.05f, width, lineHeight * 1.1f);
         target.FillRect(ToScreen(caret), Faded(text.color, alpha), width * 0.5f * scale);
+    }
+
+    /// <summary>
+    /// Where a line starts, from the rectangle's left edge. A field's line that is wider than the
+    /// field is moved so that its end (where typing happens) stays in view: the right end for
+    /// left-to-right text, the left end for right-to-left text.
+    /// </summary>
+    private static float LineX(Text text, TextLine line, RectTransform rt)
+    {
+        if (!ReferenceEquals(text, fieldText)) return line.x;
+        var width = rt.rect.width;
+        if (line.width <= width) return line.x;
+        return text.isRightToLeft ? 0f : width - line.width;
     }
 
     /// <summary>A canvas-space rectangle (reference pixels, y up) in window pixels (origin top left).</summary>

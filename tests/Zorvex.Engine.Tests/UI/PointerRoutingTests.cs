@@ -58,6 +58,17 @@ public class PointerRoutingTests
         button.gameObject.SetActive(true);
         host.Click(button);
         Assert.Equal(1, clicks);
+
+        // A canvas group above can switch interaction off, or let the pointer through altogether.
+        var group = canvas.gameObject.AddComponent<CanvasGroup>();
+        group.interactable = false;
+        host.Click(button);
+        Assert.Equal(1, clicks);
+        group.interactable = true;
+        group.blocksRaycasts = false;
+        host.Click(button);
+        Assert.Equal(1, clicks);
+        Assert.False(EventSystem.current.IsPointerOverGameObject());
     }
 
     [Fact]

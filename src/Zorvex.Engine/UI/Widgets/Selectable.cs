@@ -38,8 +38,8 @@ public abstract class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpH
         }
     }
 
-    /// <summary>True when the widget reacts to the player: interactable, enabled and active.</summary>
-    public bool IsInteractable() => interactableFlag && isActiveAndEnabled;
+    /// <summary>True when the widget reacts to the player: interactable, enabled, active, and not inside a canvas group that switches interaction off.</summary>
+    public bool IsInteractable() => interactableFlag && isActiveAndEnabled && CanvasGroup.AllowsInteraction(transform);
 
     /// <summary>True while the pointer that went down on this widget is held.</summary>
     protected bool isPressed => pointerDown;
