@@ -1,5 +1,6 @@
 using Zorvex.Game.Account;
 using Zorvex.Game.Art;
+using Zorvex.Game.Progress;
 using Zorvex.Game.Services;
 using static Zorvex.Game.Hub.Scene.HubUi;
 
@@ -12,11 +13,11 @@ public sealed partial class MainPageScene
         var feedback = FeedbackPanel();
         var placeholders = new (string title, GameObject panel)[]
         {
-            ("History", Placeholder("pnlHistory", "Win history")),
-            ("Badges", Placeholder("pnlBadges", "Badges")),
-            ("Levels", Placeholder("pnlLevels", "Levels")),
-            ("Leagues", Placeholder("pnlLeagues", "Leagues")),
-            ("Customization", Placeholder("pnlCustomization", "Customization")),
+            ("History", HistoryPanelBuilder.Build(hub.transform, page.backButton)),
+            ("Badges", BadgesPanelBuilder.Build(hub.transform, page.backButton)),
+            ("Levels", LevelsPanelBuilder.Build(hub.transform, page.backButton)),
+            ("Leagues", LeaguePanelBuilder.Build(hub.transform, page.backButton)),
+            ("Customization", CustomizationPanelBuilder.Build(hub.transform, page.backButton)),
         };
         page.pnlToShowVersionUpdate = VersionPanel();
         tutor = Tutorials();

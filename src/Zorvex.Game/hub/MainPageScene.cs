@@ -1,5 +1,6 @@
 using Zorvex.Game.Account;
 using Zorvex.Game.Art;
+using Zorvex.Game.Economy;
 using Zorvex.Game.Hub.Scene;
 using Zorvex.Game.Services;
 using Zorvex.Game.Sound;
@@ -61,7 +62,7 @@ public sealed partial class MainPageScene
         background.backgroundsObjects = [decor.normal, decor.champion];
         GamesPanel();
         RecordsPanels();
-        page.pnlShop = Placeholder("pnlShop", "Shop");
+        page.pnlShop = ShopPanelBuilder.Build(hub.transform, page.backButton);
         var profile = ProfilePanel.Build(hub.transform, page, avatars, notification);
         foreach (var picture in pictures)
         {
@@ -70,6 +71,8 @@ public sealed partial class MainPageScene
         }
         chooser = HowToPlay();
         LoginPanels.Build(hub.transform, login, main);
+        GoogleSignInButton.Build(hub, login.pnlEnter, main, notification);
+        hub.AddComponent<BannerShowTest>();
         Overlays();
     }
 
@@ -110,14 +113,5 @@ public sealed partial class MainPageScene
         manager.muteSprite = IconArt.Get("mute");
         manager.notMuteSprite = IconArt.Get("sound");
         return manager;
-    }
-
-    /// <summary>An empty page of a feature still to come, reachable from the menu.</summary>
-    private GameObject Placeholder(string name, string title)
-    {
-        var body = Page(name, hub.transform, title, page.backButton, out var panel);
-        Label("Soon", body, "Coming soon", 44, new Vector2(0, 200), new Vector2(900, 120), colour: Palette.textMuted);
-        panel.SetActive(false);
-        return panel;
     }
 }
