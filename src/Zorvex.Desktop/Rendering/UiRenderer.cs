@@ -66,9 +66,9 @@ internal static class UiRenderer
         if (selectable is not null && !selectable.IsInteractable()) childAlpha *= DisabledContentAlpha;
 
         var mask = go.GetComponent<RectMask2D>();
-        // A field always clips its text: a long entry scrolls inside it instead of spilling out.
+        // A field always clips to its text area: a long entry scrolls inside it instead of spilling out.
         var clipped = field is not null || (mask is not null && mask.isActiveAndEnabled);
-        if (clipped) target.PushClip(ToScreen(rt.canvasRect));
+        if (clipped) target.PushClip(ToScreen(field?.textComponent?.rectTransform.canvasRect ?? rt.canvasRect));
         var children = t.childCount;
         for (var i = 0; i < children; i++) DrawTree(t.GetChild(i), childAlpha);
         if (clipped) target.PopClip();

@@ -45,8 +45,7 @@ public sealed class Canvas : Behaviour
 
     public override void OnEnable()
     {
-        EngineLoop.System<UiEventSystem>();
-        UiRegistry.canvases.Add(this);
+        UiRegistry.Add(UiRegistry.canvases, this);
         UiRegistry.canvasOrderDirty = true;
     }
 

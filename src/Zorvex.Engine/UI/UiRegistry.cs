@@ -10,6 +10,13 @@ internal static class UiRegistry
 
     private static readonly List<Canvas> sorted = new();
 
+    /// <summary>Adds a part that was switched on, making sure the event system (which empties these lists on a reset) runs.</summary>
+    internal static void Add<T>(List<T> list, T item)
+    {
+        EngineLoop.System<UiEventSystem>();
+        list.Add(item);
+    }
+
     internal static List<Canvas> SortedCanvases()
     {
         if (!canvasOrderDirty && sorted.Count == canvases.Count) return sorted;

@@ -10,7 +10,7 @@ public sealed class ContentSizeFitter : UIBehaviour, ILayoutController
 
     int ILayoutController.layoutPhase => 0;
 
-    public override void OnEnable() => UiRegistry.layoutControllers.Add(this);
+    public override void OnEnable() => UiRegistry.Add(UiRegistry.layoutControllers, (ILayoutController)this);
 
     public override void OnDisable() => UiRegistry.layoutControllers.Remove(this);
 

@@ -22,7 +22,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : UIBehaviour, ILayoutCont
 
     int ILayoutController.layoutPhase => 1;
 
-    public override void OnEnable() => UiRegistry.layoutControllers.Add(this);
+    public override void OnEnable() => UiRegistry.Add(UiRegistry.layoutControllers, (ILayoutController)this);
 
     public override void OnDisable() => UiRegistry.layoutControllers.Remove(this);
 

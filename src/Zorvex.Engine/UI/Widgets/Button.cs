@@ -26,7 +26,7 @@ public class Button : Selectable, IPointerClickHandler
     public override void OnEnable()
     {
         base.OnEnable();
-        UiRegistry.buttons.Add(this);
+        UiRegistry.Add(UiRegistry.buttons, this);
     }
 
     public override void OnDisable()
