@@ -263,8 +263,10 @@ internal sealed class BodyCore
         var turned = angle != syncedAngle && (freeze & PlaneFreeze.Rotation) == 0;
         if (!moved && !turned) return;
         var t = anchor.transform;
+        // Read the carried coordinate while the world matrix is still current, before the writes dirty it.
+        var current = t.position;
         if (turned) t.rotation = world!.plane.Rotation(angle);
-        if (moved) t.position = world!.plane.Unproject(position, t.position);
+        if (moved) t.position = world!.plane.Unproject(position, current);
         syncedMatrix = t.localToWorldMatrix;
         syncedPosition = position;
         syncedAngle = angle;

@@ -28,7 +28,14 @@ internal sealed class PhysicsWorld
     internal void Step(float dt)
     {
         for (var i = 0; i < bodies.Count; i++) bodies[i].FollowTransform();
-        for (var i = 0; i < bodies.Count; i++) bodies[i].PreStep(dt, gravity);
+        var anyContinuous = false;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            bodies[i].PreStep(dt, gravity);
+            anyContinuous |= bodies[i].continuous;
+        }
+        // Aether's sweep pass costs a walk over every contact even when no body asks for it, so it only runs when one does.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = anyContinuous;
         aether.Step(dt);
         for (var i = 0; i < bodies.Count; i++) bodies[i].PostStep();
         contacts.Update();
