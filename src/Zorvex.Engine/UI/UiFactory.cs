@@ -85,6 +85,57 @@ public static class UiFactory
         return field;
     }
 
+    /// <summary>A box with a tick (its <see cref="Toggle.graphic"/>) and a label to its right.</summary>
+    public static Toggle CreateToggle(string name, Transform parent, string label, Vector2 position = default, bool isOn = false)
+    {
+        var box = CreateImage(name, parent, FieldColor, new Vector2(120, 120), position, 28f);
+        var tick = CreateImage("Checkmark", box.transform, AccentColor, new Vector2(72, 72), default, 18f);
+        tick.raycastTarget = false;
+        var text = CreateText("Label", box.transform, label, 40, TextAnchor.MiddleLeft);
+        text.rectTransform.anchorMin = new Vector2(1f, 0f);
+        text.rectTransform.anchorMax = Vector2.One;
+        text.rectTransform.pivot = new Vector2(0f, 0.5f);
+        text.rectTransform.sizeDelta = new Vector2(600f, 0f);
+        text.rectTransform.anchoredPosition = new Vector2(30f, 0f);
+        var toggle = box.gameObject.AddComponent<Toggle>();
+        toggle.targetGraphic = box;
+        toggle.graphic = tick;
+        toggle.SetIsOnWithoutNotify(isOn);
+        return toggle;
+    }
+
+    /// <summary>A rounded track with a fill bar (its <see cref="Slider.fillRect"/>) from the left.</summary>
+    public static Slider CreateSlider(string name, Transform parent, Vector2 size, Vector2 position = default)
+    {
+        var track = CreateImage(name, parent, FieldColor, size, position, size.Y * 0.5f);
+        var fill = CreateImage("Fill", track.transform, AccentColor, Vector2.Zero, default, size.Y * 0.5f);
+        fill.raycastTarget = false;
+        var slider = track.gameObject.AddComponent<Slider>();
+        slider.targetGraphic = track;
+        slider.fillRect = fill.rectTransform;
+        return slider;
+    }
+
+    /// <summary>
+    /// A vertical scroll view: a clipped area whose "Content" child stacks its children top down
+    /// (spacing 16, full width) and grows to fit them. Add rows under <see cref="ScrollRect.content"/>.
+    /// </summary>
+    public static ScrollRect CreateScrollView(string name, Transform parent, Vector2 size, Vector2 position = default)
+    {
+        var view = CreateImage(name, parent, Color.clear, size, position);
+        var scroll = view.gameObject.AddComponent<ScrollRect>();
+        var content = CreateRect("Content", view.transform, Vector2.Zero);
+        content.anchorMin = new Vector2(0f, 1f);
+        content.anchorMax = Vector2.One;
+        content.pivot = new Vector2(0.5f, 1f);
+        var rows = content.gameObject.AddComponent<VerticalLayoutGroup>();
+        rows.spacing = 16f;
+        rows.childControlWidth = rows.childForceExpandWidth = true;
+        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        scroll.content = content;
+        return scroll;
+    }
+
     private static void Inset(RectTransform rt, float margin)
     {
         rt.Stretch();

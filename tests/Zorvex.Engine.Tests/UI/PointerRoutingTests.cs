@@ -193,4 +193,23 @@ public class PointerRoutingTests
         host.Tap(new Vector2(50, 50));
         Assert.Null(EventSystem.current.currentSelectedGameObject);
     }
+
+    [Fact]
+    public void A_copied_button_has_its_own_listeners_and_state()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFactory.CreateCanvas("Canvas");
+        var original = UiFactory.CreateButton("Item", canvas.transform, "Buy", new Vector2(300, 150), new Vector2(0, 300));
+        var clicks = new List<string>();
+        original.onClick.AddListener(() => clicks.Add("shared"));
+
+        var copy = EngineObject.Instantiate(original, canvas.transform);
+        copy.rectTransform.anchoredPosition = new Vector2(0, -300);
+        copy.onClick.AddListener(() => clicks.Add("copy only"));
+        Assert.Same(copy.GetComponent<Image>(), copy.targetGraphic);
+
+        host.Click(original);
+        host.Click(copy);
+        Assert.Equal(["shared", "shared", "copy only"], clicks);
+    }
 }
