@@ -8,5 +8,6 @@ public static class GameScenes
     public static void RegisterAll()
     {
         SceneManager.Register(MainPageScene.Name, MainPageScene.Build);
+        SceneManager.Register(Games.OrbAndHoles.OrbAndHolesScene.Name, Games.OrbAndHoles.OrbAndHolesScene.Build);
     }
 }

@@ -16,7 +16,7 @@ internal sealed class OrbAndHolesWorld : IDisposable
     {
         World = new GameWorld();
         World.Settings.ProbeAddress = "";
-        OrbAndHolesScene.Register();
+        SceneManager.Register(OrbAndHolesScene.Name, OrbAndHolesScene.Build);
         SceneManager.Register("MainPage", () => new GameObject("MainPageStub"));
         PlayerPrefs.SetString("THide" + OrbAndHolesScene.Name, "On");
         MySaveHelper.SaveCurrentUserGameID(10);

@@ -44,7 +44,7 @@ public sealed class ConnectionDetector : Behaviour
         while (shouldCheck)
         {
             yield return new WaitForSecondsRealtime(delay);
-            if (!MySaveHelper.GetIsGust() && MySaveHelper.GetCurrentUserGameID() == MySaveHelper.GetGameOfDay()) ShowState();
+            if (!MySaveHelper.GetIsGust() && DailyGame.IsCurrentGame()) ShowState();
             SendProbe();
             delay = NextDelay;
         }

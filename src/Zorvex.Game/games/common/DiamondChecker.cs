@@ -9,7 +9,7 @@ public sealed class DiamondChecker : Behaviour
     public override void Awake()
     {
         if (MySaveHelper.GetCurrentUserTickets() != 0 || !shouldShow || MySaveHelper.GetIsGust() || outOfTicketsPanel is null) return;
-        if (MySaveHelper.GetCurrentUserGameID() != MySaveHelper.GetGameOfDay()) return;
+        if (!DailyGame.IsCurrentGame()) return;
         outOfTicketsPanel.SetActive(true);
     }
 }

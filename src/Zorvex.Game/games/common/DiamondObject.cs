@@ -5,7 +5,7 @@ public sealed class DiamondObject : Behaviour
 {
     public override void Awake()
     {
-        if (MySaveHelper.GetIsGust() || MySaveHelper.GetCurrentUserGameID() != MySaveHelper.GetGameOfDay()) return;
+        if (MySaveHelper.GetIsGust() || !DailyGame.IsCurrentGame()) return;
         GetComponent<Animator>()?.SetTrigger("Enabled");
     }
 }

@@ -68,11 +68,11 @@ public sealed class GameFrame
         GameUi.Icon("Icon", badge, IconArt.Get("star"), 52f).color = Palette.onAccent;
         badge.gameObject.SetActive(false);
 
-        var clockPill = GameUi.Rect("Timer", root, Top, new Vector2(0f, BarY), new Vector2(340f, 110f));
+        var clockPill = GameUi.Rect("Timer", root, Top, new Vector2(-60f, BarY), new Vector2(320f, 110f));
         GameUi.Card(clockPill, Palette.card.WithAlpha(0.85f), 55f);
-        var timeText = GameUi.Label("TimeText", clockPill, Centre, Vector2.Zero, new Vector2(320f, 100f), "00:00:0", 64);
+        var timeText = GameUi.Label("TimeText", clockPill, Centre, Vector2.Zero, new Vector2(300f, 100f), "00:00:0", 64);
 
-        var tickets = GameUi.Rect("Tickets", root, TopRight, new Vector2(-320f, BarY), new Vector2(200f, 100f));
+        var tickets = GameUi.Rect("Tickets", root, TopRight, new Vector2(-300f, BarY), new Vector2(190f, 100f));
         GameUi.Card(tickets, Palette.card.WithAlpha(0.85f), 50f);
         var gem = GameUi.Rect("Gem", tickets, new Vector2(0f, 0.5f), new Vector2(55f, 0f), new Vector2(72f, 72f));
         gem.gameObject.AddComponent<Image>().sprite = IconArt.Gem();

@@ -25,7 +25,7 @@ public sealed class RetryLevel : Behaviour
             Debug.LogError("Retry analytics failed: " + e.Message + "\n" + e);
         }
 
-        if (MySaveHelper.GetIsGust() || gameId != MySaveHelper.GetGameOfDay())
+        if (MySaveHelper.GetIsGust() || !DailyGame.IsCurrentGame())
         {
             GamePlayController.StartGameById(gameId);
             return;

@@ -32,13 +32,18 @@ public sealed class TimeManager : Behaviour
         minutes = MathF.Floor(t / 60f);
         seconds = MathF.Floor(t % 60f);
         miniSeconds = MathF.Floor(t * 100f % 100f);
-        if (timeText is not null) timeText.text = labels.Get((int)minutes, (int)seconds, (int)miniSeconds);
+        if (timeText is not null) timeText.text = Shown(t);
     }
+
+    private string Shown(float t) => labels.Get((int)MathF.Floor(t / 60f), (int)MathF.Floor(t % 60f), (int)MathF.Floor(t * 100f % 100f));
 
     public float GetTime() => timer;
 
-    /// <summary>Minutes and seconds padded to two digits, hundredths without padding: 01:05:50, 00:05:7.</summary>
-    public string GetTimeStr() => labels.Get((int)minutes, (int)seconds, (int)miniSeconds);
+    /// <summary>
+    /// Minutes and seconds padded to two digits, hundredths without padding: 01:05:50, 00:05:7. Worked out from the
+    /// timer as it stands, so a run that ends between two frames shows and stores its exact time.
+    /// </summary>
+    public string GetTimeStr() => Shown(timer);
 
     /// <summary>The run time × 10000, the form in which records are sent.</summary>
     public float GetTimeForSave()

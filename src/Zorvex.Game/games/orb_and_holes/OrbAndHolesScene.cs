@@ -19,9 +19,7 @@ public static class OrbAndHolesScene
 
     private static readonly Color OrbColour = Palette.orbYellow;
 
-    public static void Register() => SceneManager.Register(Name, Build);
-
-    private static void Build()
+    public static void Build()
     {
         var camera = BuildCamera();
         var sound = BuildSound();
@@ -303,8 +301,8 @@ public static class OrbAndHolesScene
     {
         var centre = new Vector2(0.5f, 0.5f);
         GameUi.Icon("Hole", card, OrbAndHolesArt.Hole(Palette.orbPurple), 190f).rectTransform.anchoredPosition = new Vector2(0f, 520f);
-        for (var i = 0; i < 3; i++)
-            GameUi.Icon("Flower", card, OrbAndHolesArt.FlowerLive(), 150f).rectTransform.anchoredPosition = new Vector2(-300f + i * 300f + (i > 0 ? 150f : 0f), 300f);
+        foreach (var x in new[] { -330f, 30f, 330f })
+            GameUi.Icon("Flower", card, OrbAndHolesArt.FlowerLive(), 150f).rectTransform.anchoredPosition = new Vector2(x, 300f);
         GameUi.Icon("Arrow", card, GameControlArt.Up(), 130f).rectTransform.anchoredPosition = new Vector2(-150f, 120f);
         GameUi.Icon("Orb", card, OrbAndHolesArt.Orb(OrbColour), 200f).rectTransform.anchoredPosition = new Vector2(-150f, -60f);
         GameUi.Label("Text", card, centre, new Vector2(0f, -260f), new Vector2(820f, 200f), TutorialText, 52);

@@ -181,7 +181,7 @@ public sealed class PlayerController12 : Behaviour
             ShowStatus(GuestText);
             return;
         }
-        if (MySaveHelper.GetCurrentUserGameID() == MySaveHelper.GetGameOfDay())
+        if (DailyGame.IsCurrentGame())
         {
             var record = (int)(timeManager?.GetTimeForSave() ?? 0f);
             SaveControl.SaveRecordToServer(record, MySaveHelper.GetCurrentUserGameID(), this);

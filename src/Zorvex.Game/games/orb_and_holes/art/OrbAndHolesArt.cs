@@ -87,9 +87,11 @@ public static class OrbAndHolesArt
     /// <summary>A soft dot left behind the flying orb.</summary>
     public static Sprite Trail(Color colour) => ArtCache.Get($"oah:trail:{colour}", () =>
     {
-        const int size = 48;
+        const int size = 72;
         var canvas = new PixelCanvas(size, size);
-        canvas.Glow(Shapes.Circle(size / 2f, size / 2f, 4f), colour.WithAlpha(0.7f), 8f);
+        var dot = Shapes.Circle(size / 2f, size / 2f, 9f);
+        canvas.Glow(dot, colour.WithAlpha(0.6f), 10f);
+        canvas.Fill(dot, Gradients.Shade(colour, 1.3f).WithAlpha(0.8f), 4f);
         return canvas.ToSprite("Trail");
     });
 
