@@ -35,13 +35,6 @@ internal sealed class ContactTracker
     internal bool IsTouching(ColliderCore x, ColliderCore y) =>
         byKey.TryGetValue(ContactPair.Key(x, y), out var p) && p.alive && p.entered;
 
-    internal bool IsTouching(ColliderCore x)
-    {
-        foreach (var p in x.pairs)
-            if (p.alive && p.entered) return true;
-        return false;
-    }
-
     /// <summary>After a step: collects the touching pairs, then sends the calls.</summary>
     internal void Update()
     {

@@ -15,8 +15,6 @@ internal readonly struct PlaneMapping
 
     public AVector2 Project(Vector3 p) => flat3D ? new AVector2(p.X, p.Z) : new AVector2(p.X, p.Y);
 
-    public AVector2 Project(Vector2 p) => new(p.X, p.Y);
-
     /// <summary>The plane angle (radians, counter-clockwise) of a world matrix's first axis.</summary>
     public float Angle(in Matrix4x4 m) => flat3D ? MathF.Atan2(m.M13, m.M11) : MathF.Atan2(m.M12, m.M11);
 
