@@ -89,7 +89,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>Plays <see cref="clip"/> from its start (restarting it if it was playing).</summary>
     public void Play()
     {
-        if (clip is null) return;
+        if (clip is null || !Playable()) return;
         StopVoice();
         Record(AudioEventKind.Play, clip.name, EffectiveVolume(1f));
         playTime = 0f;
@@ -130,10 +130,19 @@ public sealed class AudioSource : Behaviour
             Debug.LogWarning("PlayOneShot was called with a null AudioClip.");
             return;
         }
+        if (!Playable()) return;
         Record(AudioEventKind.OneShot, shot.name, EffectiveVolume(volumeScale));
         var v = AudioOutput.Backend?.Play(shot, EffectiveVolume(volumeScale), pitchValue, false) ?? 0;
         oneShots.Add(new OneShot { voice = v, scale = volumeScale, remaining = shot.length });
         Schedule();
+    }
+
+    /// <summary>A source on an inactive object, or switched off, stays silent.</summary>
+    private bool Playable()
+    {
+        if (isActiveAndEnabled) return true;
+        Debug.LogWarning($"Can not play a disabled audio source ('{name}')");
+        return false;
     }
 
     /// <summary>Moves playback on by a frame; false once nothing is left playing.</summary>

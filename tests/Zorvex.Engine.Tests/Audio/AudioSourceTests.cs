@@ -91,6 +91,12 @@ public class AudioSourceTests
         Assert.Equal(AudioEventKind.Play, source.History[0].kind);
         go.SetActive(false);
         Assert.False(source.isPlaying);
+
+        source.Play(); // an inactive source stays silent
+        source.PlayOneShot(source.clip);
+        Assert.False(source.isPlaying);
+        Assert.Single(source.History);
+        Assert.True(host.Log.Contains("Can not play a disabled audio source"));
     }
 
     [Fact]
