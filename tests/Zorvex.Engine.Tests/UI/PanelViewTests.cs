@@ -64,6 +64,28 @@ public class PanelViewTests
     }
 
     [Fact]
+    public void A_list_inside_a_panel_scrolls_up_and_down_and_passes_sideways_swipes_to_the_swipe_view()
+    {
+        using var host = new HeadlessHost();
+        var swipe = MakeSwipe(3, 0);
+        host.Step();
+        var panel = swipe.transform.GetChild(0).GetChild(0);
+        var list = UiFactory.CreateScrollView("List", panel, new Vector2(800, 600));
+        for (var i = 0; i < 20; i++) UiFactory.CreateImage("Row" + i, list.content!, Color.gray, new Vector2(800, 150));
+        host.Step();
+        var centre = list.rectTransform.GetScreenCenter();
+
+        host.Drag(centre, centre + new Vector2(0, 300), frames: 10);
+        host.RunSeconds(0.5f);
+        Assert.True(list.verticalNormalizedPosition < 1f);
+        Assert.Equal(0, swipe.CurrentPanel);
+
+        host.Drag(centre + new Vector2(300, 0), centre - new Vector2(300, 0), frames: 10);
+        host.RunSeconds(0.5f);
+        Assert.Equal(1, swipe.CurrentPanel);
+    }
+
+    [Fact]
     public void A_side_menu_slides_in_and_out_eased_and_shows_its_overlay_while_open()
     {
         using var host = new HeadlessHost();

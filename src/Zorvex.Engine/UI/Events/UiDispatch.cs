@@ -56,4 +56,18 @@ internal static class UiDispatch
         if (target is not null) Execute(target, data, call);
         return target;
     }
+
+    /// <summary>
+    /// Hands a drag that is just beginning to the next drag taker above <paramref name="from"/>
+    /// (a vertical list inside a horizontal swipe view passes sideways drags on); it then gets
+    /// the drag and its end. False when there is none above.
+    /// </summary>
+    internal static bool HandDragToParent(GameObject from, PointerEventData data)
+    {
+        var parent = GetHandler<IDragHandler>(from.transform.parent?.gameObject);
+        if (parent is null) return false;
+        data.pointerDrag = parent;
+        Execute<IBeginDragHandler>(parent, data, static (h, d) => h.OnBeginDrag(d));
+        return true;
+    }
 }

@@ -125,6 +125,7 @@ public sealed class UiEventSystem : EngineSystem
             if (Vector2.Distance(pointer.position, pointer.pressPosition) < dragThreshold) return;
             pointer.dragging = true;
             UiDispatch.Execute<IBeginDragHandler>(drag, pointer, static (h, d) => h.OnBeginDrag(d));
+            drag = pointer.pointerDrag ?? drag; // the taker may have handed the drag on
             if (pointer.pointerPress is { } press && !ReferenceEquals(press, drag))
             {
                 // The drag takes over: whatever was pressed lets go without a click.

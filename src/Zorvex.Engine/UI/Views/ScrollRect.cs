@@ -86,6 +86,9 @@ public class ScrollRect : UIBehaviour, IBeginDragHandler, IDragHandler, IEndDrag
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (content is null) return;
+        var d = eventData.position - eventData.pressPosition;
+        var across = MathF.Abs(d.X) > MathF.Abs(d.Y) ? !horizontal : !vertical;
+        if (across && UiDispatch.HandDragToParent(gameObject, eventData)) return;
         dragging = true;
         velocity = Vector2.Zero;
         dragStartContent = content.anchoredPosition;

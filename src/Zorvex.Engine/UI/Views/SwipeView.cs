@@ -18,6 +18,7 @@ public sealed class SwipeView : UIBehaviour, IBeginDragHandler, IDragHandler, IE
     private Vector2 dragStartPointer;
     private float dragStartTime;
     private int? requestedBeforeStart;
+    private bool dragging;
 
     /// <summary>Holds the panels; this object's first child when not set.</summary>
     public RectTransform? content { get; set; }
@@ -82,6 +83,10 @@ public sealed class SwipeView : UIBehaviour, IBeginDragHandler, IDragHandler, IE
 
     public void OnBeginDrag(PointerEventData eventData)
     {
+        var d = eventData.position - eventData.pressPosition;
+        var across = vertical ? MathF.Abs(d.X) > MathF.Abs(d.Y) : MathF.Abs(d.Y) > MathF.Abs(d.X);
+        if (across && UiDispatch.HandDragToParent(gameObject, eventData)) return;
+        dragging = true;
         moveTime = -1f;
         dragStartOffset = offset;
         dragStartPointer = CanvasScreen.InputPointToCanvas(eventData.position);
@@ -90,6 +95,7 @@ public sealed class SwipeView : UIBehaviour, IBeginDragHandler, IDragHandler, IE
 
     public void OnDrag(PointerEventData eventData)
     {
+        if (!dragging) return;
         var moved = Along(CanvasScreen.InputPointToCanvas(eventData.position) - dragStartPointer);
         var wanted = dragStartOffset - moved;
         var max = MathF.Max(0f, (panelCount - 1) * PanelLength());
@@ -102,6 +108,8 @@ public sealed class SwipeView : UIBehaviour, IBeginDragHandler, IDragHandler, IE
 
     public void OnEndDrag(PointerEventData eventData)
     {
+        if (!dragging) return;
+        dragging = false;
         var length = MathF.Max(1f, PanelLength());
         var moved = (offset - target * length) / length;
         var quick = Time.unscaledTime - dragStartTime < 0.3f;
