@@ -24,6 +24,9 @@ public sealed class UiEventSystem : EngineSystem
     /// <summary>True when the pointer is over a UI target, so a game can ignore this tap.</summary>
     public bool IsPointerOverGameObject() => HoveredObject() is not null;
 
+    /// <summary>The same for a touch id; the desktop has one pointer, so the id is not needed.</summary>
+    public bool IsPointerOverGameObject(int pointerId) => IsPointerOverGameObject();
+
     public void SetSelectedGameObject(GameObject? go)
     {
         if (ReferenceEquals(go, selected)) return;
