@@ -81,10 +81,12 @@ public class BodyTests
         scene.Steps(10);
         Assert.Equal(before - 9.81f * 0.1f * 0.2f, rb.velocity.Y, 2);
 
-        Physics2D.gravity = Vector2.Zero;
+        Physics2D.gravity = new Vector2(1f, 0f);
+        rb.gravityScale = 1f;
         before = rb.velocity.Y;
         scene.Steps(5);
         Assert.Equal(before, rb.velocity.Y, 4);
+        Assert.Equal(0.1f, rb.velocity.X, 3);
     }
 
     [Theory]

@@ -70,8 +70,7 @@ internal sealed class BodyCore
         body = w.aether.CreateBody(position, angle, ToAether(type));
         body.Tag = this;
         body.SleepingAllowed = false;
-        // Gravity is applied per body (scaled) in PreStep; Aether only knows on/off.
-        body.IgnoreGravity = true;
+        body.IgnoreGravity = gravityScale != 1f;
         ApplyDetection();
         body.FixedRotation = (freeze & PlaneFreeze.Rotation) != 0;
         body.LinearDamping = drag;
@@ -224,20 +223,42 @@ internal sealed class BodyCore
         for (var i = 0; i < colliders.Count; i++) colliders[i].RefreshLayer();
     }
 
+    /// <summary>
+    /// Aether only switches gravity on or off, so a body at scale 1 leaves it to Aether and any other
+    /// scale switches Aether's off and gets its scaled pull here.
+    /// </summary>
+    internal void SetGravityScale(float value)
+    {
+        gravityScale = value;
+        if (body is not null) body.IgnoreGravity = value != 1f;
+    }
+
     internal void PreStep(float dt, AVector2 gravity)
     {
         if (body is null || !simulated || type == RigidbodyType2D.Static) return;
         var v = body.LinearVelocity;
         velocityBeforeStep = v;
-        if (type == RigidbodyType2D.Dynamic)
+        if (type != RigidbodyType2D.Dynamic) return;
+        var changed = false;
+        if (gravityScale != 1f)
         {
-            v += gravity * (gravityScale * dt) + pendingForce * (dt / mass);
+            v += gravity * (gravityScale * dt);
+            changed = true;
+        }
+        if (pendingForce != default)
+        {
+            v += pendingForce * (dt / mass);
             pendingForce = default;
+            changed = true;
+        }
+        if (freeze != PlaneFreeze.None)
+        {
             if ((freeze & PlaneFreeze.X) != 0) v.X = 0f;
             if ((freeze & PlaneFreeze.Y) != 0) v.Y = 0f;
-            body.LinearVelocity = v;
+            positionBeforeStep = body.Position;
+            changed = true;
         }
-        positionBeforeStep = body.Position;
+        if (changed) body.LinearVelocity = v;
     }
 
     internal void PostStep()

@@ -36,6 +36,7 @@ internal sealed class PhysicsWorld
         }
         // Aether's sweep pass costs a walk over every contact even when no body asks for it, so it only runs when one does.
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = anyContinuous;
+        aether.Gravity = gravity;
         aether.Step(dt);
         for (var i = 0; i < bodies.Count; i++) bodies[i].PostStep();
         contacts.Update();

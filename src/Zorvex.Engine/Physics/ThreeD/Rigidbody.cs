@@ -45,7 +45,7 @@ public sealed class Rigidbody : Behaviour
     public bool useGravity
     {
         get => core.gravityScale != 0f;
-        set => core.gravityScale = value ? 1f : 0f;
+        set => core.SetGravityScale(value ? 1f : 0f);
     }
 
     public float mass

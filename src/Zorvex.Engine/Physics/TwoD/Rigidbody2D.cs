@@ -43,7 +43,7 @@ public sealed class Rigidbody2D : Behaviour
     public float gravityScale
     {
         get => core.gravityScale;
-        set => core.gravityScale = value;
+        set => core.SetGravityScale(value);
     }
 
     public float mass
