@@ -20,26 +20,29 @@ internal sealed class HubWorld : IDisposable
     {
         World = new GameWorld();
         GameScenes.RegisterAll();
-        Replies["getdailygame"] = () => "{\"err\":0,\"gid\":" + GameOfDay + ",\"reset_time\":\"" + ResetTime.ToString("O", CultureInfo.InvariantCulture) + "\"}";
-        Replies["totalplayers"] = () => "{\"err\":0,\"players\":\"57\",\"bank\":\"1,000,000 coins\",\"bank_title\":\"Daily prize pool\"}";
-        Replies["getversion"] = () => "{\"err\":\"0\",\"gversion\":\"0.0.1\"}";
-        Replies["getusercoins"] = () => "{\"err\":\"0\",\"usercoins\":\"" + Coins + "\"}";
-        Replies["changeusercoins"] = () => "{\"err\":\"0\"}";
-        Replies["v2/info"] = () => UserInfo();
-        Replies["consumetickets"] = () => "{\"err\":0,\"tickets\":" + (--Tickets) + "}";
+        Replies["getdailygame"] = _ => "{\"err\":0,\"gid\":" + GameOfDay + ",\"reset_time\":\"" + ResetTime.ToString("O", CultureInfo.InvariantCulture) + "\"}";
+        Replies["totalplayers"] = _ => "{\"err\":0,\"players\":\"57\",\"bank\":\"1,000,000 coins\",\"bank_title\":\"Daily prize pool\"}";
+        Replies["getversion"] = _ => "{\"err\":\"0\",\"gversion\":\"0.0.1\"}";
+        Replies["getusercoins"] = _ => "{\"err\":\"0\",\"usercoins\":\"" + Coins + "\"}";
+        Replies["changeusercoins"] = _ => "{\"err\":\"0\"}";
+        Replies["v2/info"] = _ => UserInfo();
+        Replies["consumetickets"] = _ => "{\"err\":0,\"tickets\":" + (--Tickets) + "}";
         World.Transport.Answer = (request, _) =>
         {
             Requests.Enqueue(request.Path);
+            Sent.Enqueue(request);
             foreach (var (path, reply) in Replies)
-                if (request.Path.EndsWith(path, StringComparison.Ordinal)) return ScriptedTransport.Reply(reply());
+                if (request.Path.EndsWith(path, StringComparison.Ordinal)) return ScriptedTransport.Reply(reply(request.Url));
             return ScriptedTransport.Reply("{\"err\":\"9\",\"response\":\"unknown\"}");
         };
     }
 
     public GameWorld World { get; }
     public HeadlessHost Host => World.Host;
-    public ConcurrentDictionary<string, Func<string>> Replies { get; } = new();
+    /// <summary>The answer of each endpoint (matched by the end of its path), given the whole request address.</summary>
+    public ConcurrentDictionary<string, Func<string, string>> Replies { get; } = new();
     public ConcurrentQueue<string> Requests { get; } = new();
+    public ConcurrentQueue<ScriptedTransport.Request> Sent { get; } = new();
     public DateTime ResetTime { get; set; } = DateTime.UtcNow.AddHours(3);
     public int Coins { get; set; } = 120;
     public int Tickets { get; set; } = 3;
@@ -77,18 +80,35 @@ internal sealed class HubWorld : IDisposable
         return EngineObject.FindObjectOfType<MainPage>()!;
     }
 
-    /// <summary>Runs frames until the requests sent so far were answered and handled.</summary>
+    /// <summary>Runs frames about a frame time apart, for <paramref name="seconds"/> of real time, so requests sent so far come back and are handled.</summary>
     public void Settle(double seconds = 0.4)
     {
         var until = DateTime.UtcNow.AddSeconds(seconds);
         while (DateTime.UtcNow < until)
         {
             Host.Step();
-            Thread.Sleep(2);
+            Thread.Sleep(15);
         }
     }
 
     public T Find<T>() where T : class => EngineObject.FindObjectOfType<T>(true)!;
+
+    /// <summary>Registers an empty scene under a game's scene name, so starting that game can be seen.</summary>
+    public static void StubScene(string name) => SceneManager.Register(name, () => new GameObject("Stub " + name));
+
+    /// <summary>Taps a widget (once the full loading indicator, which holds the pointer, has gone), then lets its requests come back.</summary>
+    public void Tap(Component widget)
+    {
+        Assert.True(Host.RunUntil(() => EngineObject.FindObjectOfType<Zorvex.Game.Net.LoadingBar>() is null, 3f), "the loading indicator stayed");
+        Host.Click(widget);
+        Settle(0.25);
+    }
+
+    public void Tap(GameObject widget) => Tap(widget.transform);
+
+    /// <summary>The object named <paramref name="path"/> ("a/b") below <paramref name="root"/>, active or not.</summary>
+    public static GameObject Below(GameObject root, string path) =>
+        root.transform.Find(path)?.gameObject ?? throw new InvalidOperationException("No " + path + " below " + root.name);
 
     public GameObject Object(string name) =>
         EngineObject.FindObjectsOfType<Transform>(true).First(t => t.name == name).gameObject;
