@@ -1,3 +1,4 @@
+using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Zorvex.Engine;
@@ -15,8 +16,11 @@ internal sealed class ContactPair
     internal bool entered;
     internal bool alive;
     internal int stamp;
-    internal int pointCount;
-    internal AVector2 point0, point1, normal;
+    /// <summary>The Aether contact of this step; its points are read only when a report asks for them.</summary>
+    internal Contact? source;
+    private int pointCount;
+    private AVector2 point0, point1, normal;
+    private bool pointsRead;
     /// <summary>Velocity of a's body minus b's, before the step.</summary>
     internal AVector2 relativeVelocity;
 
@@ -29,7 +33,56 @@ internal sealed class ContactPair
         trigger = a.trigger || b.trigger;
         entered = false;
         alive = true;
+    }
+
+    /// <summary>Marks the pair touched in this step by <paramref name="contact"/> (none for an overlap found outside Aether).</summary>
+    internal void Touched(int step, Contact? contact)
+    {
+        stamp = step;
+        source = trigger ? null : contact;
+        pointsRead = false;
+    }
+
+    internal int PointCount
+    {
+        get
+        {
+            ReadPoints();
+            return pointCount;
+        }
+    }
+
+    internal AVector2 Point(int index)
+    {
+        ReadPoints();
+        return index == 0 ? point0 : point1;
+    }
+
+    /// <summary>The contact normal, pointing from <see cref="a"/> towards <see cref="b"/>.</summary>
+    internal AVector2 Normal
+    {
+        get
+        {
+            ReadPoints();
+            return normal;
+        }
+    }
+
+    private void ReadPoints()
+    {
+        if (pointsRead) return;
+        pointsRead = true;
         pointCount = 0;
+        var c = source;
+        // A callback may have removed a fixture since the step, taking the contact with it.
+        if (c is null || c.FixtureA?.Tag is not ColliderCore fa || c.FixtureB?.Tag is not ColliderCore fb) return;
+        var forward = ReferenceEquals(fa, a) && ReferenceEquals(fb, b);
+        if (!forward && !(ReferenceEquals(fa, b) && ReferenceEquals(fb, a))) return;
+        c.GetWorldManifold(out var n, out var points);
+        normal = forward ? n : -n;
+        pointCount = c.Manifold.PointCount;
+        point0 = points[0];
+        point1 = points[1];
     }
 
     internal ColliderCore Other(ColliderCore side) => ReferenceEquals(side, a) ? b : a;

@@ -140,6 +140,7 @@ internal sealed class ContactTracker
         foreach (var p in retired)
         {
             p.a = p.b = null!;
+            p.source = null;
             pool.Push(p);
         }
         retired.Clear();
@@ -161,19 +162,8 @@ internal sealed class ContactTracker
         {
             return;
         }
-        p.stamp = stamp;
+        p.Touched(stamp, contact);
         p.relativeVelocity = p.a.host!.velocityBeforeStep - p.b.host!.velocityBeforeStep;
-        if (contact is null || p.trigger)
-        {
-            p.pointCount = 0;
-            return;
-        }
-        contact.GetWorldManifold(out var normal, out var points);
-        if (!ReferenceEquals(contact.FixtureA.Tag, p.a)) normal = -normal;
-        p.normal = normal;
-        p.pointCount = contact.Manifold.PointCount;
-        p.point0 = points[0];
-        p.point1 = points[1];
     }
 
     private void Forget(ContactPair p, int activeIndex)

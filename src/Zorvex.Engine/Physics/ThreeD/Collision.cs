@@ -32,14 +32,14 @@ public sealed class Collision
         var plane = own.world.plane;
         var ownIsA = ReferenceEquals(own, pair.a);
         var relative = plane.ToScene(ownIsA ? pair.relativeVelocity : -pair.relativeVelocity);
-        var normal = plane.ToScene(ownIsA ? -pair.normal : pair.normal);
+        var normal = plane.ToScene(ownIsA ? -pair.Normal : pair.Normal);
         var height = own.owner.transform.position.Y;
-        var count = phase == ContactPhase.Exit ? 0 : pair.pointCount;
+        var count = phase == ContactPhase.Exit ? 0 : pair.PointCount;
         var ownCollider = (Collider)own.owner;
         var otherCollider = (Collider)other.owner;
         var points = count == 0 ? Array.Empty<ContactPoint>() : new ContactPoint[count];
         for (var i = 0; i < count; i++)
-            points[i] = new ContactPoint(plane.ToScene(i == 0 ? pair.point0 : pair.point1, height), normal, ownCollider, otherCollider);
+            points[i] = new ContactPoint(plane.ToScene(pair.Point(i), height), normal, ownCollider, otherCollider);
         return new Collision(otherCollider, relative, points);
     }
 }

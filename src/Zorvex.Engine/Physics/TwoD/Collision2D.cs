@@ -42,13 +42,13 @@ public sealed class Collision2D
         var ownIsA = ReferenceEquals(own, pair.a);
         var relative = PlaneMapping.FromAether(ownIsA ? pair.relativeVelocity : -pair.relativeVelocity);
         // The pair's normal points from a to b; each side sees it pointing towards itself.
-        var normal = PlaneMapping.FromAether(ownIsA ? -pair.normal : pair.normal);
-        var count = phase == ContactPhase.Exit ? 0 : pair.pointCount;
+        var normal = PlaneMapping.FromAether(ownIsA ? -pair.Normal : pair.Normal);
+        var count = phase == ContactPhase.Exit ? 0 : pair.PointCount;
         var ownCollider = (Collider2D)own.owner;
         var otherCollider = (Collider2D)other.owner;
         var points = count == 0 ? Array.Empty<ContactPoint2D>() : new ContactPoint2D[count];
         for (var i = 0; i < count; i++)
-            points[i] = new ContactPoint2D(PlaneMapping.FromAether(i == 0 ? pair.point0 : pair.point1), normal, otherCollider, ownCollider, relative);
+            points[i] = new ContactPoint2D(PlaneMapping.FromAether(pair.Point(i)), normal, otherCollider, ownCollider, relative);
         return new Collision2D(otherCollider, ownCollider, relative, points);
     }
 }
