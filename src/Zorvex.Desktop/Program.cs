@@ -29,7 +29,17 @@ if (!SceneManager.IsRegistered(options.Scene))
     return 2;
 }
 
-using (var host = new RaylibHost(options))
+RaylibHost host;
+try
+{
+    host = new RaylibHost(options);
+}
+catch (InvalidOperationException e)
+{
+    Zorvex.Engine.Debug.LogError(e.Message);
+    return 1;
+}
+using (host)
 {
     SceneManager.LoadNow(options.Scene);
     host.Run();

@@ -16,6 +16,8 @@ namespace Zorvex.Desktop.Hosting;
 /// </summary>
 internal sealed class RaylibHost : IDisposable
 {
+    private const string NoWindow = "The game window could not be opened: there is no display (xvfb-run gives one to a machine without)";
+
     private readonly DesktopOptions options;
     private readonly TextureCache textures = new();
     private readonly FontCache fonts;
@@ -36,7 +38,11 @@ internal sealed class RaylibHost : IDisposable
         // with a fixed step, so its pictures do not depend on the machine.
         var paced = options.Frames is null;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (paced ? ConfigFlags.VSyncHint : 0));
+        // Raylib does not survive opening a window without a display, so ask first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException(NoWindow);
         Raylib.InitWindow(options.Width, options.Height, "Zorvex");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException(NoWindow);
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(paced ? 60 : 0);
