@@ -76,16 +76,19 @@ internal abstract partial class SqlGameStore
         public int? LastScore { get; set; }
         public long? LastAt { get; set; }
     }
+    /// <summary>One page of a day's ranking: the page is cut from the ranking index alone, then its rows are completed.</summary>
     public async Task<IReadOnlyList<RankRow>> DayPageAsync(string day, int gameId, string hashtag, int offset, int count) =>
         (await ReadAsync(c => c.QueryAsync<RankRow>(
             """
             SELECT b.user_id, u.login, b.best, b.record_id, r.app_version, u.score, u.avatar
-            FROM daily_best b
+            FROM (SELECT user_id, sort_key, achieved_at FROM daily_best
+                  WHERE day = @day AND game_id = @gameId AND hashtag = @hashtag
+                  ORDER BY sort_key, achieved_at, user_id
+                  LIMIT @count OFFSET @offset) page
+            JOIN daily_best b ON b.day = @day AND b.game_id = @gameId AND b.hashtag = @hashtag AND b.user_id = page.user_id
             JOIN users u ON u.id = b.user_id
             JOIN records r ON r.id = b.record_id
-            WHERE b.day = @day AND b.game_id = @gameId AND b.hashtag = @hashtag
-            ORDER BY b.sort_key, b.achieved_at, b.user_id
-            LIMIT @count OFFSET @offset
+            ORDER BY page.sort_key, page.achieved_at, page.user_id
             """, new { day, gameId, hashtag, count, offset }))).AsList();
 
     /// <summary>
