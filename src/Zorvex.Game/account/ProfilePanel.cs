@@ -1,5 +1,6 @@
 using Zorvex.Game.Art;
 using Zorvex.Game.Hub;
+using Zorvex.Game.Progress;
 using static Zorvex.Game.Hub.Scene.HubUi;
 
 namespace Zorvex.Game.Account;
@@ -35,7 +36,7 @@ public static class ProfilePanel
         profile.editPanel = EditPanel(panel.transform, profile);
         var chooser = ChooserHolder(panel.transform, profile);
         profile.parent = chooser;
-        profile.choosePanel = ChooserTemplate();
+        profile.choosePanel = PickerTemplate.Create();
         panel.SetActive(false);
         return profile;
     }
@@ -87,14 +88,15 @@ public static class ProfilePanel
         return field;
     }
 
+    /// <summary>The chooser's dialog; the chooser itself is made inside its "Parent" each time it opens.</summary>
     private static RectTransform ChooserHolder(Transform panel, profile profile)
     {
         var scrim = Scrim("AvatarChooser", panel);
-        var card = UiFactory.CreateRect("Card", scrim.transform, new Vector2(CardWidth, 1500));
+        var card = UiFactory.CreateRect("Card", scrim.transform, new Vector2(CardWidth, 1000));
         Card(card, Palette.card);
-        var holder = Fill("Parent", card, 0, 0, 0, 180);
-        Secondary("Cancel", card, "Cancel", new Vector2(400, 140), new Vector2(-220, -650), () => scrim.gameObject.SetActive(false));
-        Primary("Save", card, "Save", new Vector2(400, 140), new Vector2(220, -650), () =>
+        var holder = UiFactory.CreateRect("Parent", scrim.transform, new Vector2(CardWidth, 640), new Vector2(0, 120));
+        Secondary("Cancel", card, "Cancel", new Vector2(400, 140), new Vector2(-220, -380), () => scrim.gameObject.SetActive(false));
+        Primary("Save", card, "Save", new Vector2(400, 140), new Vector2(220, -380), () =>
         {
             profile.saveAvatarSelected();
             scrim.gameObject.SetActive(false);
@@ -102,14 +104,4 @@ public static class ProfilePanel
         scrim.gameObject.SetActive(false);
         return holder;
     }
-
-    private static Template ChooserTemplate() => new("AvatarChooser", parent =>
-    {
-        var root = Fill("Chooser", parent!);
-        var chooser = root.gameObject.AddComponent<AvatarChooser>();
-        chooser.header = Label("Header", root, "", 56, new Vector2(0, 560), new Vector2(880, 90));
-        chooser.activeImage = Icon("Active", root, AvatarArt.Default(), 220, new Vector2(0, 380));
-        chooser.grid = Top("Grid", root, 380f, new Vector2(CardWidth, 800));
-        return root.gameObject;
-    });
 }

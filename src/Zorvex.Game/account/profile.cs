@@ -66,13 +66,13 @@ public sealed class profile : Behaviour
         parent.parent?.gameObject.SetActive(true);
         for (var i = parent.childCount - 1; i >= 0; i--) DestroyImmediate(parent.GetChild(i).gameObject);
         clone_ = Instantiate(choosePanel, parent);
-        clone_.GetComponentInChildren<AvatarChooser>(true)?.create(
-            avatars.ToList(), AvatarController.GetAvailableAvatarIndexes(), AvatarController.GetCurrentAvatarIndex(), "Select avatar", avaltarLockString.ToList());
+        clone_.GetComponentInChildren<ScrollHandler_customize>(true)?.create(
+            avatars.OfType<Sprite>().ToList(), AvatarController.GetAvailableAvatarIndexes(), AvatarController.GetCurrentAvatarIndex(), "Select avatar", avaltarLockString.ToList());
     }
 
     public void saveAvatarSelected()
     {
-        var n = clone_ == null ? -1 : clone_!.GetComponentInChildren<AvatarChooser>(true)?.activeIndex ?? -1;
+        var n = clone_ == null ? -1 : clone_!.GetComponentInChildren<ScrollHandler_customize>(true)?.config.activeIndex ?? -1;
         var url = UiApiControl.baseUrl + "wp-json/vantu/v1/avatar/change?userid=" + MySaveHelper.getCurrentUserId() + "&avatar=avatar_" + n;
         Debug.Log(url);
         if (n < 0) return;
