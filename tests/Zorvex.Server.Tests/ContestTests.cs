@@ -10,6 +10,24 @@ public sealed class ContestTests
     private const string V1 = "wp-json/vantu/v1/";
 
     [Fact]
+    public async Task TheGameOfTheDayRotatesEachUtcDayUnlessPinned()
+    {
+        await using var s = await StartAsync(new Dictionary<string, string?> { ["Contest:PinnedGameId"] = "0" });
+        var games = new List<int>();
+        for (var day = 0; day < 5; day++)
+        {
+            var reply = await s.GetAsync(V1 + "getdailygame");
+            games.Add(Int(reply, "gid"));
+            Assert.Equal(DefaultStart.UtcDateTime.Date.AddDays(day + 1), DateTime.Parse(Text(reply, "reset_time"), null, System.Globalization.DateTimeStyles.AdjustToUniversal));
+            s.Clock.Advance(TimeSpan.FromDays(1));
+        }
+        Assert.Equal([10, 11, 12, 13, 14], games.Order());
+
+        await using var pinned = await StartAsync(new Dictionary<string, string?> { ["Contest:PinnedGameId"] = "14" });
+        Assert.Equal(14, Int(await pinned.GetAsync(V1 + "getdailygame"), "gid"));
+    }
+
+    [Fact]
     public async Task HundredConcurrentTicketSpendsAgainstTenTicketsLeaveExactlyTenRunsAndZero()
     {
         await using var s = await StartAsync(new Dictionary<string, string?> { ["Accounts:StartTickets"] = "10", ["Accounts:StartCapacity"] = "10" });
