@@ -34,10 +34,21 @@ internal static partial class EngineGalleryScene
         Particles(new Vector3(0f, -1.6f, 0f));
         WaveLine(new Vector3(0f, -3.6f, 0f));
         PrimitiveRow(new Vector3(0f, -6.2f, 0f));
+        ShrinkWorldIntoUpperHalf(camera);
 
         var canvas = new GameObject("Canvas", null, ui: true);
         canvas.AddComponent<Canvas>();
         AddUiSamples(canvas.transform);
+    }
+
+    /// <summary>Puts the world samples at half size in the upper half, leaving the lower half to the UI card.</summary>
+    private static void ShrinkWorldIntoUpperHalf(GameObject camera)
+    {
+        var world = new GameObject("World");
+        world.transform.position = new Vector3(0f, 4.9f, 0f);
+        world.transform.localScale = new Vector3(0.52f, 0.52f, 0.52f);
+        foreach (var root in SceneManager.GetActiveScene().GetRootGameObjects())
+            if (root != camera && root != world) root.transform.SetParent(world.transform, false);
     }
 
     private static TextMesh Label(string text, Vector3 at, int size, Color color, string name = "Label")
