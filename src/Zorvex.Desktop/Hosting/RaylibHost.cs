@@ -33,7 +33,8 @@ internal sealed class RaylibHost : IDisposable
     public RaylibHost(DesktopOptions options)
     {
         this.options = options;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Raylib warns once per oversized glyph when the Arabic atlas is built; only its errors matter.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // A run of a set number of frames (a visual check, a measurement) goes as fast as it can,
         // with a fixed step, so its pictures do not depend on the machine.
         var paced = options.Frames is null;
