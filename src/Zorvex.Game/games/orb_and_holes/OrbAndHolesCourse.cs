@@ -29,10 +29,10 @@ public static class OrbAndHolesCourse
         new(-1.2f, 0f, new RowDesign(1.4f, 3), new RowDesign(1.4f, 3)),
         new(1.4f, 0f, new RowDesign(1.6f, 4), new RowDesign(-1.8f, 4)),
         new(0f, -1f, new RowDesign(1.8f, 4), new RowDesign(-2.0f, 4), new RowDesign(2.0f, 4)),
-        new(-1.8f, 1f, new RowDesign(-2.0f, 4), new RowDesign(2.2f, 5), new RowDesign(-2.4f, 4)),
-        new(1.8f, 0f, new RowDesign(2.2f, 5), new RowDesign(-2.4f, 5), new RowDesign(2.6f, 5), new RowDesign(-2.2f, 4)),
-        new(-1f, 0f, new RowDesign(-2.6f, 5), new RowDesign(2.8f, 5), new RowDesign(-3.0f, 5), new RowDesign(2.8f, 5)),
-        new(0.8f, 0f, new RowDesign(2.8f, 5), new RowDesign(-3.0f, 5), new RowDesign(3.2f, 5), new RowDesign(-3.2f, 5), new RowDesign(3.0f, 6)),
+        new(-1.8f, 1f, new RowDesign(-2.0f, 4), new RowDesign(2.2f, 5), new RowDesign(-2.2f, 4)),
+        new(1.8f, 0f, new RowDesign(2.2f, 5), new RowDesign(-2.4f, 5), new RowDesign(2.4f, 5), new RowDesign(-2.2f, 4)),
+        new(-1f, 0f, new RowDesign(-2.4f, 5), new RowDesign(2.6f, 5), new RowDesign(-2.6f, 5), new RowDesign(2.4f, 5)),
+        new(0.8f, 0f, new RowDesign(2.4f, 5), new RowDesign(-2.6f, 5), new RowDesign(2.8f, 5), new RowDesign(-2.8f, 5), new RowDesign(2.6f, 5)),
     ];
 
     public static float LevelBase(int level) => level * LevelSpacing;
