@@ -76,20 +76,31 @@ internal abstract partial class SqlGameStore
         public int? LastScore { get; set; }
         public long? LastAt { get; set; }
     }
-    /// <summary>One page of a day's ranking: the page is cut from the ranking index alone, then its rows are completed.</summary>
-    public async Task<IReadOnlyList<RankRow>> DayPageAsync(string day, int gameId, string hashtag, int offset, int count) =>
-        (await ReadAsync(c => c.QueryAsync<RankRow>(
-            """
-            SELECT b.user_id, u.login, b.best, b.record_id, r.app_version, u.score, u.avatar
-            FROM (SELECT user_id, sort_key, achieved_at FROM daily_best
-                  WHERE day = @day AND game_id = @gameId AND hashtag = @hashtag
-                  ORDER BY sort_key, achieved_at, user_id
-                  LIMIT @count OFFSET @offset) page
-            JOIN daily_best b ON b.day = @day AND b.game_id = @gameId AND b.hashtag = @hashtag AND b.user_id = page.user_id
-            JOIN users u ON u.id = b.user_id
-            JOIN records r ON r.id = b.record_id
-            ORDER BY page.sort_key, page.achieved_at, page.user_id
-            """, new { day, gameId, hashtag, count, offset }))).AsList();
+    /// <summary>
+    /// One page of a day's ranking: the page's players are cut from the ranking index alone (cheap at any depth),
+    /// then only their rows are completed.
+    /// </summary>
+    public Task<IReadOnlyList<RankRow>> DayPageAsync(string day, int gameId, string hashtag, int offset, int count) =>
+        ReadAsync<IReadOnlyList<RankRow>>(async c =>
+        {
+            var page = (await c.QueryAsync<int>(
+                """
+                SELECT user_id FROM daily_best
+                WHERE day = @day AND game_id = @gameId AND hashtag = @hashtag
+                ORDER BY sort_key, achieved_at, user_id
+                LIMIT @count OFFSET @offset
+                """, new { day, gameId, hashtag, count, offset })).AsList();
+            if (page.Count == 0) return [];
+            var rows = (await c.QueryAsync<RankRow>(
+                """
+                SELECT b.user_id, u.login, b.best, b.record_id, r.app_version, u.score, u.avatar
+                FROM daily_best b
+                JOIN users u ON u.id = b.user_id
+                JOIN records r ON r.id = b.record_id
+                WHERE b.day = @day AND b.game_id = @gameId AND b.hashtag = @hashtag AND b.user_id IN @page
+                """, new { day, gameId, hashtag, page })).ToDictionary(r => r.UserId);
+            return page.Select(id => rows[id]).ToList();
+        });
 
     /// <summary>
     /// Each day's global ranking gives its players 100 / rank points; a period's standing is the sum.
