@@ -27,4 +27,11 @@ public sealed class MenuRight : Behaviour
         else SideMenu?.SetActive(false);
         menuRightIsOpen = false;
     }
+
+    /// <summary>Log-out: every preference goes (the first-run help stays seen) and the hub starts again as for a new player.</summary>
+    public void onLogoutClicked()
+    {
+        MySaveHelper.DeleteCurrentUser();
+        SceneManager.LoadScene("MainPage");
+    }
 }

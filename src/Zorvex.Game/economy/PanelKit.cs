@@ -84,7 +84,7 @@ public static class PanelKit
     /// <summary>A rounded card with a soft shadow.</summary>
     public static Image Card(string name, Transform parent, Vector2 size, Vector2 position = default, Color? tint = null)
     {
-        var card = UiFactory.CreateImage(name, parent, tint ?? Color.white, size, position);
+        var card = UiFactory.CreateImage(name, parent, tint ?? Palette.card, size, position);
         card.sprite = CardArt.Card();
         return card;
     }

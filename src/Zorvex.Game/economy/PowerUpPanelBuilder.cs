@@ -24,10 +24,8 @@ public static class PowerUpPanelBuilder
         item.images = ShopPanelBuilder.PackagePictures();
         item.image = PanelKit.Picture("Picture", card.transform, IconArt.Get("star"), new Vector2(140f, 140f), new Vector2(-370f, 0f));
         item.packagename = PanelKit.Label("Name", card.transform, "", 48, new Vector2(-40f, 35f), new Vector2(480f, 80f), TextAnchor.MiddleLeft);
-        item.packagename.rightToLeft = true;
         PanelKit.Picture("Clock", card.transform, IconArt.Get("clock"), new Vector2(56f, 56f), new Vector2(-250f, -40f));
         item.to = PanelKit.Label("Until", card.transform, "", 38, new Vector2(-20f, -40f), new Vector2(400f, 64f), TextAnchor.MiddleLeft, Palette.textSecondary);
-        item.to.rightToLeft = true;
         return card.gameObject;
     }
 }

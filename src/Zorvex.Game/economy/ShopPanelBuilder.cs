@@ -44,11 +44,11 @@ public static class ShopPanelBuilder
         PanelKit.Top(strip, PanelKit.HeaderHeight, 120f);
         var balance = strip.gameObject.AddComponent<BalanceStrip>();
         PanelKit.Picture("CoinIcon", strip, IconArt.Coin(), new Vector2(90f, 90f), new Vector2(-420f, 0f));
-        balance.coinsText = PanelKit.Label("Coins", strip, "0", 52, new Vector2(-250f, 0f), new Vector2(220f, 100f), TextAnchor.MiddleLeft);
-        PanelKit.Picture("GemIcon", strip, IconArt.Gem(), new Vector2(90f, 90f), new Vector2(-60f, 0f));
-        balance.ticketsText = PanelKit.Label("Gems", strip, "0", 52, new Vector2(230f, 0f), new Vector2(140f, 100f), TextAnchor.MiddleLeft);
-        var freeGems = PanelKit.PrimaryButton("FreeGems", strip, "Free gems", new Vector2(280f, 110f), new Vector2(380f, 0f));
-        freeGems.GetComponentInChildren<Text>(true)!.fontSize = 38;
+        balance.coinsText = PanelKit.Label("Coins", strip, "0", 52, new Vector2(-260f, 0f), new Vector2(200f, 100f), TextAnchor.MiddleLeft);
+        PanelKit.Picture("GemIcon", strip, IconArt.Gem(), new Vector2(90f, 90f), new Vector2(-80f, 0f));
+        balance.ticketsText = PanelKit.Label("Gems", strip, "0", 52, new Vector2(60f, 0f), new Vector2(160f, 100f), TextAnchor.MiddleLeft);
+        var freeGems = PanelKit.PrimaryButton("FreeGems", strip, "Free gems", new Vector2(320f, 120f), new Vector2(320f, 0f));
+        freeGems.GetComponentInChildren<Text>(true)!.fontSize = 36;
         freeGems.onClick.AddListener(() => GameObject.Find(admob_controller.ObjectName)?.GetComponent<admob_controller>()?.showAd());
     }
 
@@ -57,7 +57,6 @@ public static class ShopPanelBuilder
     {
         var card = PanelKit.Modal("HelpPanel", page, new Vector2(900f, 560f), out _);
         var text = PanelKit.Label("HelpText", card.transform, "", 48, new Vector2(0f, 60f), new Vector2(780f, 300f));
-        text.rightToLeft = true;
         var close = PanelKit.PrimaryButton("CloseHelp", card.transform, "OK", new Vector2(360f, 130f), new Vector2(0f, -180f));
         close.onClick.AddListener(() => card.transform.parent!.gameObject.SetActive(false));
         return text;
@@ -72,9 +71,7 @@ public static class ShopPanelBuilder
         item.image = PanelKit.Picture("Picture", card.transform, null, new Vector2(160f, 160f), new Vector2(-370f, 0f));
 
         item.packagename = PanelKit.Label("Name", card.transform, "", 48, new Vector2(-60f, 45f), new Vector2(420f, 80f), TextAnchor.MiddleLeft);
-        item.packagename.rightToLeft = true;
         item.to = PanelKit.Label("To", card.transform, "", 38, new Vector2(-60f, -40f), new Vector2(420f, 70f), TextAnchor.MiddleLeft, Palette.textSecondary);
-        item.to.rightToLeft = true;
 
         var featured = UiFactory.CreateImage("Featured", card.transform, Palette.accent, new Vector2(200f, 56f), new Vector2(-330f, 100f), 28f);
         PanelKit.Label("Label", featured.transform, "Featured", 32, Vector2.Zero, new Vector2(200f, 56f), color: Palette.onAccent);
@@ -86,7 +83,6 @@ public static class ShopPanelBuilder
         buy.gameObject.AddComponent<DisableFor2Sec>();
         item.from = buy.GetComponentInChildren<Text>(true)!;
         item.from.rectTransform.anchoredPosition = new Vector2(30f, 0f);
-        item.from.rightToLeft = true;
         item.fromCoin = PanelKit.Picture("CoinPrice", buy.transform, IconArt.Coin(), new Vector2(64f, 64f), new Vector2(-80f, 0f)).gameObject;
         item.fromToman = PanelKit.Label("MoneyPrice", buy.transform, "Toman", 28, new Vector2(-80f, 0f), new Vector2(90f, 60f), color: Palette.onAccent).gameObject;
 

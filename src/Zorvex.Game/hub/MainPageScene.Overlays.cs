@@ -72,6 +72,7 @@ public sealed partial class MainPageScene
             ("camera", "Social page", links.OnInstaClick),
             ("globe", "Website", links.OnWebsiteClick),
             ("star", "Rate Zorvex", market.GoToGooglePlay),
+            ("user", "Log out", menu.onLogoutClicked),
             ("exit", "Exit", () => exitDialog.SetActive(true)),
         ]);
 

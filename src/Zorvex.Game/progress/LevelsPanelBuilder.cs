@@ -40,8 +40,8 @@ public static class LevelsPanelBuilder
         var background = UiFactory.CreateImage(CellName, parent!, Color.white, new Vector2(PanelKit.RowWidth, ScrollHandler.CellSize - 12f));
         var cell = background.gameObject.AddComponent<CellLevelDataView>();
         cell.backgroundImage = background;
-        cell.unlockedBackground = CardArt.Card();
-        cell.lockedBackground = CardArt.Flat();
+        cell.unlockedBackground = CardArt.Card(32, Palette.cardRaised);
+        cell.lockedBackground = CardArt.Card(32, Palette.cardSunken);
 
         cell.cover = PanelKit.Picture("Cover", background.transform, null, new Vector2(96f, 96f), new Vector2(-400f, 0f));
         cell.dataNumber = PanelKit.Label("Number", background.transform, "", 40, new Vector2(-310f, 0f), new Vector2(70f, 80f), color: Palette.accent);
