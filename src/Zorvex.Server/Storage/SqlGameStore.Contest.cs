@@ -91,14 +91,18 @@ internal abstract partial class SqlGameStore
                 LIMIT @count OFFSET @offset
                 """, new { day, gameId, hashtag, count, offset })).AsList();
             if (page.Count == 0) return [];
+            // One placeholder per player of the page (at most a page's worth), so the statement stays portable.
+            var parameters = new DynamicParameters(new { day, gameId, hashtag });
+            for (var i = 0; i < page.Count; i++) parameters.Add($"p{i}", page[i]);
+            var placeholders = string.Join(", ", page.Select((_, i) => $"@p{i}"));
             var rows = (await c.QueryAsync<RankRow>(
-                """
+                $"""
                 SELECT b.user_id, u.login, b.best, b.record_id, r.app_version, u.score, u.avatar
                 FROM daily_best b
                 JOIN users u ON u.id = b.user_id
                 JOIN records r ON r.id = b.record_id
-                WHERE b.day = @day AND b.game_id = @gameId AND b.hashtag = @hashtag AND b.user_id IN @page
-                """, new { day, gameId, hashtag, page })).ToDictionary(r => r.UserId);
+                WHERE b.day = @day AND b.game_id = @gameId AND b.hashtag = @hashtag AND b.user_id IN ({placeholders})
+                """, parameters)).ToDictionary(r => r.UserId);
             return page.Select(id => rows[id]).ToList();
         });
 
