@@ -37,28 +37,35 @@ public static class LevelsPanelBuilder
 
     private static GameObject BuildCell(Transform? parent)
     {
-        var background = UiFactory.CreateImage(CellName, parent!, Color.white, new Vector2(PanelKit.RowWidth, ScrollHandler.CellSize - 12f));
-        var cell = background.gameObject.AddComponent<CellLevelDataView>();
+        // The list stretches the cell across the page; its card keeps the page's row width inside it.
+        var root = UiFactory.CreateRect(CellName, parent!, new Vector2(PanelKit.RowWidth, ScrollHandler.CellSize));
+        var cell = root.gameObject.AddComponent<CellLevelDataView>();
+        var background = UiFactory.CreateImage("Background", root, Color.white, new Vector2(PanelKit.RowWidth, ScrollHandler.CellSize - 12f));
+        background.raycastTarget = false;
         cell.backgroundImage = background;
         cell.unlockedBackground = CardArt.Card(32, Palette.cardRaised);
         cell.lockedBackground = CardArt.Card(32, Palette.cardSunken);
 
-        cell.cover = PanelKit.Picture("Cover", background.transform, null, new Vector2(96f, 96f), new Vector2(-400f, 0f));
-        cell.dataNumber = PanelKit.Label("Number", background.transform, "", 40, new Vector2(-310f, 0f), new Vector2(70f, 80f), color: Palette.accent);
-        cell.dataName = PanelKit.Label("Name", background.transform, "", 38, new Vector2(-40f, 0f), new Vector2(470f, 110f), TextAnchor.MiddleLeft);
+        cell.cover = PanelKit.Picture("Cover", root, null, new Vector2(96f, 96f), new Vector2(-400f, 0f));
+        cell.dataNumber = PanelKit.Label("Number", root, "", 40, new Vector2(-310f, 0f), new Vector2(70f, 80f), color: Palette.accent);
+        cell.dataName = PanelKit.Label("Name", root, "", 38, new Vector2(-50f, 0f), new Vector2(450f, 110f), TextAnchor.MiddleLeft);
         cell.dataName.resizeTextForBestFit = true;
         cell.dataName.resizeTextMinSize = 26;
         cell.dataName.resizeTextMaxSize = 38;
 
-        var holder = UiFactory.CreateRect("ScoreNeeded", background.transform, new Vector2(220f, 110f), new Vector2(340f, 0f));
-        PanelKit.Picture("Lock", holder, IconArt.Get("lock"), new Vector2(48f, 48f), new Vector2(-80f, 0f));
-        cell.dataScore = PanelKit.Label("Score", holder, "", 40, new Vector2(30f, 0f), new Vector2(150f, 80f), color: Palette.textSecondary);
+        var holder = UiFactory.CreateRect("ScoreNeeded", root, new Vector2(240f, 110f), new Vector2(320f, 0f));
+        PanelKit.Picture("Lock", holder, IconArt.Get("lock"), new Vector2(48f, 48f), new Vector2(-70f, 0f));
+        cell.dataScore = PanelKit.Label("Score", holder, "", 40, new Vector2(40f, 0f), new Vector2(150f, 80f), color: Palette.textSecondary);
         cell.dataScoreHolder = holder.gameObject;
 
-        var button = PanelKit.PrimaryButton("GetBtn", background.transform, "", new Vector2(230f, 100f), new Vector2(340f, 0f));
-        button.GetComponentInChildren<Text>(true)!.fontSize = 36;
+        var button = PanelKit.PrimaryButton("GetBtn", root, "", new Vector2(250f, 104f), new Vector2(320f, 0f));
+        var label = button.GetComponentInChildren<Text>(true)!;
+        label.fontSize = 34;
+        label.resizeTextForBestFit = true;
+        label.resizeTextMinSize = 24;
+        label.resizeTextMaxSize = 34;
         button.onClick.AddListener(cell.ActiveAndDeactiveBtn);
         cell.GetBtn = button;
-        return background.gameObject;
+        return root.gameObject;
     }
 }

@@ -27,6 +27,11 @@ public sealed class ScrollHandler : Behaviour, IRecyclingListSource
         if (userScoreText is not null) userScoreText.text = userScore.ToString(CultureInfo.InvariantCulture);
         dataNames = [.. LevelTable.Names];
         data = LevelTable.MakeData();
+    }
+
+    /// <summary>The list view is filled once every object of the page is awake (the view sets itself up when it wakes).</summary>
+    public override void Start()
+    {
         if (myScroller is null) return;
         myScroller.dataSource = this;
         myScroller.ReloadData();

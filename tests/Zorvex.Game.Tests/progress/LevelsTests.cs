@@ -24,6 +24,21 @@ public sealed class LevelsTests
         return (handler, cells);
     }
 
+    [Fact]
+    public void The_shown_list_starts_with_level_one_across_the_page()
+    {
+        using var world = new GameWorld();
+        Players.SignIn(score: 120, level: 2);
+        var page = WorldExtensions.BuildShown(p => LevelsPanelBuilder.Build(p));
+        world.Host.Step(2);
+
+        var list = page.GetComponentInChildren<RecyclingList>()!;
+        var first = (CellLevelDataView)list.activeCells.Single(c => c.dataIndex == 0);
+        Assert.Equal(("1", " Awesome ball"), (first.dataNumber!.text, first.dataName!.text));
+        Assert.Equal(list.scrollRect.viewport.rect.width, first.rectTransform.rect.width);
+        Assert.True(list.activeCells.Count >= 5);
+    }
+
     [Theory]
     [InlineData(400, 8)]
     [InlineData(499, 8)]
