@@ -1,6 +1,7 @@
 using System.Net;
 using System.Numerics;
 using Zorvex.Engine;
+using Zorvex.Game.Config;
 using Zorvex.Game.Games.Common;
 using Zorvex.Game.Net;
 using Zorvex.Game.State;
@@ -250,6 +251,39 @@ public sealed class FrameTests
         if (answer != 0) return;
         w.Host.RunSeconds(60f);
         Assert.Equal(shown, label.text);
+    }
+
+    [Fact]
+    public void Connection_watch_of_the_days_game_keeps_probing_in_real_time_while_paused()
+    {
+        var probeUp = false;
+        using var w = new OrbAndHolesWorld(() =>
+        {
+            OrbAndHolesWorld.SignIn(tickets: 2);
+            MySaveHelper.SaveGameOfDay(10);
+            GameSettings.Current.ProbeAddress = "http://probe.test/";
+        });
+        w.World.Transport.Answer = (request, _) => request.Path.StartsWith("http://probe.test/", StringComparison.Ordinal) && !probeUp
+            ? throw new HttpRequestException("no network")
+            : ScriptedTransport.Reply("<html></html>");
+        var watch = EngineObject.FindObjectOfType<ConnectionDetector>()!;
+        Assert.True(w.World.Await(() => !watch.isRequestSucceed), "the first probe did not fail");
+        Assert.Contains("?s=", w.World.Transport.Sent[0].Url);
+
+        // Checks come 8 s after the start and then every 12 s of real time; the paused game does not hold them.
+        w.Pause.Pause();
+        w.Host.RunSeconds(12.2f);
+        Assert.True(watch.noNetworkPanel!.activeSelf);
+
+        probeUp = true;
+        Assert.True(w.World.Await(() => watch.isRequestSucceed, 10), "the next probe did not succeed");
+        w.Host.RunSeconds(12.2f);
+        Assert.False(watch.noNetworkPanel.activeSelf);
+
+        watch.CancelInternetCheck();
+        var probes = w.World.Transport.SettledCount();
+        w.Host.RunSeconds(30f);
+        Assert.Equal(probes, w.World.Transport.SettledCount());
     }
 
     private static (CountDown countdown, AudioSource source) MakeCountdown()

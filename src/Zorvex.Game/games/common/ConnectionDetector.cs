@@ -71,7 +71,7 @@ public sealed class ConnectionDetector : Behaviour
         var address = GameSettings.Current.ProbeAddress;
         if (string.IsNullOrEmpty(address)) return;
         var url = address + "?s=" + System.Random.Shared.NextDouble().ToString(CultureInfo.InvariantCulture);
-        probe = HttpService.Default.Get(url, result =>
+        probe = CallApi.Transport.Get(url, result =>
         {
             // Only a missing reply counts as no network; any HTTP answer proves the connection.
             isRequestSucceed = result.StatusCode != 0;

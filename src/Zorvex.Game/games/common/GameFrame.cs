@@ -3,8 +3,8 @@ using Zorvex.Game.Hub;
 
 namespace Zorvex.Game.Games.Common;
 
-/// <summary>What a game scene gives the frame: its sound switch, and the tutorial's content.</summary>
-public sealed record GameFrameOptions(Action onSoundSwitch, Action<RectTransform> tutorialContent);
+/// <summary>What a game scene gives the frame: its sound switch, its button sound, and the tutorial's content.</summary>
+public sealed record GameFrameOptions(Action onSoundSwitch, Action onButton, Action<RectTransform> tutorialContent);
 
 /// <summary>
 /// The in-game frame every game scene wears: the top bar (pause, run timer, ticket counter,
@@ -88,6 +88,8 @@ public sealed class GameFrame
         var outOfTickets = BuildOutOfTickets(root, () => Leave(store.GoToStoreHandler), store.GetFreeGems, () => Leave(retry.BackToMainMenu));
         retry.outOfTicketsPanel = outOfTickets;
         var noNetwork = BuildNoNetwork(root);
+        foreach (var button in canvas.GetComponentsInChildren<Button>(true)) button.onClick.AddListener(options.onButton);
+        foreach (var button in tutorial.GetComponentsInChildren<Button>(true)) button.onClick.AddListener(options.onButton);
 
         var checker = frameObject.AddComponent<DiamondChecker>();
         checker.outOfTicketsPanel = outOfTickets;

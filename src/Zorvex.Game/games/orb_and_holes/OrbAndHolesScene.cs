@@ -24,7 +24,7 @@ public static class OrbAndHolesScene
         var camera = BuildCamera();
         var sound = BuildSound();
         var time = new GameObject("TimeManager").AddComponent<TimeManager>();
-        var frame = GameFrame.Build(new GameFrameOptions(sound.MuteSound, TutorialContent));
+        var frame = GameFrame.Build(new GameFrameOptions(sound.MuteSound, sound.ButtonSounds, TutorialContent));
         sound.soundButton = frame.soundIcon;
         time.timeText = frame.timeText;
 
