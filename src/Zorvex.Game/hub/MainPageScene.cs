@@ -73,6 +73,7 @@ public sealed partial class MainPageScene
         LoginPanels.Build(hub.transform, login, main);
         GoogleSignInButton.Build(hub, login.pnlEnter, main, notification);
         hub.AddComponent<BannerShowTest>();
+        hub.AddComponent<GetCurrentPowerUp>();
         Overlays();
     }
 
