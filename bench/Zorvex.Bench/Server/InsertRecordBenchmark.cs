@@ -8,18 +8,19 @@ namespace Zorvex.Bench.Server;
 /// "insertrecord" over HTTP on loopback from 32 concurrent clients, against the same records written straight
 /// into SQLite by the store in one process (the ceiling the server is measured against).
 /// </summary>
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 8, invocationCount: 1)]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: WarmupIterations, iterationCount: 8, invocationCount: 1)]
 [GcServer(true)]
 public class InsertRecordBenchmark
 {
+    private const int WarmupIterations = 3;
     private const int Clients = 32;
     private const int RecordsPerClient = 200;
     private const int Operations = Clients * RecordsPerClient;
 
     private BenchServer _server = null!;
     private readonly List<(int Id, string Token)> _players = [];
-    private readonly LoadGenerator _http = new("insertrecord over HTTP, 32 clients");
-    private readonly LoadGenerator _direct = new("the same inserts straight into SQLite, one process");
+    private readonly LoadGenerator _http = new("insertrecord over HTTP, 32 clients", WarmupIterations);
+    private readonly LoadGenerator _direct = new("the same inserts straight into SQLite, one process", WarmupIterations);
     private SqliteGameStore _store = null!;
     private string _directFile = "";
     private int _directUser;

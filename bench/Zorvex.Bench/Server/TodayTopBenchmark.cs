@@ -4,17 +4,18 @@ using BenchmarkDotNet.Engines;
 namespace Zorvex.Bench.Server;
 
 /// <summary>"gettodaytop" over HTTP from 32 concurrent clients with 1,000,000 records in the day.</summary>
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 8, invocationCount: 1)]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: WarmupIterations, iterationCount: 8, invocationCount: 1)]
 [GcServer(true)]
 public class TodayTopBenchmark
 {
+    private const int WarmupIterations = 3;
     private const int Clients = 32;
     private const int RequestsPerClient = 100;
     private const int Records = 1_000_000;
     private const int Players = 20_000;
 
     private BenchServer _server = null!;
-    private readonly LoadGenerator _load = new("gettodaytop over HTTP, 32 clients, 1,000,000 records today");
+    private readonly LoadGenerator _load = new("gettodaytop over HTTP, 32 clients, 1,000,000 records today", WarmupIterations);
 
     [GlobalSetup]
     public void Setup()

@@ -72,10 +72,9 @@ internal abstract partial class SqlGameStore
 
     public Task<UserRow?> FindSessionUserAsync(string tokenHash) =>
         ReadAsync(c => c.QuerySingleOrDefaultAsync<UserRow>(
-            $"SELECT {UserColumnsOf("u")} FROM sessions s JOIN users u ON u.id = s.user_id WHERE s.token_hash = @tokenHash", new { tokenHash }));
+            $"SELECT {SessionUserColumns} FROM sessions s JOIN users u ON u.id = s.user_id WHERE s.token_hash = @tokenHash", new { tokenHash }));
 
-    private static string UserColumnsOf(string alias) =>
-        string.Join(", ", UserColumns.Split(", ").Select(column => $"{alias}.{column}"));
+    private static readonly string SessionUserColumns = string.Join(", ", UserColumns.Split(", ").Select(column => "u." + column));
 
     public Task UpdateProfileAsync(int userId, ProfileUpdate update) =>
         WriteAsync((c, t) => c.ExecuteAsync(
