@@ -205,8 +205,11 @@ public sealed class OrbAndHolesTests
 
         w.Levels.level = w.Levels.maxLevel - 1;
         w.Timer.timeStarted = true;
+        var cameraAt = Camera.main!.transform.position;
         DropIntoHole(w, w.Levels.maxLevel - 1, run);
         Assert.True(w.Host.RunUntil(() => w.Orb.gameOverPanel!.activeSelf, 3f));
+        w.Host.RunSeconds(0.5f);
+        Assert.Equal(cameraAt, Camera.main.transform.position);
         Assert.False(w.Timer.timeStarted);
         Assert.Equal(w.Timer.GetTimeStr(), w.Orb.scoreText!.text);
         Assert.Equal("00:08:76", w.Orb.scoreText.text);
@@ -228,6 +231,22 @@ public sealed class OrbAndHolesTests
         }
         Assert.Contains("record=87654&", records[0].Body);
         Assert.Contains("gameid=10", records[0].Body);
+    }
+
+    [Fact]
+    public void A_flower_passing_the_far_end_marker_is_back_at_the_start_marker_in_the_same_frame()
+    {
+        using var w = new OrbAndHolesWorld();
+        var row = w.Rows(0)[0];
+        var flower = row.GetComponentsInChildren<Obsticle>()[0];
+        var p = flower.transform.position;
+        flower.transform.position = new Vector3(row.RightEnd.X - 0.005f, p.Y, p.Z);
+        w.Host.Step(2);
+        // The frame that finds it past the end puts it on the start marker; its slide of that frame follows.
+        Assert.InRange(flower.transform.position.X, row.startPos.X, row.startPos.X + row.velocity * 2f / 60f);
+        Assert.Equal(row.startPos.Y, flower.transform.position.Y, 4);
+        Assert.Equal(row.LeftEnd.X, row.startPos.X);
+        Assert.False(row.transform.GetChild(0).gameObject.activeSelf);
     }
 
     [Fact]

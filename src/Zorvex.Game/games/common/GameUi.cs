@@ -3,9 +3,9 @@ using Zorvex.Game.Art;
 namespace Zorvex.Game.Games.Common;
 
 /// <summary>
-/// Builds the screen-space pieces of game scenes (canvases, cards, labels, buttons) in reference
-/// pixels of the 1080×1920 portrait layout, in the look of the rest of the game: rounded cards,
-/// large touch targets and readable type.
+/// Builds the screen-space pieces of game scenes on top of the engine's <see cref="UiFactory"/>: rectangles
+/// anchored anywhere in their parent, cards, labels and icon buttons in the game's palette, in reference
+/// pixels of the 1080×1920 portrait layout, with large touch targets and readable type.
 /// </summary>
 public static class GameUi
 {
@@ -14,30 +14,23 @@ public static class GameUi
 
     public static Canvas Canvas(string name, int sortingOrder)
     {
-        var go = new GameObject(name, null, ui: true);
-        ((RectTransform)go.transform).Stretch();
-        var canvas = go.AddComponent<Canvas>();
-        canvas.sortingOrder = sortingOrder;
+        var canvas = UiFactory.CreateCanvas(name, sortingOrder);
+        canvas.rectTransform.Stretch();
         return canvas;
     }
 
     /// <summary>A rectangle anchored at <paramref name="anchor"/> of its parent (fractions), its centre offset by <paramref name="position"/>.</summary>
     public static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var go = new GameObject(name, parent, ui: true);
-        var rt = (RectTransform)go.transform;
+        var rt = UiFactory.CreateRect(name, parent, size, position);
         rt.anchorMin = rt.anchorMax = anchor;
-        rt.pivot = new Vector2(0.5f, 0.5f);
-        rt.anchoredPosition = position;
-        rt.sizeDelta = size;
         return rt;
     }
 
     /// <summary>A rectangle filling its parent.</summary>
     public static RectTransform Fill(string name, Transform parent)
     {
-        var go = new GameObject(name, parent, ui: true);
-        var rt = (RectTransform)go.transform;
+        var rt = UiFactory.CreateRect(name, parent, Vector2.Zero);
         rt.Stretch();
         return rt;
     }
