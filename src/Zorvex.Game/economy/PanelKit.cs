@@ -12,6 +12,9 @@ public static class PanelKit
     public const float HeaderHeight = 220f;
     public const float RowWidth = 960f;
 
+    /// <summary>What lists leave free at the bottom of a page, where the banner strip sits.</summary>
+    public const float BannerRoom = 170f;
+
     /// <summary>
     /// A full-screen page with a title and a back button running <paramref name="back"/> (the hub's panel stack),
     /// or hiding the page when there is none.

@@ -10,7 +10,7 @@ public static class PowerUpPanelBuilder
     public static GameObject Build(Transform parent, Action? back = null)
     {
         var page = PanelKit.Page("PowerUpPanel", parent, "Power-ups", back);
-        var list = PanelKit.ScrollList(page, PanelKit.HeaderHeight + 20f, 60f);
+        var list = PanelKit.ScrollList(page, PanelKit.HeaderHeight + 20f, PanelKit.BannerRoom);
         var manager = page.gameObject.AddComponent<CurrentPowerUpManager>();
         manager.pnlList = list;
         manager.prefabItem = new Template(ItemTemplateName, BuildItem);

@@ -31,7 +31,7 @@ public static class ShopPanelBuilder
         var powerUps = PowerUpPanelBuilder.Build(page);
         PanelKit.IconButton("PowerUps", page.Find("Header")!, "star", new Vector2(PanelKit.Width / 2f - 110f, 0f))
             .onClick.AddListener(() => powerUps.SetActive(true));
-        var list = PanelKit.ScrollList(page, PanelKit.HeaderHeight + 150f, 60f);
+        var list = PanelKit.ScrollList(page, PanelKit.HeaderHeight + 150f, PanelKit.BannerRoom);
         var helpText = BuildHelpPanel(page);
         manager.pnlpackages = list;
         manager.prefabItem = new Template(ItemTemplateName, p => BuildItem(p, helpText));

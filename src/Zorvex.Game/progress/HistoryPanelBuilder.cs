@@ -12,7 +12,7 @@ public static class HistoryPanelBuilder
     public static GameObject Build(Transform parent, Action? back = null)
     {
         var page = PanelKit.Page("HistoryPanel", parent, "My prizes", back);
-        var list = PanelKit.ScrollList(page, PanelKit.HeaderHeight + 20f, 40f);
+        var list = PanelKit.ScrollList(page, PanelKit.HeaderHeight + 20f, PanelKit.BannerRoom);
         var history = page.gameObject.AddComponent<MyRecodeHistory>();
         history.pnlRecordsHistory = page.gameObject;
         history.HistoryContentPanel = list;

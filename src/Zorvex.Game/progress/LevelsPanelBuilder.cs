@@ -7,6 +7,8 @@ namespace Zorvex.Game.Progress;
 public static class LevelsPanelBuilder
 {
     public const string CellName = "LevelCell";
+    private const int RowWidth = (int)PanelKit.RowWidth;
+    private const int RowHeight = (int)ScrollHandler.CellSize - 12;
 
     public static GameObject Build(Transform parent, Action? back = null)
     {
@@ -19,7 +21,7 @@ public static class LevelsPanelBuilder
         var scoreText = PanelKit.Label("Value", scoreRow, "0", 56, new Vector2(130f, 0f), new Vector2(220f, 90f), TextAnchor.MiddleLeft, Palette.accent);
 
         var view = UiFactory.CreateRect("Levels", page, Vector2.Zero);
-        PanelKit.Between(view, PanelKit.HeaderHeight + 130f, 40f);
+        PanelKit.Between(view, PanelKit.HeaderHeight + 130f, PanelKit.BannerRoom);
         var list = view.gameObject.AddComponent<RecyclingList>();
         list.spacing = 12f;
 
@@ -40,11 +42,11 @@ public static class LevelsPanelBuilder
         // The list stretches the cell across the page; its card keeps the page's row width inside it.
         var root = UiFactory.CreateRect(CellName, parent!, new Vector2(PanelKit.RowWidth, ScrollHandler.CellSize));
         var cell = root.gameObject.AddComponent<CellLevelDataView>();
-        var background = UiFactory.CreateImage("Background", root, Color.white, new Vector2(PanelKit.RowWidth, ScrollHandler.CellSize - 12f));
+        var background = UiFactory.CreateImage("Background", root, Color.white, new Vector2(RowWidth, RowHeight));
         background.raycastTarget = false;
         cell.backgroundImage = background;
-        cell.unlockedBackground = CardArt.Card(32, Palette.cardRaised);
-        cell.lockedBackground = CardArt.Card(32, Palette.cardSunken);
+        cell.unlockedBackground = RowArt.Row(RowWidth, RowHeight, Palette.cardRaised, Palette.accent.WithAlpha(0.7f));
+        cell.lockedBackground = RowArt.Row(RowWidth, RowHeight, Palette.cardSunken, Color.white.WithAlpha(0.15f));
 
         cell.cover = PanelKit.Picture("Cover", root, null, new Vector2(96f, 96f), new Vector2(-400f, 0f));
         cell.dataNumber = PanelKit.Label("Number", root, "", 40, new Vector2(-310f, 0f), new Vector2(70f, 80f), color: Palette.accent);
@@ -58,12 +60,12 @@ public static class LevelsPanelBuilder
         cell.dataScore = PanelKit.Label("Score", holder, "", 40, new Vector2(40f, 0f), new Vector2(150f, 80f), color: Palette.textSecondary);
         cell.dataScoreHolder = holder.gameObject;
 
-        var button = PanelKit.PrimaryButton("GetBtn", root, "", new Vector2(250f, 104f), new Vector2(320f, 0f));
+        var button = PanelKit.PrimaryButton("GetBtn", root, "", new Vector2(290f, 104f), new Vector2(310f, 0f));
         var label = button.GetComponentInChildren<Text>(true)!;
-        label.fontSize = 34;
+        label.fontSize = 30;
         label.resizeTextForBestFit = true;
-        label.resizeTextMinSize = 24;
-        label.resizeTextMaxSize = 34;
+        label.resizeTextMinSize = 22;
+        label.resizeTextMaxSize = 30;
         button.onClick.AddListener(cell.ActiveAndDeactiveBtn);
         cell.GetBtn = button;
         return root.gameObject;
