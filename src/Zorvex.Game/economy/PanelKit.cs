@@ -84,11 +84,11 @@ public static class PanelKit
         return content;
     }
 
-    /// <summary>A rounded card with a soft shadow.</summary>
-    public static Image Card(string name, Transform parent, Vector2 size, Vector2 position = default, Color? tint = null)
+    /// <summary>A rounded card of <paramref name="size"/>, in the card colour unless told otherwise.</summary>
+    public static Image Card(string name, Transform parent, Vector2 size, Vector2 position = default, Color? fill = null)
     {
-        var card = UiFactory.CreateImage(name, parent, tint ?? Palette.card, size, position);
-        card.sprite = CardArt.Card();
+        var card = UiFactory.CreateImage(name, parent, Color.white, size, position);
+        card.sprite = RowArt.Row((int)size.X, (int)size.Y, fill ?? Palette.card, Color.white.WithAlpha(0.12f));
         return card;
     }
 

@@ -21,20 +21,22 @@ public static class CustomizationPanelBuilder
         var page = PanelKit.Page("CustomizePanel", parent, "Customize", back);
         var template = PickerTemplate.Create();
 
+        // The choice cards come first, so the picker dialogs lie over them.
         var ball = page.gameObject.AddComponent<SelectBall>();
+        var avatar = page.gameObject.AddComponent<SelectAvatar>();
+        Choice(page, "Orb", "Select orb", OrbArt.Orb(Palette.orbPurple), 380f, ball.ShowChooseBall);
+        Choice(page, "Avatar", "Select avatar", AvatarArt.Avatar(3), -80f, avatar.ShowChooseAvatar);
+
         ball.Balls = BallPictures();
         ball.BallsLockText = BallLockTexts;
         ball.choosePanel = template;
         ball.parent = Dialog(page, "BallDialog", ball.saveBallSelected);
 
-        var avatar = page.gameObject.AddComponent<SelectAvatar>();
         avatar.Avatars = Enumerable.Range(0, AvatarArt.Count).Select(AvatarArt.Avatar).ToList();
         avatar.AvatarsLockText = AvatarLockTexts();
         avatar.choosePanel = template;
         avatar.parent = Dialog(page, "AvatarDialog", avatar.saveAvatarSelected);
 
-        Choice(page, "Orb", "Select orb", OrbArt.Orb(Palette.orbPurple), 380f, ball.ShowChooseBall);
-        Choice(page, "Avatar", "Select avatar", AvatarArt.Avatar(3), -80f, avatar.ShowChooseAvatar);
         return PanelKit.Hidden(page);
     }
 
