@@ -29,6 +29,8 @@ public sealed class FrameTests
         w.Host.RunSeconds(0.4f);
         Assert.True(menu.active);
         Assert.False(menu.myButton!.interactable);
+        Assert.Same(menu.menuOn, menu.menuImage!.sprite);
+        Assert.Equal("Icon", menu.menuImage.name);
 
         // Held down on one of the menu's extra rectangles: the menu stays open.
         w.Host.Input.PointerDown(UiTestExtensions.ScreenCenter(menu.object2!));

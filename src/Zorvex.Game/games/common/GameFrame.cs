@@ -139,7 +139,7 @@ public sealed class GameFrame
         animation.AddClip(FrameAnimations.MenuClose("MenuPanel"), SettingPanelGames.CloseClip);
         var menu = button.gameObject.AddComponent<SettingPanelGames>();
         menu.animation = animation;
-        menu.menuImage = button.transform.GetChild(button.transform.childCount - 1).GetComponent<Image>();
+        menu.menuImage = button.transform.Find("Icon")?.GetComponent<Image>();
         menu.menuOn = IconArt.Get("close");
         menu.menuOff = IconArt.Get("menu");
         menu.object1 = (RectTransform)sound.transform;
