@@ -50,8 +50,8 @@ public sealed class IncomingTextMessage : Behaviour
         Card(card, Color.FromHex("#F4F6FF"));
         card.gameObject.AddComponent<Button>();
         Icon("Icon", card, IconArt.Get("chat"), 90, new Vector2(-CardWidth / 2f + 90f, 30), Palette.orbGreen);
-        Label("App", card, "Messages", 32, new Vector2(60, 70), new Vector2(CardWidth - 260f, 50), TextAnchor.MiddleLeft, Palette.textMuted);
-        var sender = Label("From", card, "", 34, new Vector2(60, 70), new Vector2(CardWidth - 260f, 50), TextAnchor.MiddleRight, Palette.textMuted);
+        Label("App", card, "Messages", 36, new Vector2(60, 70), new Vector2(CardWidth - 260f, 50), TextAnchor.MiddleLeft, Palette.textMuted);
+        var sender = Label("From", card, "", 36, new Vector2(60, 70), new Vector2(CardWidth - 260f, 50), TextAnchor.MiddleRight, Palette.textMuted);
         var body = Label("Body", card, "", 46, new Vector2(60, -25), new Vector2(CardWidth - 260f, 130), TextAnchor.MiddleLeft, Palette.cardSunken);
         card.gameObject.AddComponent<Hub.PopIn>().rise = -60f;
         var message = canvas.gameObject.AddComponent<IncomingTextMessage>();

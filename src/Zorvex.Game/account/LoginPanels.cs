@@ -63,9 +63,7 @@ public static class LoginPanels
     private static InputField Field(Transform card, string name, string hint, float y, InputField.ContentType type)
     {
         var field = UiFactory.CreateInputField(name, card, hint, new Vector2(820, 130), new Vector2(0, y));
-        var background = (Image)field.targetGraphic!;
-        background.sprite = CardArt.Flat(40);
-        background.color = Palette.cardSunken;
+        Round((Image)field.targetGraphic!, Palette.cardSunken, 40f);
         field.contentType = type;
         return field;
     }

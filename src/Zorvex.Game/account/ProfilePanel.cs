@@ -83,8 +83,7 @@ public static class ProfilePanel
     private static InputField Field(Transform card, string name, string hint, float y)
     {
         var field = UiFactory.CreateInputField(name, card, hint, new Vector2(820, 120), new Vector2(0, y));
-        ((Image)field.targetGraphic!).sprite = CardArt.Flat(40);
-        ((Image)field.targetGraphic!).color = Palette.cardSunken;
+        Round((Image)field.targetGraphic!, Palette.cardSunken, 40f);
         return field;
     }
 

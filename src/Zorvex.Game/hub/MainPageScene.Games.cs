@@ -28,7 +28,7 @@ public sealed partial class MainPageScene
         dailyCard.sprite = CardArt.Hero(960, 880, Color.FromHex("#5B2BD6"), Color.FromHex("#1F6FE0"));
         var tag = UiFactory.CreateRect("Tag", daily, new Vector2(380, 64), new Vector2(-240, 380));
         Flat(tag, Palette.accent, 30);
-        FillLabel("Text", tag, "GAME OF THE DAY", 32, TextAnchor.MiddleCenter, Palette.onAccent);
+        FillLabel("Text", tag, "GAME OF THE DAY", 36, TextAnchor.MiddleCenter, Palette.onAccent);
         var clock = UiFactory.CreateRect("Countdown", daily, new Vector2(340, 72), new Vector2(260, 380));
         Flat(clock, new Color(0, 0, 0, 0.3f), 34);
         Icon("Clock", clock, IconArt.Get("clock"), 46, new Vector2(-125, 0), Palette.textSecondary);
@@ -72,7 +72,7 @@ public sealed partial class MainPageScene
             container.txtDescription = Label("Description", card, "", 36, new Vector2(-150, -290), new Vector2(580, 110), TextAnchor.UpperLeft, Palette.textSecondary);
             Primary("Play", card, "Play", new Vector2(260, 140), new Vector2(320, -250), container.PlayGame);
             IconButton("HowToPlay", card, "question", new Vector2(320, -370), () => OpenHowToPlay(container), 100);
-            Label("Cost", card, "1 gem a run", 32, new Vector2(120, -370), new Vector2(260, 60), TextAnchor.MiddleRight, Palette.textSecondary);
+            Label("Cost", card, "1 gem a run", 36, new Vector2(120, -370), new Vector2(260, 60), TextAnchor.MiddleRight, Palette.textSecondary);
         }
         else
         {
@@ -80,8 +80,8 @@ public sealed partial class MainPageScene
             picture.rectTransform.sizeDelta = new Vector2(360, 225);
             container.imgGameScreen = picture;
             container.txtTitle = Label("Title", card, "", 48, new Vector2(90, 90), new Vector2(380, 70), TextAnchor.MiddleLeft);
-            container.txtDescription = Label("Description", card, "", 32, new Vector2(90, -20), new Vector2(380, 130), TextAnchor.UpperLeft, Palette.textSecondary);
-            Label("Free", card, "Free", 34, new Vector2(30, -110), new Vector2(260, 50), TextAnchor.MiddleLeft, Palette.success);
+            container.txtDescription = Label("Description", card, "", 36, new Vector2(90, -20), new Vector2(380, 130), TextAnchor.UpperLeft, Palette.textSecondary);
+            Label("Free", card, "Free", 38, new Vector2(30, -110), new Vector2(260, 50), TextAnchor.MiddleLeft, Palette.success);
             IconButton("Play", card, "play", new Vector2(380, 60), container.PlayGame, 130, Palette.accentDark);
             IconButton("HowToPlay", card, "question", new Vector2(380, -90), () => OpenHowToPlay(container), 120);
         }

@@ -50,7 +50,7 @@ public sealed partial class MainPageScene
         var gems = Chip(card, "Gems", IconArt.Gem(), new Vector2(250, -46), 270f);
         page.ticketsText = gems.value;
         page.TicketsLoading.Add(gems.loading);
-        page.tvGemBag = Label("GemBag", gems.chip, "", 36, new Vector2(92, 0), new Vector2(100, 60), TextAnchor.MiddleLeft, Palette.textSecondary);
+        page.tvGemBag = Label("GemBag", gems.chip, "", 36, new Vector2(50, 0), new Vector2(100, 60), TextAnchor.MiddleLeft, Palette.textSecondary);
         page.imgGemBag = Icon("GemBagIcon", gems.chip, IconArt.GemBag(), 64, new Vector2(170, 0));
         page.imgGemBag.gameObject.SetActive(false);
 
@@ -115,7 +115,7 @@ public sealed partial class MainPageScene
         page.tvPrizes.resizeTextMinSize = 36;
         page.tvPrizes.resizeTextMaxSize = 54;
         Icon("Players", stats, IconArt.Get("user"), 72, new Vector2(210, 0), Palette.textSecondary);
-        Label("PlayersTitle", stats, "Players today", 32, new Vector2(360, 44), new Vector2(240, 50), colour: Palette.textMuted);
+        Label("PlayersTitle", stats, "Players today", 36, new Vector2(360, 44), new Vector2(240, 50), colour: Palette.textMuted);
         page.tvPlayers = Label("PlayersCount", stats, "0  Person", 42, new Vector2(360, -24), new Vector2(240, 70));
     }
 
@@ -131,7 +131,7 @@ public sealed partial class MainPageScene
         var with = Fill("WithGame", rect).gameObject;
         var tag = UiFactory.CreateRect("Tag", with.transform, new Vector2(380, 64), new Vector2(-240, 150));
         Flat(tag, Palette.accent, 30);
-        FillLabel("Text", tag, "GAME OF THE DAY", 32, TextAnchor.MiddleCenter, Palette.onAccent);
+        FillLabel("Text", tag, "GAME OF THE DAY", 36, TextAnchor.MiddleCenter, Palette.onAccent);
         teaser.title = Label("Title", with.transform, "", 56, new Vector2(-200, 50), new Vector2(500, 90), TextAnchor.MiddleLeft);
         var clock = UiFactory.CreateRect("Countdown", with.transform, new Vector2(420, 84), new Vector2(-230, -50));
         Flat(clock, new Color(0, 0, 0, 0.3f), 40);
@@ -142,7 +142,7 @@ public sealed partial class MainPageScene
         teaser.countdown = timer;
         var cost = UiFactory.CreateRect("Cost", with.transform, new Vector2(300, 64), new Vector2(-290, -150));
         Icon("Gem", cost, IconArt.Gem(), 52, new Vector2(-120, 0));
-        Label("Text", cost, "1 gem a run", 34, new Vector2(30, 0), new Vector2(240, 60), TextAnchor.MiddleLeft, Palette.textSecondary);
+        Label("Text", cost, "1 gem a run", 36, new Vector2(30, 0), new Vector2(240, 60), TextAnchor.MiddleLeft, Palette.textSecondary);
         teaser.picture = Icon("Picture", with.transform, screens[0]!, 400, new Vector2(240, 0));
         teaser.picture.rectTransform.sizeDelta = new Vector2(400, 250);
         teaser.withGame = with;

@@ -39,8 +39,7 @@ public sealed partial class MainPageScene
         panel.anchorMin = panel.anchorMax = new Vector2(1f, 0.5f);
         panel.pivot = new Vector2(1f, 0.5f);
         var background = panel.gameObject.AddComponent<Image>();
-        background.sprite = CardArt.Flat(40);
-        background.color = Palette.cardSunken;
+        Round(background, Palette.cardSunken, 40f);
         var slide = panel.gameObject.AddComponent<SideMenu>();
         slide.side = Zorvex.Engine.SideMenu.Side.Right;
         slide.overlay = scrim.gameObject;
@@ -79,7 +78,7 @@ public sealed partial class MainPageScene
         var head = Top("Head", panel, 60f, new Vector2(700, 200));
         Icon("Avatar", head, AvatarArt.Default(), 150, new Vector2(-260, 0));
         var loginName = Label("LoginName", head, "", 46, new Vector2(80, 20), new Vector2(500, 70), TextAnchor.MiddleLeft);
-        Label("Version", head, "", 32, new Vector2(80, -45), new Vector2(500, 50), TextAnchor.MiddleLeft, Palette.textMuted)
+        Label("Version", head, "", 36, new Vector2(80, -45), new Vector2(500, 50), TextAnchor.MiddleLeft, Palette.textMuted)
             .gameObject.AddComponent<showVersion>();
         slide.onStateChanged.AddListener(open =>
         {
@@ -94,8 +93,7 @@ public sealed partial class MainPageScene
         {
             var row = Item(label, content, new Vector2(700, 124));
             var image = row.gameObject.AddComponent<Image>();
-            image.sprite = CardArt.Flat(30);
-            image.color = Palette.card;
+            Round(image, Palette.card, 30f);
             var button = row.gameObject.AddComponent<Button>();
             button.targetGraphic = image;
             button.onClick.AddListener(() =>
@@ -196,9 +194,7 @@ public sealed partial class MainPageScene
 
     private static void Style(InputField field)
     {
-        var background = (Image)field.targetGraphic!;
-        background.sprite = CardArt.Flat(40);
-        background.color = Palette.cardSunken;
+        Round((Image)field.targetGraphic!, Palette.cardSunken, 40f);
     }
 
     private TutorController Tutorials()

@@ -33,8 +33,7 @@ public sealed partial class MainPageScene
 
         var search = Top("HashtagSearch", body, 150f, new Vector2(CardWidth, 120f));
         var field = UiFactory.CreateInputField("Hashtag", search, "#league hashtag", new Vector2(800, 120), new Vector2(-80, 0));
-        ((Image)field.targetGraphic!).sprite = CardArt.Flat(40);
-        ((Image)field.targetGraphic!).color = Palette.cardSunken;
+        Round((Image)field.targetGraphic!, Palette.cardSunken, 40f);
         IconButton("Search", search, "hashtag", new Vector2(410, 0), () => page.onGameRedordsClickWithHashtag(field), 120, Palette.accentDark);
         look.hashtagPanel = search.gameObject;
 

@@ -56,7 +56,7 @@ public sealed partial class MainPageScene
         page.notification = notification;
         page.avatars = [AvatarArt.Default(), .. avatars];
         page.badges = BadgeArt.Levels();
-        page.myRecordInTops = CardArt.Card(36, Color.FromHex("#5B33C9"));
+        page.myRecordInTops = CardArt.Hero(960, 150, Color.FromHex("#6A3BE8"), Color.FromHex("#3A5BE0"), 36);
 
         var main = MainPanel();
         background.backgroundsObjects = [decor.normal, decor.champion];

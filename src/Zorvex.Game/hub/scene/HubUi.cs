@@ -47,19 +47,34 @@ public static class HubUi
     /// <summary>A rounded card with a soft shadow in the given colour.</summary>
     public static Image Card(RectTransform rect, Color? colour = null, int radius = 44)
     {
-        var image = rect.gameObject.AddComponent<Image>();
-        image.sprite = CardArt.Card(radius);
-        image.color = colour ?? Palette.card;
+        var image = Flat(rect, colour ?? Palette.card, radius);
+        SoftShadow(image.gameObject, new Color(0f, 0f, 0.02f, 0.5f), 22f);
         return image;
     }
 
     /// <summary>A rounded shape without shadow (chips, fields, tabs).</summary>
     public static Image Flat(RectTransform rect, Color colour, int radius = 32)
     {
-        var image = rect.gameObject.AddComponent<Image>();
-        image.sprite = CardArt.Flat(radius);
-        image.color = colour;
+        var image = rect.gameObject.GetComponent<Image>() ?? rect.gameObject.AddComponent<Image>();
+        Round(image, colour, radius);
         return image;
+    }
+
+    /// <summary>Makes an image a plain rounded fill (the corners keep their size at any window scale).</summary>
+    public static void Round(Image image, Color colour, float radius)
+    {
+        image.sprite = null;
+        image.color = colour;
+        image.cornerRadius = radius;
+    }
+
+    public static Shadow SoftShadow(GameObject target, Color colour, float softness, float drop = 10f)
+    {
+        var shadow = target.AddComponent<Shadow>();
+        shadow.effectColor = colour;
+        shadow.softness = softness;
+        shadow.effectDistance = new Vector2(0f, -drop);
+        return shadow;
     }
 
     /// <summary>A label in a rectangle of its own placed at <paramref name="position"/> (centre) inside its parent's centre.</summary>
@@ -98,7 +113,10 @@ public static class HubUi
     public static Button Primary(string name, Transform parent, string text, Vector2 size, Vector2 position, Action onClick, int fontSize = 52)
     {
         var image = UiFactory.CreateImage(name, parent, Color.white, size, position);
-        image.sprite = CardArt.PrimaryButton();
+        Round(image, Palette.accent, size.Y / 2f);
+        SoftShadow(image.gameObject, Palette.accent.WithAlpha(0.45f), 26f, 6f);
+        var shine = UiFactory.CreateImage("Shine", image.transform, Color.white.WithAlpha(0.13f), new Vector2(size.X - size.Y, size.Y * 0.2f), new Vector2(0f, size.Y * 0.28f), size.Y * 0.1f);
+        shine.raycastTarget = false;
         var button = image.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
         button.isPrimary = true;
@@ -111,7 +129,7 @@ public static class HubUi
     public static Button Secondary(string name, Transform parent, string text, Vector2 size, Vector2 position, Action onClick, int fontSize = 44)
     {
         var image = UiFactory.CreateImage(name, parent, Palette.cardRaised, size, position);
-        image.sprite = CardArt.Flat(Math.Min(44, (int)(size.Y / 2f) - 2));
+        Round(image, Palette.cardRaised, Math.Min(44f, size.Y / 2f));
         var button = image.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
         FillLabel("Text", image.transform, text, fontSize);
@@ -123,7 +141,7 @@ public static class HubUi
     public static Button IconButton(string name, Transform parent, string icon, Vector2 position, Action onClick, float size = Touch, Color? background = null)
     {
         var image = UiFactory.CreateImage(name, parent, background ?? Palette.cardRaised, new Vector2(size, size), position);
-        image.sprite = CardArt.Flat((int)(size / 2f) - 2);
+        Round(image, background ?? Palette.cardRaised, size / 2f);
         var button = image.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
         Icon("Icon", image.transform, IconArt.Get(icon), size * 0.5f, Vector2.Zero);
@@ -138,7 +156,7 @@ public static class HubUi
     public static GameObject BackKey(string name, Transform parent, Vector2 position, Action back, string icon = "back")
     {
         var image = UiFactory.CreateImage(name, parent, Palette.cardRaised, new Vector2(Touch, Touch), position);
-        image.sprite = CardArt.Flat((int)(Touch / 2f) - 2);
+        Round(image, Palette.cardRaised, Touch / 2f);
         Icon("Icon", image.transform, IconArt.Get(icon), Touch * 0.5f, Vector2.Zero);
         var trigger = image.gameObject.AddComponent<EventTrigger>();
         image.gameObject.AddComponent<BackButton>();
