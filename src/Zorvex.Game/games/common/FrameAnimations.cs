@@ -22,6 +22,12 @@ public static class FrameAnimations
         .SetCurve("", AnimatedProperty.LocalScaleX, Overshoot())
         .SetCurve("", AnimatedProperty.LocalScaleY, Overshoot());
 
+    /// <summary>A spark of a firework: it grows quickly and fades out.</summary>
+    public static AnimationClip Burst(float seconds) => new AnimationClip("Burst")
+        .SetCurve("", AnimatedProperty.LocalScaleX, AnimationCurve.EaseInOut(0f, 0.3f, seconds, 1.4f))
+        .SetCurve("", AnimatedProperty.LocalScaleY, AnimationCurve.EaseInOut(0f, 0.3f, seconds, 1.4f))
+        .SetCurve("", AnimatedProperty.ColorA, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(seconds * 0.5f, 1f, CurveInterpolation.Eased), new Keyframe(seconds, 0f)));
+
     /// <summary>An animator with one state that pulses when the trigger "Enabled" is set.</summary>
     public static AnimatorController Pulse(string trigger = "Enabled")
     {

@@ -161,10 +161,30 @@ public sealed class GameFrame
         GameUi.Card(card, Palette.card, 56f);
         card.gameObject.AddComponent<Animation>().clip = FrameAnimations.Pop();
         GameUi.IconButton("Retry", card, new Vector2(0.5f, 0f), new Vector2(-150f, 130f), 190f, GameControlArt.Retry(), retry, Palette.accent);
+        // A burst of sparks over the card each time the run-over panel shows.
+        var sparks = new GameObject("FireworkPooler") { tag = "FireworkPooler" }.AddComponent<ObjectPooler>();
+        sparks.pooledObject = Spark;
+        sparks.amount = 12;
+        var effect = panel.AddComponent<ShowEffectOnEnable>();
+        effect.minX = -420f;
+        effect.maxX = 420f;
+        effect.minY = 600f;
+        effect.maxY = 820f;
         GameUi.IconButton("Home", card, new Vector2(0.5f, 0f), new Vector2(150f, 130f), 190f, IconArt.Get("home"), home);
         panel.SetActive(false);
         return panel;
     }
+
+    private static readonly Template Spark = new("Spark", parent =>
+    {
+        var rt = GameUi.Rect("Spark", parent!, Centre, Vector2.Zero, new Vector2(90f, 90f));
+        var image = rt.gameObject.AddComponent<Image>();
+        image.sprite = OrbArt.Orb(Palette.orbs[Random.Range(0, Palette.orbs.Length)], 96);
+        image.raycastTarget = false;
+        rt.gameObject.AddComponent<Animation>().clip = FrameAnimations.Burst(0.7f);
+        rt.gameObject.AddComponent<DisabledAfter>().disableTime = 0.7f;
+        return rt.gameObject;
+    });
 
     private static GameObject BuildOutOfTickets(Transform root, Action shop, Action freeGems, Action home)
     {
