@@ -5,16 +5,18 @@ namespace Zorvex.Game.Art;
 /// <summary>Rounded cards, pills and buttons with soft shadows, as nine-slice pictures tinted by the image colour.</summary>
 public static class CardArt
 {
-    private const int Shadow = 18;
+    // Kept small: the window draws nine-slice borders at their pixel size, so at half scale big borders would
+    // crowd small cards.
+    private const int Shadow = 10;
 
     /// <summary>A rounded card with a soft shadow below it: white unless a fill is given, to be tinted by the image colour.</summary>
     public static Sprite Card(int radius = 44, Color? fill = null) => ArtCache.Get($"card:{radius}:{fill}", () =>
     {
-        var margin = Shadow + 6;
+        var margin = Shadow + 2;
         var size = (radius + margin) * 2 + 4;
         var canvas = new PixelCanvas(size, size);
         float c = size / 2f, half = size / 2f - margin;
-        canvas.Glow(Shapes.RoundedBox(c, c + 8, half - 6, half - 6, radius), new Color(0, 0, 0, 0.45f), Shadow);
+        canvas.Glow(Shapes.RoundedBox(c, c + 4, half - 3, half - 3, radius), new Color(0, 0, 0, 0.45f), Shadow);
         canvas.Fill(Shapes.RoundedBox(c, c, half, half, radius), fill ?? Color.white);
         if (fill is not null) canvas.Stroke(Shapes.RoundedBox(c, c, half - 2, half - 2, radius - 2), Color.white.WithAlpha(0.5f), 4);
         var edge = radius + margin;
@@ -46,10 +48,10 @@ public static class CardArt
     /// <summary>The primary button: the accent colour with a lighter top, a glow and a shadow (not to be tinted).</summary>
     public static Sprite PrimaryButton() => ArtCache.Get("button-primary", () =>
     {
-        const int radius = 46, margin = 14, size = (radius + margin) * 2 + 4;
+        const int radius = 26, margin = 8, size = (radius + margin) * 2 + 4;
         var canvas = new PixelCanvas(size, size);
         float c = size / 2f, half = size / 2f - margin;
-        canvas.Glow(Shapes.RoundedBox(c, c + 4, half - 4, half - 4, radius), Palette.accent.WithAlpha(0.35f), 9);
+        canvas.Glow(Shapes.RoundedBox(c, c + 3, half - 3, half - 3, radius), Palette.accent.WithAlpha(0.35f), 5);
         var body = Shapes.RoundedBox(c, c, half, half, radius);
         canvas.Fill(body, Gradients.Vertical(Gradients.Shade(Palette.accent, 1.25f), Palette.accentDark, c - half, c + half));
         canvas.Stroke(Shapes.RoundedBox(c, c, half - 2, half - 2, radius - 2), Color.white.WithAlpha(0.35f), 3);

@@ -65,8 +65,8 @@ public sealed partial class MainPageScene
         var container = card.gameObject.AddComponent<gameContainer>();
         if (hero)
         {
-            var picture = Icon("Picture", card, screens[0]!, 880, new Vector2(0, 110));
-            picture.rectTransform.sizeDelta = new Vector2(880, 500);
+            var picture = Icon("Picture", card, screens[0]!, 880, new Vector2(0, 90));
+            picture.rectTransform.sizeDelta = new Vector2(880, 470);
             container.imgGameScreen = picture;
             container.txtTitle = Label("Title", card, "", 60, new Vector2(-150, -200), new Vector2(580, 80), TextAnchor.MiddleLeft);
             container.txtDescription = Label("Description", card, "", 36, new Vector2(-150, -290), new Vector2(580, 110), TextAnchor.UpperLeft, Palette.textSecondary);
