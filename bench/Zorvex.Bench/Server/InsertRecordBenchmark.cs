@@ -9,7 +9,6 @@ namespace Zorvex.Bench.Server;
 /// into SQLite by the store in one process (the ceiling the server is measured against).
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: WarmupIterations, iterationCount: 8, invocationCount: 1)]
-[GcServer(true)]
 public class InsertRecordBenchmark
 {
     private const int WarmupIterations = 3;

@@ -5,7 +5,6 @@ namespace Zorvex.Bench.Server;
 
 /// <summary>"gettodaytop" over HTTP from 32 concurrent clients with 1,000,000 records in the day.</summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: WarmupIterations, iterationCount: 8, invocationCount: 1)]
-[GcServer(true)]
 public class TodayTopBenchmark
 {
     private const int WarmupIterations = 3;

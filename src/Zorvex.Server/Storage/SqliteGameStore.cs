@@ -15,7 +15,9 @@ namespace Zorvex.Server.Storage;
 internal sealed class SqliteGameStore : SqlGameStore, IDisposable, IAsyncDisposable
 {
     private const int MaxBatch = 64;
-    private const string Savepoint = "item";
+    private const string SavepointSql = "SAVEPOINT item";
+    private const string ReleaseSql = "RELEASE item";
+    private const string RollbackToSql = "ROLLBACK TO item";
     private static readonly TimeSpan CheckpointInterval = TimeSpan.FromSeconds(1);
 
     private readonly string _connectionString;
@@ -74,17 +76,17 @@ internal sealed class SqliteGameStore : SqlGameStore, IDisposable, IAsyncDisposa
                 await using var transaction = _writer.BeginTransaction();
                 foreach (var write in batch)
                 {
-                    await transaction.SaveAsync(Savepoint);
+                    Scalar(SavepointSql, transaction);
                     try
                     {
                         await write.RunAsync(_writer, transaction);
-                        await transaction.ReleaseAsync(Savepoint);
+                        Scalar(ReleaseSql, transaction);
                         succeeded.Add(write);
                     }
                     catch (Exception e)
                     {
-                        await transaction.RollbackAsync(Savepoint);
-                        await transaction.ReleaseAsync(Savepoint);
+                        Scalar(RollbackToSql, transaction);
+                        Scalar(ReleaseSql, transaction);
                         write.Fail(e);
                     }
                 }
