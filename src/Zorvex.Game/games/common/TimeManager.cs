@@ -28,14 +28,13 @@ public sealed class TimeManager : Behaviour
     public override void Update()
     {
         if (!isFrozen && timeStarted) timer += Time.deltaTime;
-        var t = timer;
-        minutes = MathF.Floor(t / 60f);
-        seconds = MathF.Floor(t % 60f);
-        miniSeconds = MathF.Floor(t * 100f % 100f);
-        if (timeText is not null) timeText.text = Shown(t);
+        (minutes, seconds, miniSeconds) = Parts(timer);
+        if (timeText is not null) timeText.text = labels.Get((int)minutes, (int)seconds, (int)miniSeconds);
     }
 
-    private string Shown(float t) => labels.Get((int)MathF.Floor(t / 60f), (int)MathF.Floor(t % 60f), (int)MathF.Floor(t * 100f % 100f));
+    /// <summary>Whole minutes, whole seconds of the minute and hundredths of the second.</summary>
+    private static (double minutes, double seconds, double hundredths) Parts(float t) =>
+        (MathF.Floor(t / 60f), MathF.Floor(t % 60f), MathF.Floor(t * 100f % 100f));
 
     public float GetTime() => timer;
 
@@ -43,7 +42,11 @@ public sealed class TimeManager : Behaviour
     /// Minutes and seconds padded to two digits, hundredths without padding: 01:05:50, 00:05:7. Worked out from the
     /// timer as it stands, so a run that ends between two frames shows and stores its exact time.
     /// </summary>
-    public string GetTimeStr() => Shown(timer);
+    public string GetTimeStr()
+    {
+        var (m, s, h) = Parts(timer);
+        return labels.Get((int)m, (int)s, (int)h);
+    }
 
     /// <summary>The run time × 10000, the form in which records are sent.</summary>
     public float GetTimeForSave()
