@@ -19,7 +19,8 @@ public sealed class SettingPanel : Behaviour
     {
         animator ??= GetComponent<Animator>();
         soundManager ??= FindObjectOfType<MainPageSoundManager>();
-        SetOpen(false);
+        // Starts closed; a menu first shown by being opened stays open.
+        if (!active) SetOpen(false);
     }
 
     public void OnCLick() => SetOpen(!active);
