@@ -143,6 +143,25 @@ public sealed class FrameTests
         }
     }
 
+    [Theory]
+    [InlineData(true, 0, 10, true)]
+    [InlineData(true, 1, 10, false)]
+    [InlineData(true, 0, 12, false)]
+    [InlineData(true, 0, 0, false)]
+    [InlineData(false, 0, 10, false)]
+    public void Out_of_tickets_panel_shows_at_scene_start_only_for_a_player_without_tickets_in_the_days_game(
+        bool signedIn, int tickets, int gameOfDay, bool shown)
+    {
+        using var w = new OrbAndHolesWorld(() =>
+        {
+            MySaveHelper.SaveGameOfDay(gameOfDay);
+            if (signedIn) OrbAndHolesWorld.SignIn(tickets: tickets);
+            else MySaveHelper.SaveIsGust(1);
+        });
+        Assert.Equal(shown, EngineObject.FindObjectOfType<RetryLevel>()!.outOfTicketsPanel!.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
     [Fact]
     public void Every_way_out_of_a_paused_game_puts_the_game_speed_back_to_one()
     {
