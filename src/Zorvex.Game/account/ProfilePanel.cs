@@ -20,15 +20,16 @@ public static class ProfilePanel
 
         var card = Top("Card", body, 0f, new Vector2(CardWidth, 620f));
         Card(card);
-        profile.avatar = UiFactory.CreateImage("Avatar", card, Color.white, new Vector2(240, 240), new Vector2(0, 150));
+        profile.avatar = UiFactory.CreateImage("Avatar", card, Color.white, new Vector2(220, 220), new Vector2(0, 210));
         profile.avatar.sprite = AvatarArt.Default();
         profile.avatar.gameObject.AddComponent<Button>().onClick.AddListener(profile.ChoosePanel);
         IconButton("ChooseAvatar", profile.avatar.transform, "edit", new Vector2(100, -90), profile.ChoosePanel, 120, Palette.accentDark);
         profile.badge = Icon("Badge", profile.avatar.transform, BadgeArt.Master(), 96, new Vector2(-100, -90));
         profile.badge.gameObject.SetActive(false);
-        profile.name = Label("Name", card, "", 52, new Vector2(0, -30), new Vector2(880, 80));
-        profile.email = Label("Email", card, "", 38, new Vector2(0, -110), new Vector2(880, 60), colour: Palette.textSecondary);
-        profile.phone = Label("Phone", card, "", 38, new Vector2(0, -170), new Vector2(880, 60), colour: Palette.textSecondary);
+        profile.name = Label("Name", card, "", 52, new Vector2(0, 80), new Vector2(880, 80));
+        profile.email = Label("Email", card, "", 38, new Vector2(0, 20), new Vector2(880, 60), colour: Palette.textSecondary);
+        profile.phone = Label("Phone", card, "", 38, new Vector2(0, -30), new Vector2(880, 60), colour: Palette.textSecondary);
+        ReferralRow(card);
         Secondary("Edit", card, "Edit profile", new Vector2(420, 120), new Vector2(-220, -250), profile.OpenEditPanel);
         Secondary("Share", card, "Invite friends", new Vector2(420, 120), new Vector2(220, -250), profile.ShareAppOnSocial);
 
@@ -39,6 +40,18 @@ public static class ProfilePanel
         profile.choosePanel = PickerTemplate.Create();
         panel.SetActive(false);
         return profile;
+    }
+
+    /// <summary>The player's invite code with a copy button (the code is the first child of the row's first child).</summary>
+    private static void ReferralRow(RectTransform card)
+    {
+        var row = UiFactory.CreateRect("InviteCode", card, new Vector2(880, 90), new Vector2(0, -90));
+        var copy = row.gameObject.AddComponent<MoarefCodeToClipboard>();
+        var holder = UiFactory.CreateRect("Code", row, new Vector2(880, 90));
+        var code = Label("Value", holder, "", 40, new Vector2(60, 0), new Vector2(300, 80), TextAnchor.MiddleLeft, Palette.accent);
+        code.gameObject.AddComponent<ReferralCodeLabel>();
+        Label("Title", row, "Invite code", 38, new Vector2(-250, 0), new Vector2(340, 80), TextAnchor.MiddleLeft, Palette.textSecondary);
+        IconButton("Copy", row, "check", new Vector2(380, 0), copy.CopyMoaref, 100);
     }
 
     private static string LockText(int avatar) => avatar switch
