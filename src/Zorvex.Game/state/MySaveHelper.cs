@@ -142,8 +142,11 @@ public static class MySaveHelper
     public static bool GetOpenStore() => PlayerPrefs.HasKey(_openStoreForGame) && PlayerPrefs.GetInt(_openStoreForGame) > 0;
     public static void SetOpenStore(bool open) => PlayerPrefs.SetInt(_openStoreForGame, open ? 1 : -1);
 
-    /// <summary>Coins taken off locally and not yet reported; 1 when never written.</summary>
-    public static int GetCoinToChange() => GetInt(_coinstochange, 1);
+    /// <summary>
+    /// Coins taken off locally and not yet reported; 0 when never written, so that a fresh
+    /// install does not report a spend of one coin that never happened.
+    /// </summary>
+    public static int GetCoinToChange() => GetInt(_coinstochange, 0);
 
     /// <summary>Adds <paramref name="delta"/> to the pending coin change, never going below 0.</summary>
     public static void SaveCoinToChange(int delta) => SetInt(_coinstochange, Math.Max(0, GetCoinToChange() + delta));

@@ -16,11 +16,10 @@ public sealed class CoinManagerTests
     }
 
     [Fact]
-    public void No_pending_change_sends_no_coin_change()
+    public void A_fresh_install_has_no_pending_change_and_sends_no_coin_change()
     {
         using var world = new GameWorld();
         Players.SignIn(coins: 30);
-        MySaveHelper.SaveCoinToChange(-1);
 
         new CoinManager(world.Owner()).syncCoins();
 
@@ -35,7 +34,7 @@ public sealed class CoinManagerTests
     {
         using var world = new GameWorld();
         Players.SignIn(id: 42, coins: 30);
-        MySaveHelper.SaveCoinToChange(6); // 1 by default + 6
+        MySaveHelper.SaveCoinToChange(7);
         world.Transport.Answer = (_, _) => ScriptedTransport.Reply(answer);
 
         new CoinManager(world.Owner()).syncCoins();
@@ -53,7 +52,6 @@ public sealed class CoinManagerTests
     {
         using var world = new GameWorld();
         Players.SignIn(coins: 4);
-        MySaveHelper.SaveCoinToChange(-1);
 
         Assert.False(CoinManager.playGame());
         Assert.Equal(4, MySaveHelper.GetCurrentUserCoins());
@@ -73,7 +71,6 @@ public sealed class CoinManagerTests
     {
         using var world = new GameWorld();
         Players.SignIn(coins: 55);
-        MySaveHelper.SaveCoinToChange(-1);
         world.Transport.Answer = (_, _) => ScriptedTransport.Reply("{\"err\":\"0\",\"usercoins\":\"" + usercoins + "\"}");
 
         Assert.Equal(55, new CoinManager(world.Owner()).getCoins());

@@ -105,12 +105,12 @@ public sealed class MySaveHelperTests
     }
 
     [Fact]
-    public void The_pending_coin_change_starts_at_one_adds_and_never_goes_below_zero()
+    public void The_pending_coin_change_starts_at_zero_adds_and_never_goes_below_zero()
     {
         using var world = new GameWorld();
-        Assert.Equal(1, MySaveHelper.GetCoinToChange());
+        Assert.Equal(0, MySaveHelper.GetCoinToChange());
 
-        MySaveHelper.SaveCoinToChange(2);
+        MySaveHelper.SaveCoinToChange(3);
         Assert.Equal(3, MySaveHelper.GetCoinToChange());
         MySaveHelper.SaveCoinToChange(-5);
         Assert.Equal(0, MySaveHelper.GetCoinToChange());
