@@ -20,6 +20,7 @@ DesktopOptions.Current = options;
 using var loggerFactory = LoggerFactory.Create(b => b.SetMinimumLevel(LogLevel.Information).AddSimpleConsole(o => o.SingleLine = true));
 Zorvex.Engine.Debug.UseLoggerFactory(loggerFactory);
 if (options.DataDir is not null) Application.SetDataPath(options.DataDir);
+PlayerPrefs.Use(new PreferenceStore(Path.Combine(Application.persistentDataPath, "preferences.json")));
 
 Zorvex.Game.GameScenes.RegisterAll();
 SceneManager.Register(EngineGalleryScene.Name, EngineGalleryScene.Build);
