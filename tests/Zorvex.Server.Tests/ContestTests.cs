@@ -99,8 +99,11 @@ public sealed class ContestTests
         await using var s = await StartAsync(new Dictionary<string, string?> { ["Contest:PinnedGameId"] = $"{game}", ["Accounts:StartTickets"] = "5" });
         var a = await s.SignUpAsync();
         var b = await s.SignUpAsync();
-        foreach (var (user, record) in new[] { (a, 20000), (a, 90000), (a, 50000), (b, 40000), (b, 60000) })
+        foreach (var (user, record) in new[] { (a, 20000), (a, 90000), (a, 50000) })
             Assert.Equal("0", Err(await s.PlayAsync(user, game, record)));
+        Assert.Single((await s.GetAsync(V1 + "gettodaytop", $"gameid={game}&pageid=0")).GetProperty("gamesRecords").GetProperty("records").EnumerateArray());
+        // A new record shows at once, although the page was just read.
+        foreach (var record in new[] { 40000, 60000 }) Assert.Equal("0", Err(await s.PlayAsync(b, game, record)));
         var rows = (await s.GetAsync(V1 + "gettodaytop", $"gameid={game}&pageid=0")).GetProperty("gamesRecords").GetProperty("records").EnumerateArray().ToList();
         var expected = lowerIsBetter ? new[] { (a.Id, "20000"), (b.Id, "40000") } : [(a.Id, "90000"), (b.Id, "60000")];
         Assert.Equal(expected, rows.Select(r => (r.GetProperty("ID").GetInt32(), r.GetProperty("record_score").GetString()!)));

@@ -94,6 +94,7 @@ internal static class ServerApp
         services.AddSingleton<SessionGuard>();
         services.AddSingleton<AccountService>();
         services.AddSingleton<GameOfDay>();
+        services.AddSingleton<TodayPageCache>();
         services.AddSingleton<ContestService>();
         services.AddSingleton<RankingService>();
         services.AddSingleton<PrizeService>();

@@ -4,7 +4,7 @@ using Zorvex.Server.Storage;
 namespace Zorvex.Server.Domain.Contest;
 
 /// <summary>Tickets and records of the game of the day.</summary>
-internal sealed class ContestService(IGameStore store, GameOfDay gameOfDay, RequestSigner signer, TimeProvider clock, ILogger<ContestService> log)
+internal sealed class ContestService(IGameStore store, GameOfDay gameOfDay, TodayPageCache todayPages, RequestSigner signer, TimeProvider clock, ILogger<ContestService> log)
 {
     private const int MaxHashtag = 64;
 
@@ -28,9 +28,11 @@ internal sealed class ContestService(IGameStore store, GameOfDay gameOfDay, Requ
         if (hashtag.Length > MaxHashtag) throw ApiRefusal.BadInput("Hashtag too long");
 
         var now = clock.GetUtcNow();
-        var outcome = await store.InsertRecordAsync(new NewRecord(user.Id, gameId, Calendar.Day(now), record, game.SortKey(record),
+        var day = Calendar.Day(now);
+        var outcome = await store.InsertRecordAsync(new NewRecord(user.Id, gameId, day, record, game.SortKey(record),
             hashtag, appVersion, Calendar.Millis(now), ScoreRules.RecordPoints));
         if (outcome == RecordOutcome.NoOpenRun) throw ApiRefusal.Rule("No open run; spend a ticket first");
+        if (outcome == RecordOutcome.Accepted) todayPages.RecordAccepted(day, gameId);
         log.LogInformation("Record of account {UserId} for game {GameId}: {Outcome}", user.Id, gameId, outcome);
         return outcome == RecordOutcome.Accepted;
     }

@@ -9,7 +9,7 @@ namespace Zorvex.Server.Domain.Contest;
 internal enum Standing { Today, Week, Month, AllTime }
 
 /// <summary>Rankings: each player's best of the day, and period sums of the points earned from daily ranks.</summary>
-internal sealed class RankingService(IGameStore store, TimeProvider clock)
+internal sealed class RankingService(IGameStore store, TodayPageCache todayPages, TimeProvider clock)
 {
     public const int PageSize = 10;
     private const string FirstDay = "0001-01-01";
@@ -21,16 +21,17 @@ internal sealed class RankingService(IGameStore store, TimeProvider clock)
         var today = Calendar.Date(clock.GetUtcNow());
         if (standing == Standing.Today)
         {
-            var rows = await store.DayPageAsync(Calendar.Day(today), gameId, hashtag, offset, PageSize);
-            return rows.Select((r, i) => new Recorde
-            {
-                Id = r.UserId,
-                UserLogin = r.Login,
-                RecordScore = r.Best.ToString(CultureInfo.InvariantCulture),
-                RecordSum = ScoreRules.Format(ScoreRules.DayPoints(offset + i + 1)),
-                UserLevel = LevelTable.NumberFor(r.Score),
-                UserAvatar = r.Avatar,
-            }).ToList();
+            var day = Calendar.Day(today);
+            return await todayPages.GetAsync(day, gameId, hashtag, page, async () =>
+                (await store.DayPageAsync(day, gameId, hashtag, offset, PageSize)).Select((r, i) => new Recorde
+                {
+                    Id = r.UserId,
+                    UserLogin = r.Login,
+                    RecordScore = r.Best.ToString(CultureInfo.InvariantCulture),
+                    RecordSum = ScoreRules.Format(ScoreRules.DayPoints(offset + i + 1)),
+                    UserLevel = LevelTable.NumberFor(r.Score),
+                    UserAvatar = r.Avatar,
+                }).ToList());
         }
         var (from, to) = Range(standing, today);
         var sums = await store.SumPageAsync(gameId, from, to, offset, PageSize);
