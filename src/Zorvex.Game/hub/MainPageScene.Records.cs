@@ -18,6 +18,7 @@ public sealed partial class MainPageScene
 
         var tabs = Top("Tabs", body, 0f, new Vector2(CardWidth, 130f));
         var images = new Image[TabTitles.Length];
+        var labels = new Text[TabTitles.Length];
         for (var i = 0; i < TabTitles.Length; i++)
         {
             var code = i + 1;
@@ -28,8 +29,12 @@ public sealed partial class MainPageScene
                 page.onGameRedordsTabClick(code);
             }, 40);
             images[i] = (Image)button.targetGraphic!;
+            labels[i] = button.GetComponentInChildren<Text>()!;
         }
         look.btnImagDayWeekMomthTotal = images;
+        look.tabLabels = labels;
+        look.selectedTextColor = Palette.onAccent;
+        look.unselectedTextColor = Palette.textPrimary;
 
         var search = Top("HashtagSearch", body, 150f, new Vector2(CardWidth, 120f));
         var field = UiFactory.CreateInputField("Hashtag", search, "#league hashtag", new Vector2(800, 120), new Vector2(-80, 0));

@@ -157,4 +157,21 @@ public sealed partial class RankingTests
         Assert.Equal(15, Rows(page).Count);
         Assert.Empty(world.Errors);
     }
+
+    [Fact]
+    public void The_tab_look_follows_the_chosen_tab_and_the_hashtag_search_belongs_to_today()
+    {
+        using var world = new HubWorld();
+        var page = world.LoadHub();
+        page.onRecordsClicked();
+        var look = world.Find<RecordsPanel>();
+        Assert.True(look.hashtagPanel!.activeSelf);
+        look.ChangeRecordsPanel(2);
+        Assert.False(look.hashtagPanel.activeSelf);
+        Assert.Equal(look.selectedColor, look.btnImagDayWeekMomthTotal[2].color);
+        Assert.Equal(look.unselectedColor, look.btnImagDayWeekMomthTotal[0].color);
+        Assert.Equal(look.selectedTextColor, look.tabLabels[2].color);
+        look.ChangeRecordsPanel(0);
+        Assert.True(look.hashtagPanel.activeSelf);
+    }
 }
