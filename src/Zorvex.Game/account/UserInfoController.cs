@@ -19,6 +19,13 @@ public sealed class UserInfoController(Behaviour mb)
 
     public Behaviour mb = mb;
 
+    internal static void Reset()
+    {
+        Coins = Tickets = 0;
+        user_today_rank = user_yesterday_rank = user_last_week_rank = user_last_month_rank = user_total_rank = "0";
+        treasury_capacity = "0";
+    }
+
     /// <summary>Refreshes the stored user from the server; nothing when nobody is signed in.</summary>
     public void saveUserProgileDetails()
     {

@@ -19,6 +19,7 @@ internal sealed class HubWorld : IDisposable
     public HubWorld()
     {
         World = new GameWorld();
+        HubStatics.ResetAll();
         GameScenes.RegisterAll();
         Replies["getdailygame"] = _ => "{\"err\":0,\"gid\":" + GameOfDay + ",\"reset_time\":\"" + ResetTime.ToString("O", CultureInfo.InvariantCulture) + "\"}";
         Replies["totalplayers"] = _ => "{\"err\":0,\"players\":\"57\",\"bank\":\"1,000,000 coins\",\"bank_title\":\"Daily prize pool\"}";
@@ -115,5 +116,9 @@ internal sealed class HubWorld : IDisposable
 
     public IEnumerable<string> Errors => Host.Log.Lines.Where(l => l.Level >= LogLevel.Error).Select(l => l.Text);
 
-    public void Dispose() => World.Dispose();
+    public void Dispose()
+    {
+        World.Dispose();
+        HubStatics.ResetAll();
+    }
 }
