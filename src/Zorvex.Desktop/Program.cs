@@ -21,6 +21,10 @@ using var loggerFactory = LoggerFactory.Create(b => b.SetMinimumLevel(LogLevel.I
 Zorvex.Engine.Debug.UseLoggerFactory(loggerFactory);
 if (options.DataDir is not null) Application.SetDataPath(options.DataDir);
 PlayerPrefs.Use(new PreferenceStore(Path.Combine(Application.persistentDataPath, "preferences.json")));
+var settings = Zorvex.Game.Config.GameSettings.Current;
+Zorvex.Game.Config.PlatformSetup.UseDesktop(settings);
+await using var server = await EmbeddedServer.TryStartAsync(options.Server, Application.persistentDataPath);
+if (server is not null) settings.BaseAddress = server.BaseAddress.ToString();
 
 Zorvex.Game.GameScenes.RegisterAll();
 SceneManager.Register(EngineGalleryScene.Name, EngineGalleryScene.Build);
