@@ -24,7 +24,12 @@ PlayerPrefs.Use(new PreferenceStore(Path.Combine(Application.persistentDataPath,
 var settings = Zorvex.Game.Config.GameSettings.Current;
 Zorvex.Game.Config.PlatformSetup.UseDesktop(settings);
 await using var server = await EmbeddedServer.TryStartAsync(options.Server, Application.persistentDataPath);
-if (server is not null) settings.BaseAddress = server.BaseAddress.ToString();
+if (server is not null)
+{
+    settings.BaseAddress = server.BaseAddress.ToString();
+    // Without a probe page of its own, the connection watch asks the game server it plays against.
+    if (string.IsNullOrEmpty(settings.ProbeAddress)) settings.ProbeAddress = server.BaseAddress + "healthz";
+}
 
 Zorvex.Game.GameScenes.RegisterAll();
 SceneManager.Register(EngineGalleryScene.Name, EngineGalleryScene.Build);

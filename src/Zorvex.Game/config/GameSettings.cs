@@ -55,7 +55,10 @@ public sealed class ClientSettings
         set => baseAddress = string.IsNullOrEmpty(value) || value.EndsWith('/') ? value ?? "" : value + "/";
     }
 
-    /// <summary>A public page whose answer tells that the network is reachable.</summary>
+    /// <summary>
+    /// A page whose answer tells that the network is reachable; empty in the shipped settings,
+    /// where the Desktop points it at the game server's health address.
+    /// </summary>
     public string ProbeAddress { get; set; } = "";
 
     public SharedSettings Shared { get; set; } = new();

@@ -39,7 +39,8 @@ public sealed class GameSettingsTests
         Assert.Matches("^[a-z]{6}$", settings.Shared.GoogleSignInWord);
         Assert.Matches("^[A-Za-z0-9]{14}$", settings.PreferencePasswords.PowerUps);
         Assert.Matches("^[A-Za-z]{7}$", settings.PreferencePasswords.Ball);
-        Assert.All(new[] { settings.BaseAddress, settings.ProbeAddress, settings.Links.Support, settings.Links.Social, settings.Links.Website,
+        Assert.Equal("", settings.ProbeAddress); // the Desktop points it at the game server
+        Assert.All(new[] { settings.BaseAddress, settings.Links.Support, settings.Links.Social, settings.Links.Website,
             settings.Links.Store }, address => Assert.True(Uri.IsWellFormedUriString(address, UriKind.Absolute), address));
         Assert.All(new[] { settings.Ads.AppId, settings.Ads.BannerAppId, settings.Ads.RewardedUnitId, settings.Ads.InterstitialUnitId,
             settings.Ads.BannerUnitId, settings.Ads.TestRewardedUnitId, settings.Ads.TestBannerUnitId, settings.SignIn.DevelopmentCodePrefix,
