@@ -13,5 +13,6 @@ public static class GameStatics
         Progress.LoadMoreButton.Reset();
         Economy.CoinManager.ResetStatics();
         Games.Common.SaveControl.ResetStatics();
+        Hub.HubStatics.ResetAll();
     }
 }
