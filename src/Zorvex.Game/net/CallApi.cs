@@ -31,13 +31,15 @@ public class CallApi
         var url = uri + (hasQueryString ? "&salt=" : "?salt=") + SaltValue() + DeviceQueryText();
         var request = new PendingRequest();
         var owner = mb;
+        // A routine can only wait on an active object; for no owner, or one that is switched off (a hidden
+        // panel), the transport's completion delivers the reply itself, unless the owner is destroyed by then.
+        var waitOnOwner = owner is not null && owner.gameObject.activeInHierarchy;
         Transport.PostForm(url, form, result =>
         {
             request.result = result;
-            if (owner is null) DeliverPost(result, iRequestResoultFunction);
+            if (!waitOnOwner && (owner is null || owner)) DeliverPost(result, iRequestResoultFunction);
         }, ServerSession.Headers(), PostOptions);
-        // Without an owning object the transport's completion delivers the reply itself.
-        owner?.StartCoroutine(WaitForRequest(request, iRequestResoultFunction));
+        if (waitOnOwner) owner!.StartCoroutine(WaitForRequest(request, iRequestResoultFunction));
     }
 
     public void GetMethod(string uri, string parameters, IRequestResoultFunctions iRequestResoultFunction, int showLoadingType)

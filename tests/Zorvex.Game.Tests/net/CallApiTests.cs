@@ -162,6 +162,36 @@ public sealed class CallApiTests
     }
 
     [Fact]
+    public void A_post_of_a_switched_off_owner_still_calls_back_unless_the_owner_is_destroyed()
+    {
+        using var world = new GameWorld();
+        var gate = new TaskCompletionSource();
+        world.Transport.Answer = async (_, _) =>
+        {
+            await gate.Task;
+            return await ScriptedTransport.Reply("{\"err\":\"0\"}");
+        };
+        var hiddenOwner = world.Owner("Hidden");
+        var doomedOwner = world.Owner("HiddenDoomed");
+        hiddenOwner.gameObject.SetActive(false);
+        doomedOwner.gameObject.SetActive(false);
+        var hidden = new RecordingHandler();
+        var doomed = new RecordingHandler();
+        new CallApi(hiddenOwner).PostMethod(Uri, new RequestForm(), hidden, false);
+        new CallApi(doomedOwner).PostMethod(Uri, new RequestForm(), doomed, false);
+        world.Transport.WaitFor(2);
+
+        EngineObject.Destroy(doomedOwner.gameObject);
+        world.Host.Step();
+        gate.SetResult();
+
+        Assert.True(world.Await(() => hidden.Calls > 0));
+        world.Host.Step(10);
+        Assert.Equal("{\"err\":\"0\"}", Assert.Single(hidden.Data));
+        Assert.Equal(0, doomed.Calls);
+    }
+
+    [Fact]
     public void A_get_shows_the_chosen_indicator_under_the_canvas_and_removes_it_with_the_reply()
     {
         using var world = new GameWorld();
