@@ -159,12 +159,7 @@ public sealed partial class LoginControl : Behaviour
             }
             var account = reply.user;
             var user = MySaveHelper.GetCurrentUserV2();
-            user.UserId = account.ID;
-            user.UserReagentCode = account.userreagent;
-            user.UserDebit = account.debitcard;
-            user.UserTicket = account.usertickets;
-            user.UserCoins = account.usercoins;
-            user.treasury_capacity = account.treasury_capacity;
+            user.TakeAccount(account);
             MySaveHelper.SaveCurrentUserV2(user);
             MySaveHelper.SaveNeedLoginV2(0);
             MySaveHelper.SaveIsGust(0);

@@ -127,12 +127,7 @@ public sealed class signin_script : Behaviour
             }
             var account = reply.user;
             var user = MySaveHelper.GetCurrentUserV2();
-            user.UserId = account.ID;
-            user.UserReagentCode = account.userreagent;
-            user.UserDebit = account.debitcard;
-            user.UserTicket = account.usertickets;
-            user.UserCoins = account.usercoins;
-            user.treasury_capacity = account.treasury_capacity;
+            user.TakeAccount(account);
             user.display_name = account.username;
             user.UserEmailAddress = email;
             EventTraker.instance.SetUserId(account.ID.ToString(CultureInfo.InvariantCulture));

@@ -94,17 +94,8 @@ public static class PanelKit
 
     /// <summary>A label of <paramref name="size"/> centred at <paramref name="position"/>.</summary>
     public static Text Label(string name, Transform parent, string text, int fontSize, Vector2 position, Vector2 size,
-        TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null)
-    {
-        var rect = UiFactory.CreateRect(name, parent, size, position);
-        var label = rect.gameObject.AddComponent<Text>();
-        label.text = text;
-        label.fontSize = fontSize;
-        label.alignment = alignment;
-        label.color = color ?? Palette.textPrimary;
-        label.raycastTarget = false;
-        return label;
-    }
+        TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null) =>
+        Hub.Scene.HubUi.Label(name, parent, text, fontSize, position, size, alignment, color);
 
     /// <summary>A picture of <paramref name="size"/> centred at <paramref name="position"/>.</summary>
     public static Image Picture(string name, Transform parent, Sprite? sprite, Vector2 size, Vector2 position = default)

@@ -24,4 +24,15 @@ public sealed class UserEntity
     public string[]? user_active_powers { get; set; }
     public string? user_avatar { get; set; }
     public Level? level { get; set; }
+
+    /// <summary>Takes the account a login answered with: id, invite code, debit card and balances.</summary>
+    public void TakeAccount(Net.CurrentUser account)
+    {
+        UserId = account.ID;
+        UserReagentCode = account.userreagent;
+        UserDebit = account.debitcard;
+        UserTicket = account.usertickets;
+        UserCoins = account.usercoins;
+        treasury_capacity = account.treasury_capacity;
+    }
 }
