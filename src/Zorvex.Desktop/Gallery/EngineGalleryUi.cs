@@ -13,6 +13,9 @@ internal static partial class EngineGalleryScene
     {
         var card = UiFactory.CreateImage("Widgets", canvasRoot, CardColor, new Vector2(1020f, 940f), new Vector2(0f, -480f), 48f);
         card.gameObject.AddComponent<Shadow>();
+        var frame = UiFactory.CreatePanel("Nine-slice frame", card.transform, Color.FromHex("#3FA9FF66"));
+        frame.sprite = GalleryArt.RoundedFrame();
+        frame.raycastTarget = false;
         var at = card.transform;
 
         Caption(at, "UI widgets", new Vector2(0f, 410f));

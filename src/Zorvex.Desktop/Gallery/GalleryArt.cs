@@ -48,4 +48,28 @@ internal static class GalleryArt
         Array.Fill(pixels, (byte)255);
         return new Sprite("dot", size, size, pixels, pixelsPerUnit: size * 10f);
     }
+
+    /// <summary>A white rounded outline as a nine-slice picture: its corners keep their shape at any size.</summary>
+    public static Sprite RoundedFrame(int radius = 48, int thickness = 6)
+    {
+        var size = radius * 2 + 2;
+        var pixels = new byte[size * size * 4];
+        var c = (size - 1) * 0.5f;
+        var straight = c - radius;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                // Distance from the outline of a rounded square of the picture's size.
+                var qx = MathF.Max(MathF.Abs(x - c) - straight, 0f);
+                var qy = MathF.Max(MathF.Abs(y - c) - straight, 0f);
+                var inside = radius - MathF.Sqrt(qx * qx + qy * qy);
+                var alpha = Mathf.Clamp01(inside + 0.5f) * Mathf.Clamp01(thickness - inside + 0.5f);
+                var i = (y * size + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                pixels[i + 3] = (byte)(alpha * 255f);
+            }
+        }
+        return new Sprite("frame", size, size, pixels) { border = new System.Numerics.Vector4(radius + 1) };
+    }
 }

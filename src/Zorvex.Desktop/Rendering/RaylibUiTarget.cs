@@ -53,7 +53,13 @@ internal sealed class RaylibUiTarget : IUiDrawTarget
                 Top = (int)b.W,
                 Layout = NPatchLayout.NinePatch,
             };
-            Raylib.DrawTextureNPatch(texture, patch, ToRaylib(screenRect), Vector2.Zero, rotationDegrees, tint.ToRaylib());
+            // Raylib draws the borders at their pixel size; draw in reference pixels so they scale with the canvas.
+            var scale = MathF.Max(1e-3f, Scale);
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(screenRect.x, screenRect.y, 0f);
+            Rlgl.Scalef(scale, scale, 1f);
+            Raylib.DrawTextureNPatch(texture, patch, new Rectangle(0, 0, screenRect.width / scale, screenRect.height / scale), Vector2.Zero, rotationDegrees, tint.ToRaylib());
+            Rlgl.PopMatrix();
             return;
         }
         var centre = screenRect.center;

@@ -5,8 +5,7 @@ namespace Zorvex.Game.Art;
 /// <summary>Rounded cards, pills and buttons with soft shadows, as nine-slice pictures tinted by the image colour.</summary>
 public static class CardArt
 {
-    // Kept small: the window draws nine-slice borders at their pixel size, so at half scale big borders would
-    // crowd small cards.
+    // Kept small, so that small cards and pills still have a straight middle to stretch.
     private const int Shadow = 10;
 
     /// <summary>A rounded card with a soft shadow below it: white unless a fill is given, to be tinted by the image colour.</summary>
