@@ -92,7 +92,7 @@ internal sealed class LitPrimitives : IDisposable
                 Raylib.DrawMesh(sphere, material, model);
                 break;
             case PrimitiveType.Cylinder:
-                // Unity's cylinder is 2 tall around its centre; the mesh stands 1 tall on its base.
+                // A game engine's cylinder primitive is 2 tall around its centre; the mesh stands 1 tall on its base.
                 Raylib.DrawMesh(cylinder, material, Local(Raymath.MatrixMultiply(Raymath.MatrixScale(1f, 2f, 1f), Raymath.MatrixTranslate(0f, -1f, 0f)), model));
                 break;
             case PrimitiveType.Capsule:
