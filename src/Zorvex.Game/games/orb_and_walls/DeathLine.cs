@@ -12,6 +12,7 @@ public sealed class DeathLine : Behaviour
     public bool death;
     /// <summary>The start floor (a solid collider) that the orb stands on before its first crusher.</summary>
     public Collider2D? startFloor;
+    public GameObject? startPicture;
 
     public override void Start()
     {
@@ -21,7 +22,9 @@ public sealed class DeathLine : Behaviour
 
     public override void Update()
     {
-        if (startFloor is { isTrigger: false } && controller4 is { platformScore: > 0 }) startFloor.isTrigger = true;
+        if (startFloor is not { isTrigger: false } || controller4 is not { platformScore: > 0 }) return;
+        startFloor.isTrigger = true;
+        startPicture?.SetActive(false);
     }
 
     public override void OnCollisionEnter2D(Collision2D collision)
