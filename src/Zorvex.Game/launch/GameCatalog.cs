@@ -1,5 +1,6 @@
 using Zorvex.Game.Art;
 using Zorvex.Game.Games.OrbAndHoles;
+using Zorvex.Game.Games.OrbAndWalls;
 
 namespace Zorvex.Game.Launch;
 
@@ -22,8 +23,7 @@ public static class GameCatalog
             "Pick a colour, then shoot orbs into the sliding boards of the same colour.\n\nPaint every board as fast as you can."),
         Unbuilt(13, "Orbs and rings", "Focus and push the orb to prevent collision with different colors", "MiniGame6", GameScreenArt.OrbsAndRings, RecordKind.Time,
             "Tap to push the orb upward through the rotating rings.\n\nPass only through the parts of your own colour."),
-        Unbuilt(14, "Orb and walls", "Focus and avoid collision of orb and walls", "MiniGame4-2D", GameScreenArt.OrbAndWalls, RecordKind.Points,
-            "Tap to jump up the column of closing walls.\n\nBuild combos to enter rage mode and break through."),
+        OrbAndWallsGame.Descriptor,
     ];
 
     /// <summary>The game with that id, or null for any other number.</summary>

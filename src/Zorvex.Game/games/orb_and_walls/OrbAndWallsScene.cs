@@ -12,8 +12,6 @@ namespace Zorvex.Game.Games.OrbAndWalls;
 public static class OrbAndWallsScene
 {
     public const string Name = "MiniGame4-2D";
-    public const string TutorialText = "Focus and avoid collision of orb and walls";
-    public const string KeysHint = "Space or Up: jump · Arrows or A/D: move";
     public const float JumpForce = 800f;
     public const float Gravity = 2.5f;
     public const float CrusherBaseY = 3f;
@@ -26,8 +24,7 @@ public static class OrbAndWallsScene
         LayerMask.SetLayerName(CrusherTemplates.GroundLayer, CrusherTemplates.GroundLayerName);
         var camera = BuildCamera(out var comboText, out var comboAnimator, out var comboSlider);
         var sound = BuildSound();
-        var frame = GameFrame.Build(new GameFrameOptions(sound.MuteSound, sound.ButtonSounds, TutorialContent));
-        sound.soundButton = frame.soundIcon;
+        var frame = GameSceneKit.Frame(OrbAndWallsGame.Descriptor, sound, TutorialArt);
 
         var orb = BuildOrb(frame, camera);
         orb.comboText = comboText;
@@ -59,26 +56,17 @@ public static class OrbAndWallsScene
 
     private static Camera BuildCamera(out TextMesh comboText, out Animator comboAnimator, out Transform comboSlider)
     {
-        var go = new GameObject("Main Camera") { tag = "MainCamera" };
+        var (camera, shake) = GameSceneKit.Camera2D(8f);
+        var go = camera.gameObject;
         go.transform.position = new Vector3(0f, 5f, -10f);
-        var camera = go.AddComponent<Camera>();
-        camera.orthographic = true;
-        camera.orthographicSize = 8f;
-        camera.backgroundColor = Palette.skyTop;
+        // The vignette is rage mode's look.
         camera.vignette = false;
         camera.vignetteIntensity = 0.7f;
-        var shake = go.AddComponent<CameraShake>();
-        shake.camTransform = go.transform;
-        shake.enabled = false;
+        shake.shakeAmount = 0.3f;
         var follow = go.AddComponent<CameraFollow>();
         follow.speed = 4f;
         follow.yOffset = 3f;
         follow.enabled = false;
-
-        var sky = new GameObject("Sky", go.transform);
-        sky.transform.localPosition = new Vector3(0f, 0f, 30f);
-        sky.transform.localScale = new Vector3(1.8f, 1.8f, 1f);
-        Picture(sky, BackgroundArt.NightSky(), -100);
 
         // The combo counter rides at the top of the view: "n/max", and while a combo runs the bar of its time window,
         // whose fill slides out to the left under a cover.
@@ -109,39 +97,22 @@ public static class OrbAndWallsScene
 
     private static SoundManager6 BuildSound()
     {
-        var go = new GameObject("SoundManager");
-        AudioSource Source(string name)
-        {
-            var source = new GameObject(name, go.transform).AddComponent<AudioSource>();
-            source.playOnAwake = false;
-            return source;
-        }
-        var clock = Source("Clock");
-        clock.clip = GameSounds.Clock;
-        clock.loop = true;
-        var explosion = Source("Explosion");
-        explosion.clip = OrbAndWallsSounds.Explosion;
-        var rage = Source("Rage");
-        rage.clip = OrbAndWallsSounds.Rage;
-        rage.loop = true;
-        var manager = go.AddComponent<SoundManager6>();
-        manager.BGMSource = Source("Music");
-        manager.SFXSource = Source("Effects");
-        manager.auxilarySource = Source("Score");
-        manager.clockSound = clock;
-        manager.explosionSound = explosion;
-        manager.rageSound = rage;
+        var manager = GameSceneKit.Sound<SoundManager6>(4, out var extras);
+        manager.auxilarySource = extras[0];
+        manager.clockSound = extras[1];
+        manager.clockSound.clip = GameSounds.Clock;
+        manager.clockSound.loop = true;
+        manager.explosionSound = extras[2];
+        manager.explosionSound.clip = OrbAndWallsSounds.Explosion;
+        manager.rageSound = extras[3];
+        manager.rageSound.clip = OrbAndWallsSounds.Rage;
+        manager.rageSound.loop = true;
         manager.jump = OrbAndWallsSounds.Jump;
         manager.crash = GameSounds.Crash;
-        manager.backgroundMusic = GameSounds.MusicLoop;
         manager.LevelUp = GameSounds.LevelUp;
-        manager.buttonSound = GameSounds.Button;
         manager.onBox = OrbAndWallsSounds.Box;
         manager.onScore = OrbAndWallsSounds.Score;
-        manager.gameOverSound = GameSounds.GameOver;
         manager.loseClip = OrbAndWallsSounds.Lose;
-        manager.muteOn = IconArt.Get("mute");
-        manager.muteOff = IconArt.Get("sound");
         return manager;
     }
 
@@ -255,52 +226,41 @@ public static class OrbAndWallsScene
 
     private static Text BuildBanner(GameFrame frame)
     {
-        var banner = GameUi.Label("NextLevel", frame.canvas.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 420f), new Vector2(900f, 200f), "", 120, Palette.accent);
+        var banner = GameUi.Label("NextLevel", frame.controls, new Vector2(0.5f, 0.5f), new Vector2(0f, 420f), new Vector2(900f, 200f), "", 120, Palette.accent);
         var pop = banner.gameObject.AddComponent<Animation>();
         pop.playAutomatically = false;
         pop.clip = OrbAndWallsAnimations.Banner();
         banner.gameObject.SetActive(false);
-        // Under the frame's panels, above the play.
-        banner.transform.SetSiblingIndex(0);
         return banner;
     }
 
     private static void BuildPools(PlayerController4 orb)
     {
-        var trail = new GameObject("TrailPooler").AddComponent<ObjectPooler>();
-        trail.pooledObject = new Template("Trail", parent =>
+        orb.ballEffectPooler = GameSceneKit.Pool("TrailPooler", new Template("Trail", parent =>
         {
             var dot = new GameObject("Trail", parent);
             Picture(dot, OrbAndWallsArt.Trail(OrbAndWallsArt.OrbColour), 8);
             dot.AddComponent<Animation>().clip = OrbAndWallsAnimations.TrailFade(0.45f);
             dot.AddComponent<DisabledAfter>().disableTime = 0.45f;
             return dot;
-        });
-        trail.amount = 8;
-        orb.ballEffectPooler = trail;
-
-        var blasts = new GameObject("ExplosionPooler") { tag = "ExplosionPooler" }.AddComponent<ObjectPooler>();
-        blasts.pooledObject = new Template("Explosion", parent =>
+        }), 8);
+        GameSceneKit.Pool("ExplosionPooler", new Template("Explosion", parent =>
         {
             var blast = new GameObject("Explosion", parent);
             Picture(blast, OrbAndWallsArt.Blast(), 14);
             blast.AddComponent<Animation>().clip = OrbAndWallsAnimations.Blast(0.5f);
             blast.AddComponent<DisabledAfter>().disableTime = 0.5f;
             return blast;
-        });
-        blasts.amount = 4;
+        }), 4, "ExplosionPooler");
     }
 
     private static void BuildControls(GameFrame frame, PlayerController4 orb, SoundManager6 sound)
     {
-        var root = frame.canvas.transform;
-        var controls = GameUi.Rect("Controls", root, new Vector2(0.5f, 0f), new Vector2(0f, 220f), new Vector2(1080f, 300f));
+        var controls = GameUi.Rect("OrbControls", frame.controls, new Vector2(0.5f, 0f), new Vector2(0f, 220f), new Vector2(1080f, 300f));
         var left = GameUi.IconButton("Left", controls, new Vector2(0f, 0.5f), new Vector2(160f, 0f), 230f, GameControlArt.Left(), null);
         var right = GameUi.IconButton("Right", controls, new Vector2(0f, 0.5f), new Vector2(420f, 0f), 230f, GameControlArt.Right(), null);
         var jump = GameUi.IconButton("Jump", controls, new Vector2(1f, 0.5f), new Vector2(-200f, 0f), 290f, GameControlArt.Up(), orb.Jump, Palette.accent);
         jump.interactable = false;
-        // The controls lie under the panels that cover the play (pause, run over, out of tickets).
-        controls.SetSiblingIndex(0);
         var appear = controls.gameObject.AddComponent<Animation>();
         appear.clip = OrbAndWallsAnimations.ControlsIn(StartUpTime);
 
@@ -326,29 +286,21 @@ public static class OrbAndWallsScene
 
     private static void BuildRunOver(GameFrame frame, PlayerController4 orb)
     {
-        var card = frame.gameOverCard;
-        var top = new Vector2(0.5f, 1f);
-        GameUi.Icon("Trophy", card, IconArt.Get("trophy"), 170f).rectTransform.anchoredPosition = new Vector2(0f, 360f);
-        orb.scoreOverText = GameUi.Label("ScoreText", card, top, new Vector2(0f, -330f), new Vector2(560f, 130f), "", 104);
-        var crown = GameUi.Icon("BestIcon", card, IconArt.Get("crown"), 64f);
-        crown.rectTransform.anchoredPosition = new Vector2(-140f, 40f);
-        crown.color = Palette.accent;
-        orb.highScoreText = GameUi.Label("HighScoreText", card, top, new Vector2(30f, -460f), new Vector2(300f, 90f), "", 60, Palette.accent);
-        orb.recordStatusText = GameUi.Label("RecordStatusText", card, top, new Vector2(0f, -640f), new Vector2(800f, 170f), "", 46,
-            Palette.textSecondary);
+        var labels = RunOverCard.Fill(frame, RecordKind.Points);
+        orb.scoreOverText = labels.score;
+        orb.highScoreText = labels.best;
+        orb.recordStatusText = labels.status;
     }
 
-    private static void TutorialContent(RectTransform card)
+    /// <summary>The tutorial's picture above the game's text: an orb under a crusher's open walls, jumping up.</summary>
+    private static void TutorialArt(RectTransform card)
     {
-        var centre = new Vector2(0.5f, 0.5f);
         GameUi.Icon("WallLeft", card, OrbAndWallsArt.Wall(), 420f).rectTransform.anchoredPosition = new Vector2(-260f, 400f);
         var rightWall = GameUi.Icon("WallRight", card, OrbAndWallsArt.Wall(), 420f);
         rightWall.rectTransform.anchoredPosition = new Vector2(260f, 400f);
         rightWall.rectTransform.localScale = new Vector3(-1f, 1f, 1f);
         GameUi.Icon("Arrow", card, GameControlArt.Up(), 120f).rectTransform.anchoredPosition = new Vector2(0f, 250f);
         GameUi.Icon("Orb", card, OrbAndWallsArt.Orb(OrbAndWallsArt.OrbColour), 200f).rectTransform.anchoredPosition = new Vector2(0f, 80f);
-        GameUi.Label("Text", card, centre, new Vector2(0f, -150f), new Vector2(820f, 160f), TutorialText, 52);
-        GameUi.Label("Keys", card, centre, new Vector2(0f, -300f), new Vector2(820f, 110f), KeysHint, 40, Palette.textSecondary);
     }
 
     private static SpriteRenderer Picture(GameObject go, Sprite sprite, int order)

@@ -75,6 +75,8 @@ public sealed class PlayerController4 : Behaviour
     /// <summary>Moves sideways stay within this distance of the column's centre, so the orb stays on screen.</summary>
     public float moveLimit = 3.6f;
 
+    private readonly RunEnd runEnd = new(GameId, new BestScoreEntry(HighScoreKey, "", "", RecordKind.Points), limitedWait: false,
+        FailureText, GuestText, DailyOnlyText);
     private Coroutine? feather, rageEnd, shake;
     private bool dying;
     private float comboSpeed = 1f;
@@ -436,35 +438,10 @@ public sealed class PlayerController4 : Behaviour
         var pauseControl = pause?.GetComponent<Button>();
         if (pauseControl is not null) pauseControl.interactable = false;
         soundManager6?.PlayGameOver();
-        if (score > LastHighScore)
-        {
-            LastHighScore = score;
-            PlayerPrefs.SetInt(HighScoreKey, score);
-            PlayerPrefs.Save();
-        }
-        if (scoreOverText is not null) scoreOverText.text = Numbers.Text(score);
-        if (highScoreText is not null) highScoreText.text = Numbers.Text(LastHighScore);
         foreach (var clip in FindObjectsOfType<Animation>()) clip.Stop();
         gameOverPanel?.SetActive(true);
-
-        if (MySaveHelper.GetIsGust())
-        {
-            ShowStatus(GuestText);
-            return;
-        }
-        if (DailyGame.IsCurrentGame())
-        {
-            SaveControl.SaveRecordToServer(score, GameId, this);
-            StartCoroutine(SaveControl.WaitForResult(recordStatusText, FailureText, limited: false));
-        }
-        else
-        {
-            ShowStatus(DailyOnlyText);
-        }
-    }
-
-    private void ShowStatus(string text)
-    {
-        if (recordStatusText is not null) recordStatusText.text = text;
+        var shown = Numbers.Text(score);
+        runEnd.Finish(this, new RunOverLabels(scoreOverText, highScoreText, recordStatusText), score, shown, score);
+        LastHighScore = PlayerPrefs.GetInt(HighScoreKey);
     }
 }

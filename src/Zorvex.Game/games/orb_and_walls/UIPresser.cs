@@ -1,8 +1,10 @@
+using Zorvex.Game.Games.Common;
+
 namespace Zorvex.Game.Games.OrbAndWalls;
 
 /// <summary>
 /// A sideways hold button of the orb: while it (or one of its <see cref="keys"/>) is held and moving is allowed,
-/// it moves the orb every frame by <see cref="Force"/> world units per second, so the move does not depend on the frame rate.
+/// and the frame lets controls through, it moves the orb every frame by <see cref="Force"/> world units per second, so the move does not depend on the frame rate.
 /// </summary>
 public sealed class UIPresser : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler
 {
@@ -23,7 +25,7 @@ public sealed class UIPresser : Behaviour, IPointerDownHandler, IPointerUpHandle
 
     public override void Update()
     {
-        if (!canMove || player is null || !(pressed || KeyHeld())) return;
+        if (!canMove || player is null || !(pressed || KeyHeld()) || !InputGate.IsOpen) return;
         player.Move(Force * Time.deltaTime);
     }
 
