@@ -7,9 +7,9 @@ namespace Zorvex.Bots;
 /// <summary>
 /// Plays "Orb and walls" the way a careful player does: standing still on a floor, it works out from the orb's jump
 /// and the walls' clip when the orb would be between the walls of the crusher above, and presses Space only when
-/// those walls stay apart (kill zones unarmed) the whole time. It reads the scene, never changes it. Given
-/// <paramref name="crashAfter"/>, once it has passed that many crushers (and is out of rage) it jumps into closing
-/// walls instead, to end the run.
+/// those walls stay apart (kill zones unarmed) the whole time; in rage it waits. It reads the scene, never changes
+/// it. Given <paramref name="crashAfter"/>, once it has passed that many crushers it jumps into closing walls
+/// instead, to end the run.
 /// </summary>
 public sealed class OrbAndWallsBot(HeadlessHost host, int crashAfter = int.MaxValue) : IGameBot
 {
@@ -59,13 +59,14 @@ public sealed class OrbAndWallsBot(HeadlessHost host, int crashAfter = int.MaxVa
 
     private bool ShouldJump(PlayerController4 player, CrusherManager crushers)
     {
-        if (!player.started || player.body is null) return false;
+        // A rage jump can carry the orb past several crushers, and rage can end on the way; the bot sits it out.
+        if (!player.started || player.isRageMode || player.body is null) return false;
         var vy = player.body.velocity.Y;
         if (vy is < -0.1f or > 0.1f) return false;
         var at = player.transform.position;
         var above = CrusherAbove(crushers, at.Y);
         if (above is null) return true;
-        if (player.platformScore >= crashAfter) return !player.isRageMode && !StaysOpen(player, above, at.Y);
+        if (player.platformScore >= crashAfter) return !StaysOpen(player, above, at.Y);
         return StaysOpen(player, above, at.Y);
     }
 

@@ -3,8 +3,9 @@ using Zorvex.Game.Games.Common;
 namespace Zorvex.Game.Games.OrbAndWalls;
 
 /// <summary>
-/// Rage break-through on a wall: a raging orb that runs into it is put on top of its crusher, scores it, and the
-/// first wall broken of a crusher shows a hole with an explosion.
+/// Rage break-through on a wall: a raging orb that runs into it is put on top of its crusher (0.2 above the edge),
+/// scores it, and the first wall broken of a crusher shows a hole with an explosion. A crusher that has already
+/// scored on this pass is not broken again, so the orb resting on its edge is left alone.
 /// </summary>
 public sealed class DestructionManager : Behaviour
 {
@@ -26,12 +27,12 @@ public sealed class DestructionManager : Behaviour
 
     public override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.gameObject.name != "Player4" || myPlayer is not { isRageMode: true } || crusher is null) return;
+        if (other.gameObject.name != "Player4" || myPlayer is not { isRageMode: true } || crusher is null || crusher.points > 0) return;
         Debug.Log("RUNNING DM....");
         var orb = other.transform;
         var entry = orb.position;
         var top = crusher.transform.position;
-        orb.position = new Vector3(entry.X, top.Y + crusher.GetHeight() + 0.2f, entry.Z);
+        orb.position = new Vector3(entry.X, top.Y + crusher.GetHeight() + 0.2f + other.bounds.extents.Y, entry.Z);
         myPlayer.SetVelocity(playerVeclocity);
         myPlayer.onScore(crusher);
         crusher.DisableTrigger();

@@ -207,7 +207,7 @@ public sealed class CrusherTests
         var before = w.Orb.score;
 
         breaker.OnTriggerEnter2D(orbCollider);
-        Assert.Equal(crusher.transform.position.Y + crusher.GetHeight() + 0.2f, w.Orb.transform.position.Y, 3);
+        Assert.Equal(crusher.transform.position.Y + crusher.GetHeight() + 0.2f + 0.35f, w.Orb.transform.position.Y, 2);
         Assert.Equal(0.5f, w.Orb.ReturnVelocityY(), 3);
         Assert.Equal(before + 10, w.Orb.score);
         Assert.False(crusher.trigger!.isTrigger);
@@ -215,7 +215,12 @@ public sealed class CrusherTests
         Assert.Single(walls);
         Assert.Contains(w.Sound.explosionSound!.History, e => e.kind == AudioEventKind.Play);
 
+        // The other wall, and this one again, leave the orb where it is: the crusher has scored on this pass.
+        w.Orb.transform.position += new Vector3(0f, 1f, 0f);
         crusher.rightCrusher!.GetComponent<DestructionManager>()!.OnTriggerEnter2D(orbCollider);
+        breaker.OnTriggerEnter2D(orbCollider);
+        Assert.Equal(before + 10, w.Orb.score);
+        Assert.Equal(crusher.transform.position.Y + crusher.GetHeight() + 1.55f, w.Orb.transform.position.Y, 2);
         Assert.False(crusher.rightCrusher.Find("Hole")!.gameObject.activeSelf);
     }
 
