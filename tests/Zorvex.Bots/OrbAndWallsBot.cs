@@ -17,8 +17,8 @@ public sealed class OrbAndWallsBot(HeadlessHost host, int crashAfter = int.MaxVa
     private const float KillZoneOffset = OrbAndWallsArt.WallWidth / 2f - CrusherTemplates.KillZoneWidth / 2f;
     private readonly (AnimationCurve left, AnimationCurve right)[] motions =
         Enumerable.Range(0, OrbAndWallsAnimations.MotionCount).Select(OrbAndWallsAnimations.MotionCurves).ToArray();
-    private readonly string[] motionNames =
-        Enumerable.Range(0, OrbAndWallsAnimations.MotionCount).Select(i => "Move" + i).ToArray();
+    private readonly int[] motionStates =
+        Enumerable.Range(0, OrbAndWallsAnimations.MotionCount).Select(i => Animator.StringToHash("Move" + i)).ToArray();
     private PlayerController4? orb;
     private CrusherManager? column;
     private bool pressed;
@@ -94,7 +94,7 @@ public sealed class OrbAndWallsBot(HeadlessHost host, int crashAfter = int.MaxVa
         var state = animator.GetCurrentAnimatorStateInfo(0);
         var index = -1;
         for (var i = 0; i < motions.Length; i++)
-            if (state.IsName(motionNames[i])) index = i;
+            if (state.shortNameHash == motionStates[i]) index = i;
         if (index < 0) return true;
 
         var v0 = player.speedModifier * Time.fixedDeltaTime / player.body!.mass;

@@ -35,11 +35,35 @@ public sealed class Crusher : Behaviour
     private int forcedClosing;
     private int motionIndex;
 
+    /// <summary>
+    /// Hands the column's shared objects to this crusher and its parts as it is built, so that a new level's crushers
+    /// need not each search the scene for them.
+    /// </summary>
+    public void Join(CrusherManager column, PlayerController4? orb, SoundManager6? sound, PauseButton? pauseButton, ObjectPooler? explosions)
+    {
+        player = orb;
+        pause = pauseButton;
+        if (crusherTrigger is not null)
+        {
+            crusherTrigger.crusherManager = column;
+            crusherTrigger.playerController4 = orb;
+            crusherTrigger.pause = pauseButton;
+        }
+        foreach (var zone in GetComponentsInChildren<BallCrushed>(true)) zone.player = orb;
+        foreach (var wall in GetComponentsInChildren<DestructionManager>(true))
+        {
+            wall.myPlayer = orb;
+            wall.soundManager = sound;
+            wall.explosionPool = explosions;
+        }
+        foreach (var box in GetComponentsInChildren<CrusherScore>(true)) box.soundManager6 = sound;
+    }
+
     public override void Start()
     {
         active = false;
-        pause = FindObjectOfType<PauseButton>(true);
-        player = FindObjectOfType<PlayerController4>(true);
+        pause ??= FindObjectOfType<PauseButton>(true);
+        player ??= FindObjectOfType<PlayerController4>(true);
         sp ??= GetComponentInChildren<SpriteRenderer>(true);
         animator ??= GetComponent<Animator>();
         if (animator is not null) animator.speed = animationSpeed;
@@ -130,7 +154,7 @@ public sealed class Crusher : Behaviour
 
     public void SetCurrentScore(int s)
     {
-        if (currentScoreText is not null) currentScoreText.text = "+" + Numbers.Text(s);
+        if (currentScoreText is not null) currentScoreText.text = Numbers.Plus(s);
     }
 
     public void DestroyCrusher() => Destroy(gameObject);

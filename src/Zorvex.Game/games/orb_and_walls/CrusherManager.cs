@@ -1,3 +1,5 @@
+using Zorvex.Game.Games.Common;
+
 namespace Zorvex.Game.Games.OrbAndWalls;
 
 /// <summary>
@@ -22,17 +24,21 @@ public sealed class CrusherManager : Behaviour
     public Animation? nextLevelAnim;
     public PlayerController4? controller4;
     public SoundManager6? soundManager6;
-    /// <summary>How many crushers below the orb's are kept; older ones are dropped.</summary>
+    /// <summary>How many crushers below the orb's are kept; older ones are dropped when the next level is built.</summary>
     public int keepBelow = 12;
     public DeathLine? deathLine;
 
     private int lowestKept;
+    private PauseButton? pause;
+    private ObjectPooler? explosions;
 
     public override void Start()
     {
         soundManager6 ??= FindObjectOfType<SoundManager6>(true);
         controller4 ??= FindObjectOfType<PlayerController4>(true);
         deathLine ??= FindObjectOfType<DeathLine>(true);
+        pause = FindObjectOfType<PauseButton>(true);
+        explosions = GameObject.FindWithTag("ExplosionPooler")?.GetComponent<ObjectPooler>();
         if (nextLevelText is not null) nextLevelAnim ??= nextLevelText.GetComponent<Animation>();
         level = 0;
         instances.Clear();
@@ -74,6 +80,7 @@ public sealed class CrusherManager : Behaviour
                     maxStartingAnimationSpeed + difficultyIncrementNumber * n);
                 crusher.SetScale(MathF.Min(1f, copy.transform.localScale.X + scaleIncreaseFactor * n));
                 crusher.ID = i;
+                crusher.Join(this, controller4, soundManager6, pause, explosions);
                 crusher.SetAnimation(n >= 4 && i != 0 ? Random.Range(0, animationCount) : 0);
                 if (box > 0) crusher.ShowRightScore();
                 else if (box < 0) crusher.ShowLeftScore();
@@ -90,9 +97,9 @@ public sealed class CrusherManager : Behaviour
     /// <summary>Builds the next level once the orb has passed every crusher made so far, and announces it.</summary>
     public void CheckForNextLevel(int playerScore)
     {
-        DropFarBelow(playerScore);
         if (playerScore < numberOfInstances * (level + 1)) return;
         level += 1;
+        DropFarBelow(playerScore);
         Level(level);
         soundManager6?.LevelUpSound();
         if (nextLevelText is null || nextLevelAnim is null) return;

@@ -16,12 +16,17 @@ public sealed class CrusherTrigger : Behaviour
     public PlayerController4? playerController4;
     public PauseButton? pause;
     public bool isOpening;
+    /// <summary>The floor's collider (the crusher's top edge).</summary>
+    public EdgeCollider2D? trigger;
 
     private WaitUntil? unpaused;
+    /// <summary>The orb while it rests on this floor.</summary>
+    private Collider2D? resting;
 
     public override void Awake()
     {
         crusher ??= GetComponentInParent<Crusher>();
+        trigger ??= GetComponent<EdgeCollider2D>();
         unpaused = new WaitUntil(() => pause is not { pause: true });
     }
 
@@ -46,14 +51,25 @@ public sealed class CrusherTrigger : Behaviour
         if (transform.position.Y < other.transform.position.Y - 0.2f && !crusher.passed) crusher.passed = true;
     }
 
-    public override void OnCollisionStay2D(Collision2D collision)
+    // The orb's rest on the floor is followed from its first and last contact, and acted on at every physics
+    // step in between: a contact report per step would cost an allocation each time.
+    public override void OnCollisionEnter2D(Collision2D collision)
     {
-        if (collision.gameObject.name == "Player4") OpenCrusherAfterTime(true);
+        if (collision.gameObject.name == "Player4") resting = collision.collider;
+    }
+
+    public override void FixedUpdate()
+    {
+        if (resting is null) return;
+        if (trigger is { isTrigger: false } && resting.enabled && resting.gameObject.activeInHierarchy) OpenCrusherAfterTime(true);
+        else resting = null;
     }
 
     public override void OnCollisionExit2D(Collision2D collision)
     {
-        if (collision.gameObject.name == "Player4") playerController4?.animator?.SetBool("Jump", false);
+        if (collision.gameObject.name != "Player4") return;
+        resting = null;
+        playerController4?.animator?.SetBool("Jump", false);
     }
 
     /// <summary>Starts the floor timer if it is not running, lets the orb move sideways, and re-arms the crusher above.</summary>

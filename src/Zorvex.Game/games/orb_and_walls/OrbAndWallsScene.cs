@@ -165,7 +165,6 @@ public static class OrbAndWallsScene
         var body = go.AddComponent<Rigidbody2D>();
         body.mass = 1f;
         body.gravityScale = Gravity;
-        body.collisionDetectionMode = CollisionDetectionMode2D.Continuous;
         var collider = go.AddComponent<CircleCollider2D>();
         collider.radius = OrbAndWallsArt.OrbRadius;
         collider.sharedMaterial = new PhysicsMaterial2D("Orb", 0.6f, 0f);
@@ -207,8 +206,8 @@ public static class OrbAndWallsScene
         floor.sharedMaterial = new PhysicsMaterial2D("Floor", 0.6f, 0f);
         var line = go.AddComponent<BoxCollider2D>();
         line.isTrigger = true;
-        line.offset = new Vector2(0f, -0.6f);
-        line.size = new Vector2(4f * CrusherTemplates.EdgeHalfWidth, 0.6f);
+        line.offset = new Vector2(0f, -1.1f);
+        line.size = new Vector2(4f * CrusherTemplates.EdgeHalfWidth, 1.6f);
 
         var pad = new GameObject("StartPad", go.transform);
         pad.transform.localScale = new Vector3(3f, 1.4f, 1f);

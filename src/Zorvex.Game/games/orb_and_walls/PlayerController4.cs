@@ -16,8 +16,7 @@ public sealed class PlayerController4 : Behaviour
     public const string DailyOnlyText = "Only daily game's records are saved!";
     public const string FailureText = "Saving score encountered problem!";
     private const float ComboBarLength = 3.1f;
-    private static readonly WaitForSeconds TrailStep = new(0.15f);
-    private static readonly WaitForSeconds ScoreFlagTime = new(0.5f);
+    private const float TrailStep = 0.15f, TrailLength = 0.5f, ScoreFlagTime = 0.5f;
     private static readonly WaitForSeconds DeathDelay = new(0.9f);
 
     public bool started;
@@ -74,12 +73,20 @@ public sealed class PlayerController4 : Behaviour
 
     /// <summary>Moves sideways stay within this distance of the column's centre, so the orb stays on screen.</summary>
     public float moveLimit = 3.6f;
+    /// <summary>
+    /// The orb falls no faster than this (world units per second): less than its radius per physics step, so it can
+    /// neither step over a pass zone or the death line nor sink through a floor.
+    /// </summary>
+    public float maxFallSpeed = 17f;
 
     private readonly RunEnd runEnd = new(GameId, new BestScoreEntry(HighScoreKey, "", "", RecordKind.Points), limitedWait: false,
         FailureText, GuestText, DailyOnlyText);
-    private Coroutine? feather, rageEnd, shake;
+    private Coroutine? rageEnd;
     private bool dying;
     private float comboSpeed = 1f;
+    // The orb's short timed effects run on these game-time deadlines (0: not running), checked every frame,
+    // so that jumps and points start no routines.
+    private float scoreFlagAt, trailAt, trailEnd, featherFrom, featherUntil, shakeUntil;
 
     public override void Awake()
     {
@@ -122,8 +129,16 @@ public sealed class PlayerController4 : Behaviour
         }
     }
 
+    public override void FixedUpdate()
+    {
+        if (body is null) return;
+        var v = body.velocity;
+        if (v.Y < -maxFallSpeed) body.velocity = new Vector2(v.X, -maxFallSpeed);
+    }
+
     public override void Update()
     {
+        RunTimedEffects(Time.time);
         if (!isExtraMode) return;
         currentTime -= Time.deltaTime;
         if (currentTime <= extraTime / 3f && comboSpeed < 2f)
@@ -149,11 +164,16 @@ public sealed class PlayerController4 : Behaviour
         body.constraints = RigidbodyConstraints2D.FreezePositionX | RigidbodyConstraints2D.FreezeRotation;
         body.AddForce(new Vector2(0f, speedModifier));
         playerAnimator?.SetTrigger("JumpTrigger");
-        if (ballEffectPooler is not null) StartCoroutine(Trail());
+        if (ballEffectPooler is not null)
+        {
+            trailAt = Time.time;
+            trailEnd = trailAt + TrailLength;
+            DropTrail();
+        }
         if (isFeatherEnabled && !isRageMode)
         {
             CancelFeather();
-            feather = StartCoroutine(Feather());
+            featherFrom = Time.time + delayToStartFeather;
         }
     }
 
@@ -194,7 +214,7 @@ public sealed class PlayerController4 : Behaviour
         }
         scoreManager?.ShowPlus(points);
         crusherManager?.CheckForNextLevel(platformScore);
-        StartCoroutine(ClearScoreFlag());
+        ClearScoreFlagSoon();
     }
 
     /// <summary>Fell back through a passed crusher: its own points are taken back (the score never goes below 0) and the combo ends.</summary>
@@ -209,7 +229,7 @@ public sealed class PlayerController4 : Behaviour
         soundManager6?.LoseSound();
         CancelExtraScore(true);
         scoreManager?.ShowMinus(refund);
-        StartCoroutine(ClearScoreFlag());
+        ClearScoreFlagSoon();
     }
 
     /// <summary>A score box: its points, without touching the combo.</summary>
@@ -219,7 +239,7 @@ public sealed class PlayerController4 : Behaviour
         ShowScore();
         soundManager6?.OnScoreSound();
         scoreManager?.ShowPlus(point);
-        StartCoroutine(ClearScoreFlag());
+        ClearScoreFlagSoon();
     }
 
     public float ReturnVelocityY() => body?.velocity.Y ?? 0f;
@@ -345,21 +365,54 @@ public sealed class PlayerController4 : Behaviour
     private void ShakeCamera(float duration, float amount)
     {
         if (camShake is null) return;
-        if (shake is not null) StopCoroutine(shake);
-        shake = StartCoroutine(Shake(duration, amount));
+        camShake.enabled = false;
+        camShake.shakeAmount = amount;
+        camShake.shakeDuration = duration;
+        camShake.enabled = true;
+        shakeUntil = Time.time + duration;
     }
 
-    private IEnumerator Shake(float duration, float amount)
+    /// <summary>Ends, starts or steps the timed effects whose deadlines have come: the shake, the score flag, the trail and the feather.</summary>
+    private void RunTimedEffects(float now)
     {
-        var shaker = camShake!;
-        shaker.enabled = false;
-        shaker.shakeAmount = amount;
-        shaker.shakeDuration = duration;
-        shaker.enabled = true;
-        yield return new WaitForSeconds(duration);
-        shaker.enabled = false;
-        shake = null;
+        if (shakeUntil > 0f && now >= shakeUntil)
+        {
+            shakeUntil = 0f;
+            if (camShake is not null) camShake.enabled = false;
+        }
+        if (scoreFlagAt > 0f && now >= scoreFlagAt)
+        {
+            scoreFlagAt = 0f;
+            animator?.SetBool("Score", false);
+        }
+        if (trailEnd > 0f && now >= trailAt + TrailStep)
+        {
+            trailAt += TrailStep;
+            if (trailAt < trailEnd) DropTrail();
+            else trailEnd = 0f;
+        }
+        if (featherFrom > 0f && now >= featherFrom)
+        {
+            featherFrom = 0f;
+            featherUntil = now + featherTime;
+            if (body is not null) body.gravityScale = gravityDuringFeather;
+        }
+        else if (featherUntil > 0f && now >= featherUntil)
+        {
+            featherUntil = 0f;
+            if (body is not null) body.gravityScale = defaultGravity;
+        }
     }
+
+    private void DropTrail()
+    {
+        var dot = ballEffectPooler?.GetPooledObject();
+        if (dot is null) return;
+        dot.transform.position = transform.position;
+        dot.SetActive(true);
+    }
+
+    private void ClearScoreFlagSoon() => scoreFlagAt = Time.time + ScoreFlagTime;
 
     private void SetComboSpeed(float speed)
     {
@@ -374,10 +427,10 @@ public sealed class PlayerController4 : Behaviour
 
     private void CancelFeather()
     {
-        if (feather is null) return;
-        StopCoroutine(feather);
-        feather = null;
-        if (body is not null && !isRageMode) body.gravityScale = defaultGravity;
+        if (featherFrom == 0f && featherUntil == 0f) return;
+        var floating = featherUntil > 0f;
+        featherFrom = featherUntil = 0f;
+        if (floating && body is not null && !isRageMode) body.gravityScale = defaultGravity;
     }
 
     private IEnumerator EnableMoveAfterAnimation(float seconds)
@@ -388,40 +441,11 @@ public sealed class PlayerController4 : Behaviour
         if (shoot is not null) shoot.interactable = true;
     }
 
-    private IEnumerator Trail()
-    {
-        for (var elapsed = 0f; elapsed < 0.5f; elapsed += 0.15f)
-        {
-            var dot = ballEffectPooler?.GetPooledObject();
-            if (dot is not null)
-            {
-                dot.transform.position = transform.position;
-                dot.SetActive(true);
-            }
-            yield return TrailStep;
-        }
-    }
-
-    private IEnumerator Feather()
-    {
-        yield return new WaitForSeconds(delayToStartFeather);
-        if (body is not null) body.gravityScale = gravityDuringFeather;
-        yield return new WaitForSeconds(featherTime);
-        if (body is not null) body.gravityScale = defaultGravity;
-        feather = null;
-    }
-
     private IEnumerator EndRageAfterTime()
     {
         yield return new WaitForSeconds(rageTime);
         rageEnd = null;
         CancelExtraScore(false);
-    }
-
-    private IEnumerator ClearScoreFlag()
-    {
-        yield return ScoreFlagTime;
-        animator?.SetBool("Score", false);
     }
 
     private IEnumerator GameOverAfterDeath()
@@ -434,6 +458,7 @@ public sealed class PlayerController4 : Behaviour
     private void GameOver()
     {
         StopAllCoroutines();
+        shakeUntil = scoreFlagAt = trailEnd = featherFrom = featherUntil = 0f;
         Debug.Log("Score:" + score);
         var pauseControl = pause?.GetComponent<Button>();
         if (pauseControl is not null) pauseControl.interactable = false;

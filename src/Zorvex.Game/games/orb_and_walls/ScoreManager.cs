@@ -14,9 +14,9 @@ public sealed class ScoreManager : Behaviour
         animator ??= GetComponent<Animator>();
     }
 
-    public void ShowPlus(int num) => Show("+" + Numbers.Text(num), greenColor);
+    public void ShowPlus(int num) => Show(Numbers.Plus(num), greenColor);
 
-    public void ShowMinus(int num) => Show("-" + Numbers.Text(num), redColor);
+    public void ShowMinus(int num) => Show(Numbers.Minus(num), redColor);
 
     private void Show(string label, Color colour)
     {

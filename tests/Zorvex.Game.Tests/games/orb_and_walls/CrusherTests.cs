@@ -83,10 +83,12 @@ public sealed class CrusherTests
         PassLevels(w, 1005);
         Assert.Equal(100, w.Column.level);
         Assert.Equal(1010, w.Column.instances.Count);
-        Assert.All(w.Column.instances.Take(1005 - w.Column.keepBelow), Assert.Null);
-        Assert.All(w.Column.instances.Skip(1005 - w.Column.keepBelow), c => Assert.NotNull(c));
+        // Crushers more than keepBelow under the orb's are dropped as each level is built (the last at 1,000 passed).
+        var kept = 1000 - w.Column.keepBelow;
+        Assert.All(w.Column.instances.Take(kept), Assert.Null);
+        Assert.All(w.Column.instances.Skip(kept), c => Assert.NotNull(c));
         Assert.True(EngineObject.FindObjectsOfType<Crusher>().Length < 40);
-        var lowest = w.Crusher(1005 - w.Column.keepBelow);
+        var lowest = w.Crusher(kept);
         Assert.True(w.DeathLine.transform.position.Y < lowest.transform.position.Y);
         Assert.True(w.DeathLine.transform.position.Y > lowest.transform.position.Y - 2f * w.Column.margin);
     }
