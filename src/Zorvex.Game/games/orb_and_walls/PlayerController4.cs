@@ -83,6 +83,8 @@ public sealed class PlayerController4 : Behaviour
         FailureText, GuestText, DailyOnlyText);
     private Coroutine? rageEnd;
     private bool dying;
+    /// <summary>A jump's force waits for the next physics step; until then a second press (key and button in one frame) is not another jump.</summary>
+    private bool jumpPending;
     private float comboSpeed = 1f;
     // The orb's short timed effects run on these game-time deadlines (0: not running), checked every frame,
     // so that jumps and points start no routines.
@@ -131,6 +133,7 @@ public sealed class PlayerController4 : Behaviour
 
     public override void FixedUpdate()
     {
+        jumpPending = false;
         if (body is null) return;
         var v = body.velocity;
         if (v.Y < -maxFallSpeed) body.velocity = new Vector2(v.X, -maxFallSpeed);
@@ -153,12 +156,13 @@ public sealed class PlayerController4 : Behaviour
     /// <summary>The jump button: up through the crusher above, from a floor with the orb at rest (the first jump from anywhere).</summary>
     public void Jump()
     {
-        if (!started || body is null) return;
+        if (!started || jumpPending || body is null) return;
         var vy = body.velocity.Y;
         if (vy < -0.1f || vy > 0.1f) return;
         if (!firstJump && groundChecker?.IsGrounded() != true) return;
 
         firstJump = false;
+        jumpPending = true;
         soundManager6?.JumpSound();
         animator?.SetBool("Jump", false);
         body.constraints = RigidbodyConstraints2D.FreezePositionX | RigidbodyConstraints2D.FreezeRotation;

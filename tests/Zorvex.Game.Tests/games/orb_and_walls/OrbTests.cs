@@ -41,9 +41,12 @@ public sealed class OrbTests
         w.Host.Step();
         Assert.True(w.Orb.ReturnVelocityY() < 1f);
         Assert.True(w.Host.RunUntil(() => MathF.Abs(w.Orb.ReturnVelocityY()) <= 0.1f, 3f));
+        // The key and the button in the same frame: one jump, not a double one.
+        w.Orb.Jump();
         w.Orb.Jump();
         w.Host.Step(2);
-        Assert.True(w.Orb.ReturnVelocityY() > 10f, "a jump from the ground at rest was refused");
+        var jump = OrbAndWallsScene.JumpForce * Time.fixedDeltaTime;
+        Assert.InRange(w.Orb.ReturnVelocityY(), jump * 0.8f, jump);
     }
 
     [Fact]
