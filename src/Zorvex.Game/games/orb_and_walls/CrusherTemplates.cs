@@ -20,8 +20,8 @@ public static class CrusherTemplates
     /// <summary>Two looks of crusher: blue walls with a wisp drifting right, violet walls with one drifting left.</summary>
     public static List<Template> Build(AnimatorController walls) =>
     [
-        new Template("Crusher", parent => Crusher(parent, walls, OrbAndWallsArt.WallColour, 1)),
-        new Template("CrusherViolet", parent => Crusher(parent, walls, Color.FromHex("#C9A8FF"), -1)),
+        new Template("Crusher", parent => Crusher(parent, walls, Color.white, 1)),
+        new Template("CrusherViolet", parent => Crusher(parent, walls, Color.FromHex("#E2C8FF"), -1)),
     ];
 
     private static GameObject Crusher(Transform? parent, AnimatorController walls, Color tint, int drift)
@@ -44,8 +44,8 @@ public static class CrusherTemplates
         crusher.trigger = line;
         crusher.crusherTrigger = zone;
 
-        var left = Wall(root.transform, OrbAndWallsAnimations.LeftWall, -1f, tint, out var leftPicture, out var leftKill, out var leftHole);
-        var right = Wall(root.transform, OrbAndWallsAnimations.RightWall, 1f, tint, out var rightPicture, out var rightKill, out var rightHole);
+        var left = Wall(root.transform, OrbAndWallsAnimations.LeftWall, -1f, out var leftPicture, out var leftKill, out var leftHole);
+        var right = Wall(root.transform, OrbAndWallsAnimations.RightWall, 1f, out var rightPicture, out var rightKill, out var rightHole);
         crusher.leftCrusher = left.transform;
         crusher.rightCrusher = right.transform;
         crusher.sp = leftPicture;
@@ -57,7 +57,7 @@ public static class CrusherTemplates
         guard.left = leftPicture;
         guard.right = rightPicture;
         guard.armedColor = OrbAndWallsArt.ArmedTint;
-        guard.safeColor = Color.white;
+        guard.safeColor = tint;
 
         var floor = new GameObject("Floor", root.transform);
         floor.transform.localPosition = new Vector3(0f, OrbAndWallsArt.WallHeight, 0f);
@@ -102,17 +102,13 @@ public static class CrusherTemplates
     }
 
     /// <summary>A wall at its open place, its kill zone at the inner end, and its hidden hole.</summary>
-    private static GameObject Wall(Transform crusher, string name, float side, Color tint, out SpriteRenderer picture, out BallCrushed kill, out GameObject hole)
+    private static GameObject Wall(Transform crusher, string name, float side, out SpriteRenderer picture, out BallCrushed kill, out GameObject hole)
     {
         var wall = new GameObject(name, crusher);
         wall.transform.localPosition = new Vector3(side * OrbAndWallsAnimations.OpenWallX, OrbAndWallsArt.WallHeight / 2f, 0f);
         var body = new GameObject("Body", wall.transform);
         picture = Picture(body, OrbAndWallsArt.Wall(), 5);
         picture.flipX = side > 0f;
-        var look = new GameObject("Tint", wall.transform);
-        look.transform.localPosition = new Vector3(-side * (OrbAndWallsArt.WallWidth / 2f - 1.4f), 0f, 0f);
-        look.transform.localScale = new Vector3(2.6f, OrbAndWallsArt.WallHeight * 0.5f, 1f);
-        Picture(look, OrbAndWallsArt.Block(tint.WithAlpha(0.18f)), 6);
 
         var box = wall.AddComponent<BoxCollider2D>();
         box.isTrigger = true;

@@ -61,7 +61,7 @@ public static class OrbAndWallsScene
         go.transform.position = new Vector3(0f, 5f, -10f);
         // The vignette is rage mode's look.
         camera.vignette = false;
-        camera.vignetteIntensity = 0.7f;
+        camera.vignetteIntensity = 0.95f;
         shake.shakeAmount = 0.3f;
         var follow = go.AddComponent<CameraFollow>();
         follow.speed = 4f;
@@ -137,13 +137,13 @@ public static class OrbAndWallsScene
         fire.rateOverTime = 70f;
         fire.startLifetime = 0.45f;
         fire.startSpeed = 1.6f;
-        fire.startSize = 0.55f;
+        fire.startSize = 0.45f;
         fire.endSizeMultiplier = 0.15f;
         fire.radius = 0.25f;
         fire.angle = 30f;
         fire.gravityModifier = -0.2f;
-        fire.startColor = Color.FromHex("#FFD54A");
-        fire.endColor = Color.FromHex("#FF2A1A00");
+        fire.startColor = Color.FromHex("#FF9A3C");
+        fire.endColor = Color.FromHex("#FF1A1A00");
         fire.sortingOrder = 12;
 
         var label = new GameObject("ScoreLabel", parent.transform);
@@ -187,7 +187,7 @@ public static class OrbAndWallsScene
         orb.isFeatherEnabled = true;
         orb.delayToStartFeather = 0.45f;
         orb.featherTime = 0.25f;
-        orb.rageColor = Color.FromHex("#FF5A3C");
+        orb.rageColor = Color.FromHex("#FF3B2F");
         orb.normalColor = Color.white;
         orb.fireParticle = fire;
         orb.ppp = camera;
@@ -294,10 +294,8 @@ public static class OrbAndWallsScene
     /// <summary>The tutorial's picture above the game's text: an orb under a crusher's open walls, jumping up.</summary>
     private static void TutorialArt(RectTransform card)
     {
-        GameUi.Icon("WallLeft", card, OrbAndWallsArt.Wall(), 420f).rectTransform.anchoredPosition = new Vector2(-260f, 400f);
-        var rightWall = GameUi.Icon("WallRight", card, OrbAndWallsArt.Wall(), 420f);
-        rightWall.rectTransform.anchoredPosition = new Vector2(260f, 400f);
-        rightWall.rectTransform.localScale = new Vector3(-1f, 1f, 1f);
+        GameUi.Icon("WallLeft", card, OrbAndWallsArt.WallStub(right: false), 300f).rectTransform.anchoredPosition = new Vector2(-230f, 400f);
+        GameUi.Icon("WallRight", card, OrbAndWallsArt.WallStub(right: true), 300f).rectTransform.anchoredPosition = new Vector2(230f, 400f);
         GameUi.Icon("Arrow", card, GameControlArt.Up(), 120f).rectTransform.anchoredPosition = new Vector2(0f, 250f);
         GameUi.Icon("Orb", card, OrbAndWallsArt.Orb(OrbAndWallsArt.OrbColour), 200f).rectTransform.anchoredPosition = new Vector2(0f, 80f);
     }

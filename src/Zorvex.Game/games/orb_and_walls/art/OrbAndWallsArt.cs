@@ -27,21 +27,30 @@ public static class OrbAndWallsArt
     public static Sprite Orb(Color colour) => OrbArt.Orb(colour, (int)MathF.Round(OrbRadius * 200f / 0.52f));
 
     /// <summary>A left wall: a long slab whose inner (right) end glows; the right wall shows it mirrored.</summary>
-    public static Sprite Wall() => ArtCache.Get("oaw:wall", () =>
+    public static Sprite Wall() => ArtCache.Get("oaw:wall", () => Slab(WallWidth, glowOnRight: true, "Wall"));
+
+    /// <summary>A short piece of wall for pictures (the tutorial): the left one glows on its right end, the right one on its left.</summary>
+    public static Sprite WallStub(bool right) => ArtCache.Get(right ? "oaw:stub-right" : "oaw:stub-left", () =>
+        Slab(2.6f, glowOnRight: !right, right ? "WallStubRight" : "WallStubLeft"));
+
+    private static Sprite Slab(float length, bool glowOnRight, string name)
     {
-        var w = (int)(WallWidth * WallPixelsPerUnit);
+        var w = (int)(length * WallPixelsPerUnit);
         var h = (int)(WallHeight * WallPixelsPerUnit);
         var canvas = new PixelCanvas(w, h);
         var slab = Shapes.RoundedBox(w / 2f, h / 2f, w / 2f - 1f, h / 2f - 1f, 8f);
         canvas.Fill(slab, Gradients.Vertical(Gradients.Shade(WallColour, 1.25f), Gradients.Shade(WallColour, 0.55f), 0f, h));
         for (var x = w - 60f; x > 0f; x -= 46f)
-            canvas.Fill(Shapes.Segment(x, 5f, x - 14f, h - 5f, 2f), Gradients.Shade(WallColour, 0.45f).WithAlpha(0.5f));
+        {
+            var at = glowOnRight ? x : w - x;
+            canvas.Fill(Shapes.Segment(at, 5f, at - 14f, h - 5f, 2f), Gradients.Shade(WallColour, 0.45f).WithAlpha(0.5f));
+        }
         canvas.Fill(Shapes.RoundedBox(w / 2f, 4f, w / 2f - 6f, 1.5f, 1.5f), Color.white.WithAlpha(0.35f));
-        var end = Shapes.RoundedBox(w - 7f, h / 2f, 5f, h / 2f - 3f, 4f);
+        var end = Shapes.RoundedBox(glowOnRight ? w - 7f : 7f, h / 2f, 5f, h / 2f - 3f, 4f);
         canvas.Glow(end, WallEdgeColour.WithAlpha(0.7f), 6f);
         canvas.Fill(end, WallEdgeColour);
-        return canvas.ToSprite("Wall", pixelsPerUnit: WallPixelsPerUnit);
-    });
+        return canvas.ToSprite(name, pixelsPerUnit: WallPixelsPerUnit);
+    }
 
     /// <summary>A horizontal glowing bar one world unit long, stretched by its object's scale (floors, lines).</summary>
     public static Sprite Bar(Color colour) => ArtCache.Get($"oaw:bar:{colour}", () =>
