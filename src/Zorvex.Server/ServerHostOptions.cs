@@ -17,4 +17,7 @@ public sealed class ServerHostOptions
 
     /// <summary>The clock the server runs on; the system clock unless a test moves time.</summary>
     internal TimeProvider? Clock { get; set; }
+
+    /// <summary>An extra receiver of the server's log lines (tests read warnings through it).</summary>
+    internal ILoggerProvider? LogSink { get; set; }
 }

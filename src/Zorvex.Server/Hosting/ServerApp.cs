@@ -40,6 +40,7 @@ internal static class ServerApp
         builder.Configuration.AddEnvironmentVariables(EnvironmentPrefix);
         if (options.Settings is not null) builder.Configuration.AddInMemoryCollection(options.Settings);
         builder.WebHost.UseUrls($"http://127.0.0.1:{options.Port}");
+        if (options.LogSink is not null) builder.Logging.AddProvider(options.LogSink);
         Configure(builder, dataDirectory, options.OnSmsSent, options.Clock);
         return Finish(builder);
     }

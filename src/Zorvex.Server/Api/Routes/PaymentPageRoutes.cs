@@ -23,15 +23,20 @@ internal static class PaymentPageRoutes
             return view is null ? Page("Unknown purchase", "<p id=\"result\">This purchase does not exist.</p>", 404) : PurchasePage(view);
         }).WithTags("Payment").ExcludeFromDescription();
 
+        var log = app.ServiceProvider.GetRequiredService<ILoggerFactory>().CreateLogger("Zorvex.Server.PaymentPage");
+
         app.MapPost(Path, async (HttpContext http) =>
         {
             IFormCollection form;
             try
             {
-                form = await http.Request.ReadFormAsync(http.RequestAborted);
+                form = http.Request.HasFormContentType
+                    ? await http.Request.ReadFormAsync(http.RequestAborted)
+                    : throw new InvalidDataException("The body is not a form");
             }
             catch (Exception e) when (e is BadHttpRequestException or InvalidDataException or IOException)
             {
+                log.LogWarning("Malformed payment page request: {Reason}", e.Message);
                 return Page("Payment", "<p id=\"result\">The request could not be read.</p>", 400);
             }
             if (ParseId(form["id"]) is not { } id) return Page("Unknown purchase", "<p id=\"result\">This purchase does not exist.</p>", 404);
