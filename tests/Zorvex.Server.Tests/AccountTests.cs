@@ -52,6 +52,35 @@ public sealed class AccountTests
     }
 
     [Fact]
+    public async Task ParallelWrongGuessesAreCountedUpToTheCapAndThenTheCodeIsDead()
+    {
+        await using var s = await StartAsync();
+        const string login = "09123334455";
+        await s.PostAsync(V1 + "gencode", [KeyValuePair.Create("username", login)]);
+        var code = s.CodeSentTo(login);
+        var wrong = Enumerable.Range(0, 30).Select(i => ((int.Parse(code) + 1 + i) % 100_000).ToString("00000"));
+
+        var replies = await Task.WhenAll(wrong.Select(guess => s.CheckCodeAsync(login, guess)));
+        Assert.All(replies, r => Assert.Equal("6", Err(r)));
+        Assert.Equal(5, replies.Count(r => Text(r, "response") == "Wrong code"));
+        Assert.Equal("Too many wrong codes; ask for a new one", Text(await s.CheckCodeAsync(login, code), "response"));
+    }
+
+    [Fact]
+    public async Task GencodeAnswersAccountExistsOnlyOnceACodeWasConfirmed()
+    {
+        await using var s = await StartAsync();
+        const string login = "09125556677";
+        var answers = new List<string>();
+        for (var i = 0; i < 2; i++) answers.Add(Err(await s.PostAsync(V1 + "gencode", [KeyValuePair.Create("username", login)])));
+        Assert.Equal("6", Err(await s.CheckCodeAsync(login, s.CodeSentTo(login) == "00000" ? "00001" : "00000")));
+        answers.Add(Err(await s.PostAsync(V1 + "gencode", [KeyValuePair.Create("username", login)])));
+        Assert.Equal("0", Err(await s.CheckCodeAsync(login, s.CodeSentTo(login))));
+        answers.Add(Err(await s.PostAsync(V1 + "gencode", [KeyValuePair.Create("username", login)])));
+        Assert.Equal(["0", "0", "0", "2"], answers);
+    }
+
+    [Fact]
     public async Task CodeRequestsAreLimitedPerLoginNameAndPerAddress()
     {
         await using var s = await StartAsync(new Dictionary<string, string?>
@@ -60,7 +89,7 @@ public sealed class AccountTests
         });
         var perName = new List<string>();
         for (var i = 0; i < 4; i++) perName.Add(Err(await s.PostAsync(V1 + "gencode", [KeyValuePair.Create("username", "0912000")])));
-        Assert.Equal(["0", "2", "2", "5"], perName);
+        Assert.Equal(["0", "0", "0", "5"], perName);
 
         var perAddress = new List<string>();
         for (var i = 0; i < 5; i++) perAddress.Add(Err(await s.PostAsync(V1 + "gencode", [KeyValuePair.Create("username", $"other{i}")])));

@@ -16,9 +16,11 @@ internal interface IGameStore
     Task<UserRow?> CreateUserAsync(NewUser user);
     Task SaveLoginCodeAsync(LoginCodeRow code);
     Task<LoginCodeRow?> FindLoginCodeAsync(int userId);
-    Task CountWrongCodeAsync(int userId);
-    /// <summary>Removes the code when it still has this hash; false when someone else used it first.</summary>
-    Task<bool> UseLoginCodeAsync(int userId, string codeHash);
+    /// <summary>
+    /// Checks a code's hash and counts a wrong one in one atomic step: the right hash removes a live code with
+    /// tries left and marks the account confirmed; a wrong one counts a try while tries are left.
+    /// </summary>
+    Task<CodeCheck> CheckLoginCodeAsync(int userId, string codeHash, long now, int maxTries);
     /// <summary>Links the account to its inviter and credits the inviter, once per account.</summary>
     Task<bool> CreditInviterAsync(int userId, string referralCode, int bonusCoins);
     Task AddSessionAsync(string tokenHash, int userId, long now);

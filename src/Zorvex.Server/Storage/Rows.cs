@@ -19,6 +19,8 @@ internal sealed class UserRow
     public string DebitCard { get; set; } = "";
     public string Avatar { get; set; } = "";
     public int Score { get; set; }
+    /// <summary>1 once a login code of the account was confirmed (or it signed in with Google).</summary>
+    public int Confirmed { get; set; }
 }
 
 internal sealed record NewUser(string Login, string? GoogleId, string ReferralCode, string DisplayName, int Coins, int Tickets, int Capacity, long CreatedAt);
@@ -31,6 +33,8 @@ internal sealed class LoginCodeRow
     public long ExpiresAt { get; set; }
     public int Tries { get; set; }
 }
+
+internal enum CodeCheck { Accepted, Wrong, TooManyTries, Expired, NoCode }
 
 internal sealed record ProfileUpdate(string? FirstName, string? LastName, string? Email, string? DisplayName, string? DebitCard);
 
