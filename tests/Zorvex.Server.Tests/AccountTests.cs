@@ -115,6 +115,30 @@ public sealed class AccountTests
     }
 
     [Fact]
+    public async Task RankingsShowAGoogleAccountsNameNeverItsProviderId()
+    {
+        await using var s = await StartAsync(new Dictionary<string, string?> { ["Accounts:StartTickets"] = "5" });
+        var named = await GoogleUserAsync(s, "local-1", "1029384756", "Nika");
+        var nameless = await GoogleUserAsync(s, "local-2", "5647382910", "");
+        Assert.Equal("0", Err(await s.PlayAsync(named, 11, 40)));
+        Assert.Equal("0", Err(await s.PlayAsync(nameless, 11, 30)));
+
+        foreach (var path in new[] { V1 + "gettodaytop", "wp-json/vantu/v2/getlastweektop", "wp-json/vantu/v3/gettoptens" })
+        {
+            var rows = (await s.GetAsync(path, "gameid=11&pageid=0")).GetProperty("gamesRecords").GetProperty("records").EnumerateArray()
+                .Select(r => r.GetProperty("user_login").GetString()!).ToList();
+            Assert.Equal(["Nika", "***910"], rows);
+        }
+    }
+
+    private static async Task<TestUser> GoogleUserAsync(TestServer s, string code, string id, string name)
+    {
+        var reply = await WireShapeTests.GoogleAsync(s, code, id, name, WireShapeTests.GoogleDigest(code, id, name));
+        Assert.Equal("0", Err(reply));
+        return new TestUser(reply.GetProperty("user").GetProperty("ID").GetInt32(), "google:" + id, reply.GetProperty("token").GetString()!, "");
+    }
+
+    [Fact]
     public async Task TokensAreBoundToTheirUser()
     {
         await using var s = await StartAsync();

@@ -18,6 +18,7 @@ internal static class ServerApp
 {
     public const int MaxBodyBytes = 16 * 1024;
     private const string EnvironmentPrefix = "ZORVEX_";
+    private const string DevelopmentVerifier = "Development";
 
     public static WebApplication BuildStandalone(string[] args)
     {
@@ -38,6 +39,8 @@ internal static class ServerApp
         var builder = WebApplication.CreateBuilder(new WebApplicationOptions { ContentRootPath = dataDirectory, Args = [] });
         AddDefaults(builder.Configuration);
         builder.Configuration.AddEnvironmentVariables(EnvironmentPrefix);
+        if (options.DevelopmentGoogleSignIn)
+            builder.Configuration.AddInMemoryCollection([KeyValuePair.Create("GoogleSignIn:Verifier", (string?)DevelopmentVerifier)]);
         if (options.Settings is not null) builder.Configuration.AddInMemoryCollection(options.Settings);
         builder.WebHost.UseUrls($"http://127.0.0.1:{options.Port}");
         if (options.LogSink is not null) builder.Logging.AddProvider(options.LogSink);
@@ -45,9 +48,16 @@ internal static class ServerApp
         return Finish(builder);
     }
 
-    /// <summary>Applies schema migrations before the server takes requests.</summary>
-    public static Task PrepareAsync(WebApplication app, CancellationToken ct) =>
-        app.Services.GetRequiredService<IGameStore>().MigrateAsync(ct);
+    /// <summary>Applies schema migrations before the server takes requests, and says how Google logins are checked.</summary>
+    public static async Task PrepareAsync(WebApplication app, CancellationToken ct)
+    {
+        await app.Services.GetRequiredService<IGameStore>().MigrateAsync(ct);
+        var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Zorvex.Server.Start");
+        if (app.Services.GetRequiredService<IGoogleCodeVerifier>() is DevelopmentGoogleCodeVerifier)
+            log.LogWarning("Google sign-in accepts the local sign-in stand-in's codes (GoogleSignIn:Verifier is Development): anyone can sign in as any Google account");
+        else
+            log.LogWarning("Google sign-in is refused: no verifier is configured (set GoogleSignIn:Verifier to Development only for local play)");
+    }
 
     /// <summary>The appsettings.json compiled into the server: the defaults under every other source.</summary>
     private static void AddDefaults(ConfigurationManager configuration)
@@ -85,7 +95,7 @@ internal static class ServerApp
             services.AddSingleton<IGameStore>(_ => new PostgresGameStore(postgres));
 
         services.AddSingleton<ISmsSender>(new LocalSmsSender(onSmsSent, Path.Combine(dataDirectory, "sms-outbox.txt")));
-        if (string.Equals(config["GoogleSignIn:Verifier"], "Development", StringComparison.OrdinalIgnoreCase))
+        if (string.Equals(config["GoogleSignIn:Verifier"], DevelopmentVerifier, StringComparison.OrdinalIgnoreCase))
             services.AddSingleton<IGoogleCodeVerifier, DevelopmentGoogleCodeVerifier>();
         else
             services.AddSingleton<IGoogleCodeVerifier, RefusingGoogleCodeVerifier>();

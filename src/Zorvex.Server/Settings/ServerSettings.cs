@@ -46,7 +46,10 @@ public sealed class GoogleSignInSettings
 {
     public const string Section = "GoogleSignIn";
 
-    /// <summary>"Development" accepts codes of the local sign-in stand-in; anything else refuses the login.</summary>
+    /// <summary>
+    /// "Development" accepts codes of the local sign-in stand-in; anything else (the default) refuses the login.
+    /// The embedded server turns it on through <see cref="ServerHostOptions.DevelopmentGoogleSignIn"/>.
+    /// </summary>
     public string Verifier { get; set; } = "";
 
     /// <summary>The prefix of the authorisation codes the local sign-in stand-in issues.</summary>

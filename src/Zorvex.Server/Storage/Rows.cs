@@ -53,6 +53,9 @@ internal sealed class RankRow
 {
     public int UserId { get; set; }
     public string Login { get; set; } = "";
+    public string DisplayName { get; set; } = "";
+    /// <summary>1 for an account of a sign-in provider (Google), whose login is the provider id.</summary>
+    public int ProviderAccount { get; set; }
     public long Best { get; set; }
     public long RecordId { get; set; }
     public string AppVersion { get; set; } = "";
@@ -64,6 +67,9 @@ internal sealed class SumRow
 {
     public int UserId { get; set; }
     public string Login { get; set; } = "";
+    public string DisplayName { get; set; } = "";
+    /// <summary>1 for an account of a sign-in provider (Google), whose login is the provider id.</summary>
+    public int ProviderAccount { get; set; }
     public double Total { get; set; }
     public int Score { get; set; }
     public string Avatar { get; set; } = "";

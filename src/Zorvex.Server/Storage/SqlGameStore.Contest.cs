@@ -80,6 +80,8 @@ internal abstract partial class SqlGameStore
     /// One page of a day's ranking: the page's players are cut from the ranking index alone (cheap at any depth),
     /// then only their rows are completed.
     /// </summary>
+    private const string ProviderAccount = "CASE WHEN u.google_id IS NULL THEN 0 ELSE 1 END AS provider_account";
+
     public Task<IReadOnlyList<RankRow>> DayPageAsync(string day, int gameId, string hashtag, int offset, int count) =>
         ReadAsync<IReadOnlyList<RankRow>>(async c =>
         {
@@ -97,7 +99,7 @@ internal abstract partial class SqlGameStore
             var placeholders = string.Join(", ", page.Select((_, i) => $"@p{i}"));
             var rows = (await c.QueryAsync<RankRow>(
                 $"""
-                SELECT b.user_id, u.login, b.best, b.record_id, r.app_version, u.score, u.avatar
+                SELECT b.user_id, u.login, u.display_name, {ProviderAccount}, b.best, b.record_id, r.app_version, u.score, u.avatar
                 FROM daily_best b
                 JOIN users u ON u.id = b.user_id
                 JOIN records r ON r.id = b.record_id
@@ -123,8 +125,8 @@ internal abstract partial class SqlGameStore
     public async Task<IReadOnlyList<SumRow>> SumPageAsync(int gameId, string fromDay, string toDay, int offset, int count) =>
         (await ReadAsync(c => c.QueryAsync<SumRow>(
             PeriodSums +
-            """
-            SELECT s.user_id, u.login, s.total, u.score, u.avatar
+            $"""
+            SELECT s.user_id, u.login, u.display_name, {ProviderAccount}, s.total, u.score, u.avatar
             FROM sums s JOIN users u ON u.id = s.user_id
             ORDER BY s.total DESC, s.user_id
             LIMIT @count OFFSET @offset
