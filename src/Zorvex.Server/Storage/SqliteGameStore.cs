@@ -31,6 +31,8 @@ internal sealed class SqliteGameStore : SqlGameStore, IDisposable, IAsyncDisposa
 
     public SqliteGameStore(string databaseFile)
     {
+        // SQLite gives the WAL and shared-memory files the database file's rights, so all three stay the owner's.
+        OwnerOnlyFile.Ensure(databaseFile);
         var connection = new SqliteConnectionStringBuilder { DataSource = databaseFile, Pooling = true, DefaultTimeout = 5 };
         _connectionString = connection.ToString();
         connection.ForeignKeys = true;
