@@ -65,6 +65,12 @@ public sealed class ContestSettings
 
     /// <summary>How often the server looks for closed days, weeks and months to award.</summary>
     public int PrizeCheckSeconds { get; set; } = 30;
+
+    /// <summary>
+    /// Seconds a record may claim beyond the time since its ticket was spent: room for the clocks of several
+    /// server copies and for request timing.
+    /// </summary>
+    public double RecordSlackSeconds { get; set; } = 2;
 }
 
 public sealed class RewardSettings
