@@ -61,12 +61,14 @@ public sealed class OrbAndHolesServerTests
         private readonly ServerHost server;
         private readonly string folder;
         private readonly Dictionary<string, string> texts;
+        private readonly GameTimeClock clock;
 
-        private Run(ServerHost server, string folder, Dictionary<string, string> texts, HeadlessHost host)
+        private Run(ServerHost server, string folder, Dictionary<string, string> texts, HeadlessHost host, GameTimeClock clock)
         {
             this.server = server;
             this.folder = folder;
             this.texts = texts;
+            this.clock = clock;
             Host = host;
         }
 
@@ -76,8 +78,10 @@ public sealed class OrbAndHolesServerTests
         {
             var folder = Directory.CreateTempSubdirectory("zorvex-orb-").FullName;
             var texts = new Dictionary<string, string>();
+            var clock = new GameTimeClock();
             var server = await ServerHost.StartAsync(new ServerHostOptions
             {
+                Clock = clock,
                 DataDirectory = folder,
                 Settings = new Dictionary<string, string?>
                 {
@@ -98,7 +102,7 @@ public sealed class OrbAndHolesServerTests
                 new("Shared:SigningConstant", SigningConstant), new("Shared:RegistrationPass", RegistrationPass),
             ]);
             GameScenes.RegisterAll();
-            return new Run(server, folder, texts, host);
+            return new Run(server, folder, texts, host, clock);
         }
 
         /// <summary>Logs in with a texted code, opens the hub and presses the game; returns the tickets held before.</summary>
@@ -135,8 +139,10 @@ public sealed class OrbAndHolesServerTests
         public PlayerController12 PlayCourse()
         {
             Host.PaceRealTime = false;
+            clock.FollowGameTime();
             var bot = new OrbBot(Host);
             Assert.True(bot.PlayToTheEnd(300f), "the bot did not finish the course");
+            clock.StopFollowing();
             Host.PaceRealTime = true;
             return EngineObject.FindObjectOfType<PlayerController12>()!;
         }
@@ -165,6 +171,41 @@ public sealed class OrbAndHolesServerTests
                 // The database file may still be closing; the temporary folder is the system's to clean.
             }
         }
+    }
+
+    /// <summary>
+    /// The server's clock: the wall clock, moved on by the game time the bot plays unpaced (far faster than the wall
+    /// clock), so the server sees the run last as long as the game says it did.
+    /// </summary>
+    private sealed class GameTimeClock : TimeProvider
+    {
+        private readonly Lock gate = new();
+        private TimeSpan ahead;
+        private (DateTimeOffset Wall, float Game)? following;
+
+        public override DateTimeOffset GetUtcNow()
+        {
+            var now = base.GetUtcNow();
+            lock (gate) return now + ahead + Lead(now);
+        }
+
+        public void FollowGameTime()
+        {
+            lock (gate) following = (base.GetUtcNow(), Time.unscaledTime);
+        }
+
+        public void StopFollowing()
+        {
+            lock (gate)
+            {
+                ahead += Lead(base.GetUtcNow());
+                following = null;
+            }
+        }
+
+        private TimeSpan Lead(DateTimeOffset now) => following is { } f
+            ? TimeSpan.FromSeconds(Math.Max(0, Time.unscaledTime - f.Game - (now - f.Wall).TotalSeconds))
+            : TimeSpan.Zero;
     }
 
     private sealed class Owner : Behaviour;
