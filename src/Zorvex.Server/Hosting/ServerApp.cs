@@ -85,6 +85,7 @@ internal static class ServerApp
         services.Configure<GoogleSignInSettings>(config.GetSection(GoogleSignInSettings.Section));
         services.Configure<ContestSettings>(config.GetSection(ContestSettings.Section));
         services.Configure<RewardSettings>(config.GetSection(RewardSettings.Section));
+        services.Configure<PaymentSettings>(config.GetSection(PaymentSettings.Section));
         services.Configure<StatisticsSettings>(config.GetSection(StatisticsSettings.Section));
 
         services.AddSingleton(clock ?? TimeProvider.System);
@@ -125,6 +126,16 @@ internal static class ServerApp
                 {
                     PermitLimit = Math.Max(1, accounts.LoginRequestsPerAddress),
                     Window = TimeSpan.FromMinutes(Math.Max(1, accounts.AddressWindowMinutes)),
+                    QueueLimit = 0,
+                });
+            });
+            limiter.AddPolicy(PaymentPageRoutes.PageRateLimit, http =>
+            {
+                var payments = http.RequestServices.GetRequiredService<IOptions<PaymentSettings>>().Value;
+                return RateLimitPartition.GetFixedWindowLimiter(http.Connection.RemoteIpAddress?.ToString() ?? "unknown", _ => new FixedWindowRateLimiterOptions
+                {
+                    PermitLimit = Math.Max(1, payments.PageRequestsPerMinute),
+                    Window = TimeSpan.FromMinutes(1),
                     QueueLimit = 0,
                 });
             });

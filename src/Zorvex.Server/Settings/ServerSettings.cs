@@ -73,6 +73,14 @@ public sealed class ContestSettings
     public double RecordSlackSeconds { get; set; } = 2;
 }
 
+public sealed class PaymentSettings
+{
+    public const string Section = "Payments";
+
+    /// <summary>Payment page requests one client address may make per minute (references are random: no guessing).</summary>
+    public int PageRequestsPerMinute { get; set; } = 60;
+}
+
 public sealed class RewardSettings
 {
     public const string Section = "Rewards";

@@ -56,8 +56,10 @@ internal interface IGameStore
     Task<Balance?> SpendCoinsAsync(int userId, int amount);
     /// <summary>Pays a package with coins and credits it; null when coins, bag room or debit card are missing.</summary>
     Task<Balance?> BuyWithCoinsAsync(CoinPurchase purchase);
-    Task<int> OpenPurchaseAsync(int userId, int packageId, int amount, long now);
-    Task<PurchaseRow?> FindPurchaseAsync(int purchaseId);
+    /// <summary>Opens a money purchase; false when its reference is taken.</summary>
+    Task<bool> OpenPurchaseAsync(NewPurchase purchase);
+    /// <summary>The purchase a payment page reference names.</summary>
+    Task<PurchaseRow?> FindPurchaseAsync(int reference);
     Task<SettleOutcome> SettlePurchaseAsync(int purchaseId, bool paid, PackageGrant grant, long now);
     Task<IReadOnlyList<PowerUpRow>> PowerUpsAsync(int userId);
     Task<AdRewardResult> GrantAdRewardAsync(int userId, string day, string addId, int dailyCap, long now);

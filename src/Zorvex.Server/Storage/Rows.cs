@@ -144,7 +144,13 @@ internal sealed class PurchaseRow
     public int PackageId { get; set; }
     public int Amount { get; set; }
     public string Status { get; set; } = "";
+    /// <summary>The random number the client and the payment page know the purchase by.</summary>
+    public int Reference { get; set; }
+    /// <summary>The secret the payment page's form sends back, so the page acts only for its own purchase.</summary>
+    public string PageToken { get; set; } = "";
 }
+
+internal sealed record NewPurchase(int UserId, int PackageId, int Amount, long Now, int Reference, string PageToken);
 
 internal enum SettleOutcome { Settled, AlreadySettled, NoRoom, Unknown }
 
