@@ -159,6 +159,7 @@ internal static class ServerApp
         app.UseRateLimiter();
         app.MapOpenApi();
         AccountRoutes.Map(app);
+        AccountRoutes.MapLogOut(app);
         ContestRoutes.Map(app);
         ShopRoutes.Map(app);
         ProgressRoutes.Map(app);

@@ -40,6 +40,9 @@ public sealed class SessionSettings
 
     /// <summary>Admits requests that carry no bearer token at all (clients older than sessions).</summary>
     public bool AllowLegacyClients { get; set; }
+
+    /// <summary>A session ends after this many days without a request; each use starts the count again.</summary>
+    public int LifetimeDays { get; set; } = 30;
 }
 
 public sealed class GoogleSignInSettings

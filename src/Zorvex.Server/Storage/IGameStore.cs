@@ -23,9 +23,12 @@ internal interface IGameStore
     Task<CodeCheck> CheckLoginCodeAsync(int userId, string codeHash, long now, int maxTries);
     /// <summary>Links the account to its inviter and credits the inviter, once per account.</summary>
     Task<bool> CreditInviterAsync(int userId, string referralCode, int bonusCoins);
-    Task AddSessionAsync(string tokenHash, int userId, long now);
-    /// <summary>The account whose session the token hash names.</summary>
-    Task<UserRow?> FindSessionUserAsync(string tokenHash);
+    /// <summary>Starts a session; the user's sessions unused since <paramref name="unusedSince"/> end meanwhile.</summary>
+    Task AddSessionAsync(string tokenHash, int userId, long now, long unusedSince);
+    /// <summary>The account whose session the token hash names, with the session's last use; none when unused since <paramref name="usedSince"/>.</summary>
+    Task<(UserRow User, long LastUsedAt)?> FindSessionUserAsync(string tokenHash, long usedSince);
+    Task TouchSessionAsync(string tokenHash, long now);
+    Task EndSessionAsync(string tokenHash);
     Task UpdateProfileAsync(int userId, ProfileUpdate update);
     Task SetAvatarAsync(int userId, string avatar);
     Task ActivateAchievementAsync(int userId, string slug);
