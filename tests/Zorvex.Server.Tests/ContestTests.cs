@@ -96,8 +96,9 @@ public sealed class ContestTests
     [Theory]
     [InlineData(10, 10_000, 0, 15)] // the best time there is, at once: no run of the course is that fast
     [InlineData(10, 600_000, 30, 60)] // a run of 60 s, claimed 30 s after the spend
-    [InlineData(13, 50_000, 0, 5)]
-    [InlineData(11, 100_000, 100, 215)] // points grow faster than the game can score
+    [InlineData(12, 21_000, 0, 3)]
+    [InlineData(13, 50_000, 0, 8)]
+    [InlineData(11, 100_000, 60, 100)] // points grow faster than the game can score
     [InlineData(14, 100_000, 60, 1700)]
     public async Task ARecordTheRunCouldNotHaveReachedSinceTheSpendIsRefused(int game, int record, int refusedAfter, int acceptedAfter)
     {

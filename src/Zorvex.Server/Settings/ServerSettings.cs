@@ -73,7 +73,7 @@ public sealed class ContestSettings
     /// Seconds a record may claim beyond the time since its ticket was spent: room for the clocks of several
     /// server copies and for request timing.
     /// </summary>
-    public double RecordSlackSeconds { get; set; } = 2;
+    public double RecordSlackSeconds { get; set; } = 1;
 }
 
 public sealed class PaymentSettings

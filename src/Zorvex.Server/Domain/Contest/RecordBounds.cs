@@ -47,19 +47,21 @@ internal static class RecordBounds
         // Clock flowers stop the run timer, never the wall clock, so they do not shorten this.
         [10] = new TimedBound(15, "8 levels: 7 level changes of 1.6 s each plus 8 climbs of at least 0.65 s"),
         // Running orb: nothing scores during the 3 s countdown; then +1 every 0.5 s, the n-th goal is worth n, and a
-        // bonus (at most one per 18 s) is worth twice the goals caught. With at most one goal per 0.5 s (a goal is
-        // placed at random in the arena and the orb must reach it), s seconds hold at most 2s ticks, 2s goals worth
-        // 2s² + s, and bonuses worth 0.23s² + 4s: under 7s + 2.25s².
-        [11] = new PointsBound(3, 7, 2.25, "3 s countdown, then at most 7 points/s plus 2.25 points/s² from goals worth more and more"),
-        // Colorful orbs: each shot paints at most one board and shots come a shoot interval apart; the course is not
-        // built yet, so any run of 3 s or more passes until its fastest finish is known.
-        [12] = new TimedBound(3, "placeholder until the course is built: every run of at least 3 s"),
-        // Orbs and rings: the orb climbs the course by taps of 10 units/s; the course is not built yet, so any run
-        // of 3 s or more passes until its fastest finish is known.
-        [13] = new TimedBound(3, "placeholder until the course is built: every run of at least 3 s"),
-        // Orb and walls: a crusher passed is worth at most 10 (the combo's cap) and its score box 5; even in rage mode
-        // a crusher takes a quarter of a second to pass: at most 60 points/s.
-        [14] = new PointsBound(0, 60, 0, "at most 4 crushers/s, each worth at most 10 plus a 5-point box"),
+        // bonus (at most one per 18 s) is worth twice the goals caught. The orb rolls at most 8 units/s and a new
+        // goal appears at least 2.5 units from it (touching at 0.85), so a goal takes at least 0.2 s: s seconds hold
+        // at most 2s ticks, 5s goals worth 12.5s² + 2.5s, and bonuses worth 0.56s² + 10s: under 15s + 13.5s².
+        [11] = new PointsBound(3, 15, 13.5, "3 s countdown, then at most 15 points/s plus 13.5 points/s² from goals worth more and more"),
+        // Colorful orbs: the run ends when every board is painted, each shot paints at most one, shots are 0.4 s
+        // apart, and the easiest level has 5 boards 10 units above the launcher (an orb climbs at most 20 units/s):
+        // at least 4 × 0.4 s + 0.5 s.
+        [12] = new TimedBound(2, "at least 5 boards, shots 0.4 s apart, and the last orb's 0.5 s climb"),
+        // Orbs and rings: a tap sets the orb's climb to 10 units/s and gravity only slows it; the finish is 82 units
+        // above the start. Clocks stop the run timer, not the wall clock.
+        [13] = new TimedBound(7, "82 units of climb at no more than 10 units/s"),
+        // Orb and walls: crushers are 4 units apart; a jump gives 16 units/s against 2.5 g (22 units/s against 0.9 g in
+        // rage). A passed crusher is worth at most 10 (the combo's cap) plus a 5-point box; rage lasts 4 s and needs
+        // a combo of ten crushers first, so even a run that ends in rage stays near 30 points/s.
+        [14] = new PointsBound(0, 60, 0, "under 30 points/s even with rage (at most 22 crushers in its 4 s, after ten to reach it); twice that"),
     };
 
     public static RecordBound For(int gameId) => ByGame[gameId];
