@@ -12,6 +12,9 @@ namespace Zorvex.Game.Games.RunningOrb;
 /// </summary>
 public sealed class PlayerController2 : Behaviour
 {
+    public const string GuestText = "You must register to set a record!";
+    public const string DailyOnlyText = "Only daily game's records are saved!";
+    public const string FailureText = "There was a problem saving the record!";
     public const string HighScoreKey = "LastHighScore";
     public const string GoalName = "Goals(Clone)";
     public const string BonusTag = "Bonus";
@@ -40,7 +43,7 @@ public sealed class PlayerController2 : Behaviour
     public Vector2 arenaHalfSize = new(4f, 6f);
 
     public GameObject? gameOverPanel, meshObjectParent, powerupParent;
-    public Text? scoreText, powerCountText;
+    public Text? scoreText, scoreOverText, highScore, recordStatusText, powerCountText;
     public TextMesh? timerText;
     public Animator? healthAnim;
     public MeshRenderer? meshRenderer;
@@ -55,7 +58,6 @@ public sealed class PlayerController2 : Behaviour
     private CameraShake? cameraShake;
     private Rigidbody? body;
     private SphereCollider? col;
-    private RunEnd? runEnd;
     private readonly Collider[] nearby = new Collider[8];
     private int shownScore = -1;
 
@@ -98,7 +100,6 @@ public sealed class PlayerController2 : Behaviour
         body = GetComponent<Rigidbody>();
         sound = FindObjectOfType<SoundManager2>(true);
         goalGenerator = FindObjectOfType<GoalGenerator>(true);
-        runEnd = GetComponent<RunEnd>();
 
         if (CurrentPowerUpController.getCurrentPowerUp() != "")
         {
@@ -286,9 +287,16 @@ public sealed class PlayerController2 : Behaviour
             body.constraints = RigidbodyConstraints.FreezeAll;
         }
         sound?.GameOver();
+        gameOverPanel?.SetActive(true);
         FreezeEveryBody();
-        runEnd?.End(score);
+        // The record goes out under this game's own id, whatever game the stored current id names.
+        var end = new RunEnd(RunningOrbGame.Id, BestEntry, limitedWait: false, FailureText, GuestText, DailyOnlyText);
+        var run = score;
+        end.Finish(this, new RunOverLabels(scoreOverText, highScore, recordStatusText), run, NumberLabels.Of(run), run);
+        if (run > LastHighScore) LastHighScore = run;
     }
+
+    private BestScoreEntry BestEntry => new(HighScoreKey, "", password, RecordKind.Points);
 
     private static void FreezeEveryBody()
     {
@@ -299,15 +307,12 @@ public sealed class PlayerController2 : Behaviour
         }
     }
 
+    /// <summary>The stored best; created as "0" when missing, and 0 when it does not read as a number.</summary>
     private int LoadBest()
     {
-        if (!EncryptedPrefs.HasKey(HighScoreKey))
-        {
-            EncryptedPrefs.SetString(HighScoreKey, "0", password);
-            return 0;
-        }
-        var stored = EncryptedPrefs.GetString(HighScoreKey, password, "0");
-        return int.TryParse(stored, NumberStyles.Integer, CultureInfo.InvariantCulture, out var best) ? best : 0;
+        if (EncryptedPrefs.HasKey(HighScoreKey)) return (int)BestEntry.ReadBest();
+        BestEntry.Store(0, "0");
+        return 0;
     }
 
     private void ShowShields()

@@ -15,75 +15,48 @@ namespace Zorvex.Game.Games.RunningOrb;
 public static class RunningOrbScene
 {
     public const string Name = "MiniGame2";
-    public const string TutorialText = "Drag anywhere to roll the orb, catch the goals and dodge the red orbs!";
-    public const string KeysHint = "Arrows or WASD steer at full speed.";
 
     public static void Build()
     {
-        var camera = BuildCamera();
+        var camera = GameSceneKit.Camera3D(new Vector3(0f, 19.5f, -10.2f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 61f * Mathf.Deg2Rad), 52f);
         var sound = BuildSound();
-        var frame = GameFrame.Build(new GameFrameOptions(sound.MuteSound, sound.ButtonSound, TutorialContent));
-        sound.soundButton = frame.soundIcon;
-        BuildCountDown();
+        var frame = GameSceneKit.Frame(RunningOrbGame.Descriptor, sound, TutorialArt);
+        BuildCountDown(sound);
 
         BuildArena();
         var skin = BuildSkin();
         var orb = BuildOrb(frame, skin);
         BuildSpawners();
-        BuildControls(frame, camera, orb);
+        BuildControls(frame, camera.camera, orb, skin);
         BuildHud(frame, orb, skin);
-        BuildRunOver(frame, orb);
-        var guard = new GameObject("FramerateDetector").AddComponent<FramerateDetector>();
-        // A frame longer than the engine accepts as one step means game time falls behind real time:
-        // only then is the device too slow. A slow but steady software-drawn window plays fairly.
-        guard.minimumFramerate = 1f / Time.maximumDeltaTime;
-    }
+        var card = RunOverCard.Fill(frame, RecordKind.Points);
+        orb.scoreOverText = card.score;
+        orb.highScore = card.best;
+        orb.recordStatusText = card.status;
 
-    private static Camera BuildCamera()
-    {
-        var go = new GameObject("Main Camera") { tag = "MainCamera" };
-        go.transform.position = new Vector3(0f, 19.5f, -10.2f);
-        go.transform.eulerAngles = new Vector3(61f, 0f, 0f);
-        var camera = go.AddComponent<Camera>();
-        camera.orthographic = false;
-        camera.fieldOfView = 52f;
-        camera.backgroundColor = Palette.skyTop;
-        camera.vignette = true;
-        var shake = go.AddComponent<CameraShake>();
-        shake.camTransform = go.transform;
-        shake.shakeAmount = 0.25f;
-        shake.enabled = false;
-        return camera;
+        var guard = new GameObject("FramerateDetector").AddComponent<FramerateDetector>();
+        // A frame longer than the engine takes as one step means game time falls behind real time: only
+        // then is the machine too slow to play fairly. A slow but steady software-drawn window plays fine.
+        guard.minimumFramerate = 1f / Time.maximumDeltaTime;
     }
 
     private static SoundManager2 BuildSound()
     {
-        var go = new GameObject("SoundManager");
-        AudioSource Source(float volume)
-        {
-            var s = go.AddComponent<AudioSource>();
-            s.playOnAwake = false;
-            s.volume = volume;
-            return s;
-        }
-        var manager = go.AddComponent<SoundManager2>();
-        manager.BGMSource = Source(0.55f);
-        manager.BGMAuxilary = Source(0f);
-        manager.SFXSource = Source(1f);
-        manager.auxilarySource = Source(0.8f);
-        manager.BGM = RunningOrbSounds.Music;
-        manager.catchGoal = RunningOrbSounds.CatchGoal;
-        manager.bonusCatch = RunningOrbSounds.BonusCatch;
-        manager.collisionWall = RunningOrbSounds.CollisionWall;
-        manager.gameOver = RunningOrbSounds.GameOver;
-        manager.gameOverSound = GameSounds.GameOver;
-        manager.buttonSound = GameSounds.Button;
-        manager.muteOn = IconArt.Get("mute");
-        manager.muteOff = IconArt.Get("sound");
-        return manager;
+        var sound = GameSceneKit.Sound<SoundManager2>(2, out var extras);
+        sound.BGMSource!.volume = 0.55f;
+        sound.BGMAuxilary = extras[0];
+        sound.BGMAuxilary.volume = 0f;
+        sound.auxilarySource = extras[1];
+        sound.auxilarySource.volume = 0.8f;
+        sound.backgroundMusic = RunningOrbSounds.Music;
+        sound.catchGoal = RunningOrbSounds.CatchGoal;
+        sound.bonusCatch = RunningOrbSounds.BonusCatch;
+        sound.collisionWall = RunningOrbSounds.CollisionWall;
+        sound.gameOver = RunningOrbSounds.GameOver;
+        return sound;
     }
 
-    private static void BuildCountDown()
+    private static void BuildCountDown(SoundManager2 sound)
     {
         var go = new GameObject("CountDown");
         var source = go.AddComponent<AudioSource>();
@@ -91,8 +64,7 @@ public static class RunningOrbScene
         var count = go.AddComponent<CountDown>();
         count.countdown = GameSounds.CountdownBeep;
         count.start = GameSounds.CountdownStart;
-        var sound = EngineObject.FindObjectOfType<SoundManager2>(true);
-        if (sound is not null) sound.countDownAudio = source;
+        sound.countDownAudio = source;
     }
 
     private static void BuildArena()
@@ -174,7 +146,6 @@ public static class RunningOrbScene
         orb.gameOverPanel = frame.gameOverPanel;
         orb.powerupParent = frame.powerUpBadge;
         orb.password = GameSettings.Current.PreferencePasswords.GameScores;
-        go.AddComponent<RunEnd>();
         if (skin.GetPlayerNormalMaterial() is { } normal) orb.meshRenderer!.sharedMaterial = normal;
         return orb;
     }
@@ -261,28 +232,31 @@ public static class RunningOrbScene
         return go;
     }
 
-    private static void BuildControls(GameFrame frame, Camera camera, PlayerController2 orb)
+    private static void BuildControls(GameFrame frame, Camera camera, PlayerController2 orb, LevelUpManager2 skin)
     {
-        var pad = GameUi.Fill("TouchArea", frame.canvas.transform);
-        pad.SetSiblingIndex(0);
-        var surface = pad.gameObject.AddComponent<Image>();
-        surface.color = Color.clear;
-        var touch = pad.gameObject.AddComponent<TouchArea>();
+        var area = frame.AddPlayArea();
+        var touch = area.gameObject.AddComponent<TouchArea>();
+        touch.area = area;
         touch.body = orb.GetComponent<Rigidbody>();
 
-        var hint = GameUi.Rect("Touchpad", pad, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(512f, 160f));
+        var hint = GameUi.Rect("Touchpad", frame.controls, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(512f, 160f));
         var hintImage = hint.gameObject.AddComponent<Image>();
         hintImage.sprite = RunningOrbArt.Touchpad();
         hintImage.raycastTarget = false;
+        skin.touchpad = hintImage;
+        skin.touchpadSprite = RunningOrbArt.Touchpad(champion: true);
 
+        // The joystick's knob and centre float in front of the camera, drawn over the arena.
         var cursor = new GameObject("Cursor", camera.transform);
-        cursor.AddComponent<SpriteRenderer>().sprite = RunningOrbArt.Cursor();
-        cursor.GetComponent<SpriteRenderer>()!.sortingOrder = 20;
-        cursor.transform.position = camera.ScreenToWorldPoint(new Vector3(Screen.width / 2f, Screen.height * 0.08f, TouchArea.MarkerDistance));
+        var knob = cursor.AddComponent<SpriteRenderer>();
+        knob.sprite = RunningOrbArt.Cursor();
+        knob.sortingOrder = 20;
+        var rest = CanvasScreen.CanvasToInputPoint(new Vector2(Canvas.referenceResolution.X / 2f, 150f));
+        cursor.transform.position = camera.ScreenToWorldPoint(new Vector3(rest.X, rest.Y, TouchArea.MarkerDistance));
         var start = new GameObject("StartPoint", camera.transform);
-        var startPicture = start.AddComponent<SpriteRenderer>();
-        startPicture.sprite = RunningOrbArt.StartMarker();
-        startPicture.sortingOrder = 18;
+        var centre = start.AddComponent<SpriteRenderer>();
+        centre.sprite = RunningOrbArt.StartMarker();
+        centre.sortingOrder = 18;
         var line = start.AddComponent<LineRenderer>();
         line.startWidth = 0.03f;
         line.endWidth = 0.08f;
@@ -292,25 +266,23 @@ public static class RunningOrbScene
         start.AddComponent<DrawLineToPoint>().otherObject = cursor.transform;
         touch.cursor = cursor.transform;
         touch.startPointObject = start;
-
-        var skin = EngineObject.FindObjectOfType<LevelUpManager2>(true)!;
-        skin.touchpad = hintImage;
-        skin.touchpadSprite = RunningOrbArt.Touchpad(champion: true);
     }
 
+    /// <summary>The score in the top bar's pill (this game has no clock), and the shields beside the power-up badge.</summary>
     private static void BuildHud(GameFrame frame, PlayerController2 orb, LevelUpManager2 skin)
     {
-        var root = frame.canvas.transform;
-        var top = new Vector2(0.5f, 1f);
-        var scorePill = GameUi.Rect("Score", root, top, new Vector2(0f, -280f), new Vector2(320f, 120f));
-        var pill = scorePill.gameObject.AddComponent<Image>();
-        pill.sprite = RunningOrbArt.Pill();
-        pill.raycastTarget = false;
-        orb.scoreText = GameUi.Label("ScoreText", scorePill, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 110f), "0", 72);
+        orb.scoreText = frame.timeText;
+        frame.timeText.text = "0";
+        var pill = frame.timeText.transform.parent!.GetComponent<Image>()!;
         skin.scoreBackground = pill;
         skin.scoreBackgroundSprite = RunningOrbArt.Pill(champion: true);
+        var star = GameUi.Icon("ScoreIcon", pill.transform, IconArt.Get("star"), 56f);
+        star.rectTransform.anchoredPosition = new Vector2(-120f, 0f);
+        star.color = Palette.accent;
 
         var badge = frame.powerUpBadge.transform;
+        skin.powerupBackground = badge.GetComponent<Image>();
+        skin.powerupBackgroundSprite = RunningOrbArt.Pill(champion: true);
         var shield = GameUi.Rect("Health", badge, new Vector2(1f, 0.5f), new Vector2(70f, 0f), new Vector2(84f, 84f));
         var shieldImage = shield.gameObject.AddComponent<Image>();
         shieldImage.sprite = RunningOrbArt.Shield();
@@ -322,29 +294,11 @@ public static class RunningOrbScene
         skin.healthSprite = RunningOrbArt.Shield(champion: true);
     }
 
-    private static void BuildRunOver(GameFrame frame, PlayerController2 orb)
+    private static void TutorialArt(RectTransform card)
     {
-        var card = frame.gameOverCard;
-        var top = new Vector2(0.5f, 1f);
-        GameUi.Icon("Trophy", card, IconArt.Get("trophy"), 170f).rectTransform.anchoredPosition = new Vector2(0f, 360f);
-        var end = orb.GetComponent<RunEnd>()!;
-        end.scoreOverText = GameUi.Label("ScoreOverText", card, top, new Vector2(0f, -330f), new Vector2(560f, 130f), "", 104);
-        var crown = GameUi.Icon("BestIcon", card, IconArt.Get("crown"), 64f);
-        crown.rectTransform.anchoredPosition = new Vector2(-160f, 40f);
-        crown.color = Palette.accent;
-        end.highScore = GameUi.Label("HighScore", card, top, new Vector2(40f, -460f), new Vector2(300f, 90f), "", 60, Palette.accent);
-        end.recordStatusText = GameUi.Label("RecordStatusText", card, top, new Vector2(0f, -640f), new Vector2(800f, 170f), "", 46, Palette.textSecondary);
-        end.gameOverPanel = frame.gameOverPanel;
-    }
-
-    private static void TutorialContent(RectTransform card)
-    {
-        var centre = new Vector2(0.5f, 0.5f);
         GameUi.Icon("Orb", card, OrbArt.Orb(Palette.orbBlue), 220f).rectTransform.anchoredPosition = new Vector2(0f, 470f);
         GameUi.Icon("Goal", card, OrbArt.Orb(RunningOrbArt.GoalColour, 128), 130f).rectTransform.anchoredPosition = new Vector2(-280f, 330f);
         GameUi.Icon("Enemy", card, OrbArt.Orb(Palette.orbRed, 128), 130f).rectTransform.anchoredPosition = new Vector2(280f, 330f);
-        GameUi.Icon("Pad", card, RunningOrbArt.Touchpad(), 420f).rectTransform.anchoredPosition = new Vector2(0f, 150f);
-        GameUi.Label("Text", card, centre, new Vector2(0f, -60f), new Vector2(820f, 200f), TutorialText, 50);
-        GameUi.Label("Keys", card, centre, new Vector2(0f, -220f), new Vector2(820f, 90f), KeysHint, 42, Palette.textSecondary);
+        GameUi.Icon("Pad", card, RunningOrbArt.Touchpad(), 420f).rectTransform.anchoredPosition = new Vector2(0f, 130f);
     }
 }

@@ -3,56 +3,32 @@ using Zorvex.Game.Games.Common;
 namespace Zorvex.Game.Games.RunningOrb;
 
 /// <summary>
-/// The sounds of "Running orb": the arena music, the catch, bonus, wall and run-over effects, the
-/// button click, and the sound switch (muting silences the five sources; unmuting restores the
-/// four remembered default volumes and leaves the auxiliary music silent).
+/// The sounds of "Running orb" on top of the kit's music, effects and sound switch: the catch and bonus
+/// effects, the wall knock (also at the start of an invincibility) on the auxiliary source, and the run-over
+/// effect with the run-over music. The switch also silences the auxiliary, countdown and spare music sources.
 /// </summary>
-public sealed class SoundManager2 : Behaviour
+public sealed class SoundManager2 : GameSoundManager
 {
-    public AudioSource? BGMSource, BGMAuxilary, SFXSource, auxilarySource, countDownAudio;
-    public AudioClip? BGM, catchGoal, bonusCatch, gameOver, gameOverSound, collisionWall, buttonSound;
-    public Image? soundButton;
-    public Sprite? muteOn, muteOff;
+    public AudioSource? BGMAuxilary, auxilarySource, countDownAudio;
+    public AudioClip? catchGoal, bonusCatch, gameOver, collisionWall;
 
-    private SoundSwitch? soundSwitch;
+    protected override AudioSource?[] SwitchedSources => [countDownAudio, BGMSource, SFXSource, auxilarySource, BGMAuxilary];
 
-    public bool mute => soundSwitch?.mute ?? false;
+    public void PlayCatchGoal() => Effect(catchGoal);
 
-    public override void Start()
+    public void PlayBonusCatchSound() => Effect(bonusCatch);
+
+    public void CollisionWall()
     {
-        if (BGMSource is not null && BGM is not null)
-        {
-            BGMSource.clip = BGM;
-            BGMSource.loop = true;
-            BGMSource.Play();
-        }
-        soundSwitch = new SoundSwitch([countDownAudio, BGMSource, SFXSource, auxilarySource, BGMAuxilary], () => soundButton, () => muteOn, () => muteOff);
-        soundSwitch.ApplyStored();
+        if (auxilarySource is not null && collisionWall is not null) auxilarySource.PlayOneShot(collisionWall);
     }
 
-    public void MuteSound() => soundSwitch?.Toggle();
-
-    public void PlayCatchGoal() => SFXSource?.PlayOneShot(catchGoal);
-
-    public void PlayBonusCatchSound() => SFXSource?.PlayOneShot(bonusCatch);
-
-    public void CollisionWall() => auxilarySource?.PlayOneShot(collisionWall);
-
-    public void ButtonSound() => SFXSource?.PlayOneShot(buttonSound);
-
-    /// <summary>The run is over: the effect, then the run-over music once, unless muted.</summary>
+    /// <summary>The run is over: the effect, and the run-over music in place of the arena's (unless muted).</summary>
     public void GameOver()
     {
-        SFXSource?.PlayOneShot(gameOver);
+        Effect(gameOver);
         PlayGameOverVictory();
     }
 
-    public void PlayGameOverVictory()
-    {
-        if (BGMSource is null || gameOverSound is null || mute) return;
-        BGMSource.Stop();
-        BGMSource.clip = gameOverSound;
-        BGMSource.loop = false;
-        BGMSource.Play();
-    }
+    public void PlayGameOverVictory() => PlayGameOver();
 }

@@ -6,9 +6,10 @@ namespace Zorvex.Game.Games.RunningOrb;
 /// The joystick of "Running orb": a touch anywhere on the play area sets a centre, and dragging away
 /// from it drives the orb's body in that direction, faster with the distance up to
 /// <see cref="maximumMagnitude"/> reference pixels (so the top speed is the same in any window).
-/// Arrows and WASD steer at the top speed. Letting go stops the orb on the next frame.
+/// Arrows and WASD steer at the top speed. Letting go stops the orb on the next frame. It reads the
+/// frame's <see cref="PlayArea"/> and keys through the <see cref="InputGate"/>, so nothing steers behind a panel.
 /// </summary>
-public sealed class TouchArea : Behaviour, IPointerDownHandler, IPointerUpHandler
+public sealed class TouchArea : Behaviour
 {
     /// <summary>How far in front of the camera the cursor and start marker float, in world units.</summary>
     public const float MarkerDistance = 6f;
@@ -25,8 +26,8 @@ public sealed class TouchArea : Behaviour, IPointerDownHandler, IPointerUpHandle
     public bool breaking;
     public Vector3 cursorPos;
     public Rigidbody? body;
+    public PlayArea? area;
 
-    private PauseButton? pause;
     private PlayerController2? orb;
     private Camera? view;
     private Transform? ball;
@@ -37,9 +38,19 @@ public sealed class TouchArea : Behaviour, IPointerDownHandler, IPointerUpHandle
 
     public override void Awake()
     {
-        pause = FindObjectOfType<PauseButton>(true);
         orb = FindObjectOfType<PlayerController2>(true);
         body ??= orb?.GetComponent<Rigidbody>();
+        area ??= GetComponent<PlayArea>();
+        if (area is null) return;
+        area.onPress += Press;
+        area.onRelease += Release;
+    }
+
+    public override void OnDestroy()
+    {
+        if (area is null) return;
+        area.onPress -= Press;
+        area.onRelease -= Release;
     }
 
     public override void Start()
@@ -50,16 +61,18 @@ public sealed class TouchArea : Behaviour, IPointerDownHandler, IPointerUpHandle
         ball = orb is { transform.childCount: > 0 } ? orb.transform.GetChild(0) : null;
     }
 
-    private bool Ignored => pause is { pause: true } || Time.timeScale <= 0f || orb is not { started: true };
+    /// <summary>Steering waits for the gate (no panel, not paused) and for the end of the countdown.</summary>
+    private bool Ignored => !InputGate.IsOpen || orb is not { started: true };
 
-    public void OnPointerDown(PointerEventData eventData)
+    /// <summary>A touch on the play area (reference pixels) sets the joystick's centre.</summary>
+    private void Press(Vector2 at)
     {
         if (Ignored) return;
         touching = true;
         breaking = false;
-        screenPoint = ReferencePoint(eventData.position);
+        screenPoint = new Vector3(at.X, 0f, at.Y);
         curScreenPoint = screenPoint;
-        MoveCursor(eventData.position);
+        MoveCursor(at);
         if (startPointObject is not null && cursor is not null)
         {
             startPointObject.SetActive(true);
@@ -67,15 +80,12 @@ public sealed class TouchArea : Behaviour, IPointerDownHandler, IPointerUpHandle
         }
     }
 
-    public void OnPointerUp(PointerEventData eventData) => Release();
-
     public override void Update()
     {
         if (Ignored || body is null) return;
-        if (touching)
+        if (touching && area is not null)
         {
-            var pointer = Input.mousePosition;
-            Drag(new Vector2(pointer.X, pointer.Y));
+            Drag(area.position);
             return;
         }
         var keys = KeyDirection();
@@ -100,7 +110,7 @@ public sealed class TouchArea : Behaviour, IPointerDownHandler, IPointerUpHandle
 
     private void Drag(Vector2 pointer)
     {
-        curScreenPoint = ReferencePoint(pointer);
+        curScreenPoint = new Vector3(pointer.X, 0f, pointer.Y);
         var d = curScreenPoint - screenPoint;
         var length = d.Length();
         MoveCursor(pointer);
@@ -133,17 +143,12 @@ public sealed class TouchArea : Behaviour, IPointerDownHandler, IPointerUpHandle
         breaking = true;
     }
 
-    private void MoveCursor(Vector2 pointer)
+    /// <summary>Puts the cursor under a point given in reference pixels, floating in front of the camera.</summary>
+    private void MoveCursor(Vector2 reference)
     {
         if (cursor is null || view is null) return;
+        var pointer = CanvasScreen.CanvasToInputPoint(reference);
         cursor.position = view.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, MarkerDistance));
-    }
-
-    /// <summary>An input point as (x, 0, y) in reference pixels of the 1080×1920 canvas.</summary>
-    private static Vector3 ReferencePoint(Vector2 input)
-    {
-        var p = CanvasScreen.InputPointToCanvas(input);
-        return new Vector3(p.X, 0f, p.Y);
     }
 
     private static Vector2 KeyDirection()
