@@ -1,6 +1,6 @@
 using System.Collections;
 using Zorvex.Game.Games.Common;
-using Zorvex.Game.Hub;
+using Zorvex.Game.Ui;
 
 namespace Zorvex.Game.Games.RunningOrb;
 

@@ -13,14 +13,18 @@ public sealed class Obsticle2 : Behaviour
     public Material? activeMaterial;
     /// <summary>The look of a ball that cannot hurt yet.</summary>
     public Material? harmlessMaterial;
+    /// <summary>The fastest the ball may go, in world units per second: knocks from other balls never push it past this.</summary>
+    public float maximumSpeed = float.MaxValue;
 
     private PlayerController2? orb;
     private MeshRenderer? look;
+    private Rigidbody? body;
 
     public override void Awake()
     {
         orb = FindObjectOfType<PlayerController2>(true);
         look = GetComponentInChildren<MeshRenderer>();
+        body = GetComponent<Rigidbody>();
         if (orb?.GetCollider() is { } orbCollider && GetComponent<Collider>() is { } own) Physics.IgnoreCollision(own, orbCollider);
     }
 
@@ -29,6 +33,14 @@ public sealed class Obsticle2 : Behaviour
         active = false;
         if (look is not null && harmlessMaterial is not null) look.sharedMaterial = harmlessMaterial;
         Invoke(ActivateManually, HarmlessTime);
+    }
+
+    public override void Update()
+    {
+        if (body is null) return;
+        var v = body.velocity;
+        var speed = v.Length();
+        if (speed > maximumSpeed) body.velocity = v * (maximumSpeed / speed);
     }
 
     /// <summary>Makes the ball dangerous at once.</summary>

@@ -19,7 +19,7 @@ public sealed class ObsticleManager : Behaviour
     public float startForce = 150f;
     public float forceFactor = 1f;
     public bool delaySpawn;
-    /// <summary>The fastest an enemy ball may go, in world units per second.</summary>
+    /// <summary>The fastest an enemy ball may go, in world units per second (each ball also keeps to it between steps).</summary>
     public float maximumSpeed = 9f;
 
     private PlayerController2? orb;

@@ -104,10 +104,17 @@ public static class RunningOrbScene
         wall.AddComponent<BoxCollider>().sharedMaterial = Bouncy;
     }
 
+    /// <summary>Walls and enemy balls bounce off each other without losing speed.</summary>
     private static PhysicMaterial Bouncy => new("Bouncy")
     {
-        bounciness = 1f, dynamicFriction = 0f, staticFriction = 0f,
-        bounceCombine = PhysicMaterialCombine.Maximum, frictionCombine = PhysicMaterialCombine.Minimum,
+        bounciness = 1f, dynamicFriction = 0f, staticFriction = 0f, frictionCombine = PhysicMaterialCombine.Minimum,
+    };
+
+    /// <summary>The orb stops at a wall instead of bouncing back, as the finger still drives it.</summary>
+    private static PhysicMaterial Dull => new("Dull")
+    {
+        bounciness = 0f, dynamicFriction = 0f, staticFriction = 0f,
+        bounceCombine = PhysicMaterialCombine.Minimum, frictionCombine = PhysicMaterialCombine.Minimum,
     };
 
     private static LevelUpManager2 BuildSkin()
@@ -134,7 +141,9 @@ public static class RunningOrbScene
         body.useGravity = false;
         body.freezeRotation = true;
         body.collisionDetectionMode = CollisionDetectionMode.Continuous;
-        go.AddComponent<SphereCollider>().radius = OrbRadius;
+        var collider = go.AddComponent<SphereCollider>();
+        collider.radius = OrbRadius;
+        collider.sharedMaterial = Dull;
 
         var orb = go.AddComponent<PlayerController2>();
         orb.meshRenderer = ball.GetComponent<MeshRenderer>();
@@ -202,6 +211,7 @@ public static class RunningOrbScene
             var obsticle = go.AddComponent<Obsticle2>();
             obsticle.activeMaterial = active;
             obsticle.harmlessMaterial = harmless;
+            obsticle.maximumSpeed = EnemyTopSpeed;
             return go;
         });
     }
