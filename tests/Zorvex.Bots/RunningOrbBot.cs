@@ -10,7 +10,7 @@ namespace Zorvex.Bots;
 /// from the walls; with nothing to do it lets go. It reads the scene, never changes it, and allocates
 /// nothing per frame, so a benchmark can drive the game with it.
 /// </summary>
-public sealed class RunningOrbBot(HeadlessHost host)
+public sealed class RunningOrbBot(HeadlessHost host) : IGameBot
 {
     /// <summary>Where the finger goes down, in input points (the headless screen is the 1080×1920 reference).</summary>
     private static readonly Vector2 Centre = new(540f, 800f);
@@ -27,7 +27,7 @@ public sealed class RunningOrbBot(HeadlessHost host)
     private bool holding;
 
     /// <summary>Plays frames until the run is over (true) or <paramref name="maxSeconds"/> of game time have passed (false).</summary>
-    public bool PlayUntilOver(float maxSeconds)
+    public bool PlayToTheEnd(float maxSeconds)
     {
         var frames = (int)(maxSeconds / host.FrameTime);
         for (var i = 0; i < frames; i++)
@@ -109,7 +109,7 @@ public sealed class RunningOrbBot(HeadlessHost host)
         return want;
     }
 
-    /// <summary>The goal waiting to be caught (a caught one is still shrinking, its trigger off), if any.</summary>
+    /// <summary>The goal waiting to be caught (a caught one is still shrinking, its trigger off; pooled ones are inactive), if any.</summary>
     private Vector2? Goal()
     {
         if (goals is null) return null;
@@ -117,7 +117,7 @@ public sealed class RunningOrbBot(HeadlessHost host)
         for (var i = 0; i < t.childCount; i++)
         {
             var child = t.GetChild(i);
-            if (child.GetComponent<CapsuleCollider>() is { enabled: true }) return Plane(child.position);
+            if (child.gameObject.activeInHierarchy && child.GetComponent<CapsuleCollider>() is { enabled: true }) return Plane(child.position);
         }
         return null;
     }

@@ -1,3 +1,5 @@
+using Zorvex.Game.Games.Common;
+
 using System.Collections;
 
 namespace Zorvex.Game.Games.RunningOrb;
@@ -14,10 +16,12 @@ public sealed class BonusGenerator : Behaviour
     public float currentY = -88.23f;
 
     private PlayerController2? orb;
+    private ObjectPooler? pool;
 
     public override void Awake()
     {
         orb = FindObjectOfType<PlayerController2>(true);
+        pool = GetComponent<ObjectPooler>();
         StartCoroutine(Generate());
     }
 
@@ -31,7 +35,16 @@ public sealed class BonusGenerator : Behaviour
             if (bonusBall is not null)
             {
                 var at = new Vector3(Random.Range(min_x, max_x), currentY, Random.Range(min_y, max_y));
-                Instantiate(bonusBall, at, Quaternion.Identity);
+                // From the pool beside the generator when there is one: a bonus goes back to it when its life ends.
+                if (pool?.GetPooledObject() is { } reused)
+                {
+                    reused.transform.SetPositionAndRotation(at, Quaternion.Identity);
+                    reused.SetActive(true);
+                }
+                else
+                {
+                    Instantiate(bonusBall, at, Quaternion.Identity);
+                }
             }
             yield return new WaitForSeconds(Random.Range(minTimeToGenerate, maxTimeToGenerate));
         }

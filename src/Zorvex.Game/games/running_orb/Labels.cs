@@ -5,13 +5,25 @@ namespace Zorvex.Game.Games.RunningOrb;
 /// <summary>Texts of small whole numbers, each made once, so labels refreshed during play make no new strings.</summary>
 internal static class NumberLabels
 {
-    private const int Cached = 4096;
+    private const int Cached = 1 << 14;
     private static readonly string?[] texts = new string?[Cached];
 
     public static string Of(int n) =>
         n is >= 0 and < Cached ? texts[n] ??= Format(n) : Format(n);
 
     private static string Format(int n) => n.ToString(CultureInfo.InvariantCulture);
+}
+
+/// <summary>The "+n" of caught goals and bonuses, each made once.</summary>
+internal static class PlusLabels
+{
+    private const int Cached = 1024;
+    private static readonly string?[] texts = new string?[Cached];
+
+    public static string Of(int n) =>
+        n is >= 0 and < Cached ? texts[n] ??= Format(n) : Format(n);
+
+    private static string Format(int n) => "+" + n.ToString(CultureInfo.InvariantCulture);
 }
 
 /// <summary>Texts of short times with one decimal (format "F1"), each made once for the values a countdown shows.</summary>

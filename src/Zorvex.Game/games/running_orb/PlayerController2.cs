@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Zorvex.Game.Economy;
 using Zorvex.Game.Games.Common;
 
@@ -189,6 +188,7 @@ public sealed class PlayerController2 : Behaviour
     {
         if (over) return;
         var caught = other.gameObject;
+        if (caught.GetComponent<Catchable>() is { caught: true }) return;
         int points;
         if (caught.name == GoalName)
         {
@@ -206,7 +206,7 @@ public sealed class PlayerController2 : Behaviour
         {
             return;
         }
-        Collect(caught, points);
+        caught.GetComponent<Catchable>()?.Catch(points);
         score += points;
         goalScored = true;
     }
@@ -216,19 +216,6 @@ public sealed class PlayerController2 : Behaviour
         var name = collision.gameObject.name;
         if (name.Contains("Cube", StringComparison.Ordinal)) sound?.CollisionWall();
         else if (name == "Obsticle2(Clone)") Debug.Log("Obsticle Detected");
-    }
-
-    /// <summary>A caught goal or bonus shows its "+n", stops, plays its animations and is removed when they end.</summary>
-    private static void Collect(GameObject caught, int points)
-    {
-        var label = caught.transform.childCount > 0 ? caught.transform.GetChild(0) : null;
-        if (label?.GetComponent<TextMesh>() is { } text) text.text = "+" + points.ToString(CultureInfo.InvariantCulture);
-        if (caught.GetComponent<CapsuleCollider>() is { } capsule) capsule.enabled = false;
-        if (caught.GetComponent<Rigidbody>() is { } rb) rb.constraints = RigidbodyConstraints.FreezeAll;
-        label?.GetComponent<Animation>()?.Play();
-        var own = caught.GetComponent<Animation>();
-        own?.Play();
-        Destroy(caught, own?.clip?.length ?? 0f);
     }
 
     private IEnumerator StartAfterCountdown()

@@ -165,6 +165,7 @@ public static class RunningOrbScene
         goals.transform.position = new Vector3(0f, OrbY, 0f);
         goals.boxSize = GoalBox;
         goals.goals = new Template("Goals", parent => Catchable(parent, "Goals", RunningOrbArt.GoalColour, GoalRadius, capsule: true));
+        Pool(goals.gameObject, goals.goals, 2);
 
         var bonus = new GameObject("BonusGenerator").AddComponent<BonusGenerator>();
         bonus.min_x = -HalfWidth + 1f;
@@ -176,9 +177,7 @@ public static class RunningOrbScene
         {
             var ball = Catchable(parent, "Bonus", RunningOrbArt.BonusColour, BonusRadius, capsule: false);
             ball.tag = PlayerController2.BonusTag;
-            var life = ball.AddComponent<DestroyAfter>();
-            life.destoryTime = BonusLifetime;
-            life.shouldDestroy = true;
+            ball.AddComponent<DisabledAfter>().disableTime = BonusLifetime;
             var countdown = new GameObject("Countdown", ball.transform).AddComponent<TextMesh>();
             countdown.transform.localPosition = new Vector3(0f, 1f, 0f);
             countdown.fontSize = 40;
@@ -186,6 +185,7 @@ public static class RunningOrbScene
             ball.AddComponent<ShowDestroyTimer>().text = countdown;
             return ball;
         });
+        Pool(bonus.gameObject, bonus.bonusBall, 1);
 
         var enemies = new GameObject("ObsticleManager").AddComponent<ObsticleManager>();
         enemies.spawnPositions = [.. SpawnPositions];
@@ -216,6 +216,14 @@ public static class RunningOrbScene
         });
     }
 
+    /// <summary>Caught goals and expired bonuses go back to a pool on their generator, so play makes no new objects.</summary>
+    private static void Pool(GameObject generator, Template template, int amount)
+    {
+        var pool = generator.AddComponent<ObjectPooler>();
+        pool.pooledObject = template;
+        pool.amount = amount;
+    }
+
     /// <summary>A goal or bonus: a kinematic trigger with its "+n" label as first child and its body as second.</summary>
     private static GameObject Catchable(Transform? parent, string name, Color colour, float radius, bool capsule)
     {
@@ -239,6 +247,7 @@ public static class RunningOrbScene
         var pop = go.AddComponent<Animation>();
         pop.playAutomatically = false;
         pop.clip = RunningOrbAnimations.Caught("Body");
+        go.AddComponent<Catchable>().pooled = true;
         return go;
     }
 

@@ -49,7 +49,8 @@ public sealed class RunningOrbPlayTests
             Assert.Equal(before + n, w.Orb.GetScore());
             Assert.Equal("+" + n, goal.transform.GetChild(0).GetComponent<TextMesh>()!.text);
             Assert.Equal("ro-catch-goal", Played(w.Sound.SFXSource)[^1]);
-            Assert.Single(w.OpenGoals());
+            var next = Assert.Single(w.OpenGoals()).transform.position - w.Orb.transform.position;
+            Assert.True(new Vector2(next.X, next.Z).Length() >= w.Goals.minimumDistance, "a new goal never appears within reach of the orb");
             w.Host.RunSeconds(0.5f);
             Assert.Equal(before + n, w.Orb.GetScore());
             w.Host.RunSeconds(0.5f);
@@ -61,7 +62,7 @@ public sealed class RunningOrbPlayTests
         Assert.Equal(beforeBonus + 6, w.Orb.GetScore());
         Assert.Equal("+6", bonus.transform.GetChild(0).GetComponent<TextMesh>()!.text);
         w.Host.RunSeconds(RunningOrbAnimations.CatchTime + 0.1f);
-        Assert.True(bonus == null, "a caught bonus is removed when its animation has run");
+        Assert.False(bonus.activeInHierarchy, "a caught bonus goes when its animation has run");
     }
 
     [Theory]

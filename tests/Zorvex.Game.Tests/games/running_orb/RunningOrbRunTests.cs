@@ -249,7 +249,7 @@ public sealed class RunningOrbRunTests
         w.Host.RunSeconds(1f);
         Assert.Equal("5.0", timer.text!.text);
         w.Host.RunSeconds(RunningOrbArena.BonusLifetime);
-        Assert.True(timer == null);
+        Assert.False(timer.gameObject.activeInHierarchy);
     }
 
     /// <summary>A world whose frames each take <paramref name="frameTime"/> seconds, with the hub's banner and no enemies.</summary>

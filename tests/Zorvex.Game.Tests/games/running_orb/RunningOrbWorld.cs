@@ -41,7 +41,7 @@ internal sealed class RunningOrbWorld : IDisposable
         var found = new List<GameObject>();
         var t = Goals.transform;
         for (var i = 0; i < t.childCount; i++)
-            if (t.GetChild(i).GetComponent<CapsuleCollider>() is { enabled: true }) found.Add(t.GetChild(i).gameObject);
+            if (t.GetChild(i).gameObject.activeInHierarchy && t.GetChild(i).GetComponent<CapsuleCollider>() is { enabled: true }) found.Add(t.GetChild(i).gameObject);
         return found;
     }
 
