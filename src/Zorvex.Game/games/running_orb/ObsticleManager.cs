@@ -24,6 +24,7 @@ public sealed class ObsticleManager : Behaviour
 
     private PlayerController2? orb;
     private Games.Common.CountDown? countDown;
+    private float delayEnds;
 
     public override void Awake()
     {
@@ -33,6 +34,8 @@ public sealed class ObsticleManager : Behaviour
 
     public override void Update()
     {
+        // A deadline checked each frame rather than a timed call per step, so steps allocate nothing.
+        if (delaySpawn && Time.time >= delayEnds) delaySpawn = false;
         if (orb is not { started: true } || countDown is { onCountDown: true } || delaySpawn) return;
         if (orb.GetScore() < scoreThreshold) return;
         delaySpawn = true;
@@ -40,7 +43,7 @@ public sealed class ObsticleManager : Behaviour
         scoreThreshold += ThresholdStep;
         if (obsticleCounter < MaxBalls) Launch();
         SpeedUp();
-        Invoke(EndDelay, Obsticle2.HarmlessTime);
+        delayEnds = Time.time + Obsticle2.HarmlessTime;
     }
 
     private void Launch()
@@ -78,6 +81,4 @@ public sealed class ObsticleManager : Behaviour
             body.velocity = speed > maximumSpeed ? v * (maximumSpeed / speed) : v;
         }
     }
-
-    private void EndDelay() => delaySpawn = false;
 }

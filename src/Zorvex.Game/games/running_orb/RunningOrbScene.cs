@@ -38,6 +38,7 @@ public static class RunningOrbScene
         // A frame longer than the engine takes as one step means game time falls behind real time: only
         // then is the machine too slow to play fairly. A slow but steady software-drawn window plays fine.
         guard.minimumFramerate = 1f / Time.maximumDeltaTime;
+        guard.gameObject.AddComponent<FrameRateTester>();
     }
 
     private static SoundManager2 BuildSound()
@@ -239,6 +240,12 @@ public static class RunningOrbScene
         look.name = "Body";
         look.transform.localScale = capsule ? new Vector3(2f * radius, 0.45f, 2f * radius) : new Vector3(2f * radius, 2f * radius, 2f * radius);
         look.GetComponent<MeshRenderer>()!.sharedMaterial = new Material(colour, name);
+        // A pale disc on the floor under the ball, so it reads as a target from the tilted camera.
+        var halo = Primitives.Create(PrimitiveType.Cylinder, look.transform);
+        halo.name = "Halo";
+        halo.transform.localScale = new Vector3(1.9f, 0.02f / look.transform.localScale.Y, 1.9f);
+        halo.transform.localPosition = new Vector3(0f, (0.01f - OrbY) / look.transform.localScale.Y, 0f);
+        halo.GetComponent<MeshRenderer>()!.sharedMaterial = new Material(colour.WithAlpha(0.35f), name + "Halo");
 
         go.AddComponent<Rigidbody>().isKinematic = true;
         var trigger = go.AddComponent<CapsuleCollider>();
