@@ -265,7 +265,7 @@ public static class RunningOrbScene
         touch.area = area;
         touch.body = orb.GetComponent<Rigidbody>();
 
-        var hint = GameUi.Rect("Touchpad", frame.controls, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(512f, 160f));
+        var hint = UiKit.Rect("Touchpad", frame.controls, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(512f, 160f));
         var hintImage = hint.gameObject.AddComponent<Image>();
         hintImage.sprite = RunningOrbArt.Touchpad();
         hintImage.raycastTarget = false;
@@ -302,29 +302,29 @@ public static class RunningOrbScene
         var pill = frame.timeText.transform.parent!.GetComponent<Image>()!;
         skin.scoreBackground = pill;
         skin.scoreBackgroundSprite = RunningOrbArt.Pill(champion: true);
-        var star = GameUi.Icon("ScoreIcon", pill.transform, IconArt.Get("star"), 56f);
+        var star = UiKit.Icon("ScoreIcon", pill.transform, IconArt.Get("star"), 56f);
         star.rectTransform.anchoredPosition = new Vector2(-120f, 0f);
         star.color = Palette.accent;
 
         var badge = frame.powerUpBadge.transform;
         skin.powerupBackground = badge.GetComponent<Image>();
         skin.powerupBackgroundSprite = RunningOrbArt.Pill(champion: true);
-        var shield = GameUi.Rect("Health", badge, new Vector2(1f, 0.5f), new Vector2(70f, 0f), new Vector2(84f, 84f));
+        var shield = UiKit.Rect("Health", badge, new Vector2(1f, 0.5f), new Vector2(70f, 0f), new Vector2(84f, 84f));
         var shieldImage = shield.gameObject.AddComponent<Image>();
         shieldImage.sprite = RunningOrbArt.Shield();
         shieldImage.raycastTarget = false;
         shield.gameObject.AddComponent<Animator>().runtimeAnimatorController = FrameAnimations.Pulse("Grow");
         orb.healthAnim = shield.GetComponent<Animator>();
-        orb.powerCountText = GameUi.Label("PowerCount", shield, new Vector2(1f, 0.5f), new Vector2(45f, 0f), new Vector2(80f, 80f), "", 52);
+        orb.powerCountText = UiKit.Label("PowerCount", shield, new Vector2(1f, 0.5f), new Vector2(45f, 0f), new Vector2(80f, 80f), "", 52);
         skin.health = shieldImage;
         skin.healthSprite = RunningOrbArt.Shield(champion: true);
     }
 
     private static void TutorialArt(RectTransform card)
     {
-        GameUi.Icon("Orb", card, OrbArt.Orb(Palette.orbBlue), 220f).rectTransform.anchoredPosition = new Vector2(0f, 470f);
-        GameUi.Icon("Goal", card, OrbArt.Orb(RunningOrbArt.GoalColour, 128), 130f).rectTransform.anchoredPosition = new Vector2(-280f, 330f);
-        GameUi.Icon("Enemy", card, OrbArt.Orb(Palette.orbRed, 128), 130f).rectTransform.anchoredPosition = new Vector2(280f, 330f);
-        GameUi.Icon("Pad", card, RunningOrbArt.Touchpad(), 420f).rectTransform.anchoredPosition = new Vector2(0f, 130f);
+        UiKit.Icon("Orb", card, OrbArt.Orb(Palette.orbBlue), 220f).rectTransform.anchoredPosition = new Vector2(0f, 470f);
+        UiKit.Icon("Goal", card, OrbArt.Orb(RunningOrbArt.GoalColour, 128), 130f).rectTransform.anchoredPosition = new Vector2(-280f, 330f);
+        UiKit.Icon("Enemy", card, OrbArt.Orb(Palette.orbRed, 128), 130f).rectTransform.anchoredPosition = new Vector2(280f, 330f);
+        UiKit.Icon("Pad", card, RunningOrbArt.Touchpad(), 420f).rectTransform.anchoredPosition = new Vector2(0f, 130f);
     }
 }
