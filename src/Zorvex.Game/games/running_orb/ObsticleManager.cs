@@ -1,3 +1,5 @@
+using Zorvex.Game.Games.Common;
+
 namespace Zorvex.Game.Games.RunningOrb;
 
 /// <summary>
@@ -23,13 +25,13 @@ public sealed class ObsticleManager : Behaviour
     public float maximumSpeed = 9f;
 
     private PlayerController2? orb;
-    private Games.Common.CountDown? countDown;
+    private CountDown? countDown;
     private float delayEnds;
 
     public override void Awake()
     {
         orb = FindObjectOfType<PlayerController2>(true);
-        countDown = FindObjectOfType<Games.Common.CountDown>(true);
+        countDown = FindObjectOfType<CountDown>(true);
     }
 
     public override void Update()

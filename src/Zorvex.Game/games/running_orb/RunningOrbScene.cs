@@ -308,7 +308,7 @@ public static class RunningOrbScene
 
         var badge = frame.powerUpBadge.transform;
         skin.powerupBackground = badge.GetComponent<Image>();
-        skin.powerupBackgroundSprite = RunningOrbArt.Pill(champion: true);
+        skin.powerupBackgroundSprite = RunningOrbArt.ChampionBadge();
         var shield = UiKit.Rect("Health", badge, new Vector2(1f, 0.5f), new Vector2(70f, 0f), new Vector2(84f, 84f));
         var shieldImage = shield.gameObject.AddComponent<Image>();
         shieldImage.sprite = RunningOrbArt.Shield();

@@ -239,4 +239,16 @@ public sealed class RunningOrbPlayTests
         using var w = new RunningOrbWorld(() => Progress.BallsController.SaveCurrent(style));
         Assert.Equal(material, w.Orb.meshRenderer!.sharedMaterial.name);
     }
+
+    [Theory]
+    [InlineData(6, "Touchpad", "Shield")]
+    [InlineData(7, "Touchpad7", "Shield7")]
+    public void From_level_7_the_interface_pictures_take_their_replacements(int level, string touchpad, string shield)
+    {
+        using var w = new RunningOrbWorld(() => Players.SignIn(level: level));
+        var skin = w.Scene.Find<LevelUpManager2>();
+        Assert.Equal(touchpad, skin.touchpad!.sprite!.name);
+        Assert.Equal(shield, skin.health!.sprite!.name);
+        Assert.Equal(level >= 7, skin.powerupBackground!.preserveAspect);
+    }
 }

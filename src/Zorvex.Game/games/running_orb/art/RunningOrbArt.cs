@@ -94,6 +94,19 @@ public static class RunningOrbArt
         return canvas.ToSprite(champion ? "Touchpad7" : "Touchpad");
     });
 
+    /// <summary>The level-7 power-up badge: a gold medallion with a star.</summary>
+    public static Sprite ChampionBadge() => ArtCache.Get("ro:badge7", () =>
+    {
+        const int size = 128;
+        const float c = size / 2f;
+        var canvas = new PixelCanvas(size, size);
+        canvas.Glow(Circle(c, c, 52f), Palette.accent.WithAlpha(0.5f), 8f);
+        canvas.Fill(Circle(c, c, 52f), Gradients.Radial(c - 14f, c - 14f, 70f, Gradients.Shade(Palette.accent, 1.4f), Palette.accentDark));
+        canvas.Stroke(Circle(c, c, 50f), Color.white.WithAlpha(0.7f), 4f);
+        canvas.Fill(Star(c, c, 30f, 13f, 5), Palette.onAccent);
+        return canvas.ToSprite("ChampionBadge");
+    });
+
     /// <summary>The pill behind a counter; gold-edged from level 7.</summary>
     public static Sprite Pill(bool champion = false) => ArtCache.Get(champion ? "ro:pill7" : "ro:pill", () =>
     {
