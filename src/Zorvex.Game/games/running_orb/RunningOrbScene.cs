@@ -25,7 +25,7 @@ public static class RunningOrbScene
 
         BuildArena();
         var skin = BuildSkin();
-        var orb = BuildOrb(frame, skin);
+        var orb = BuildOrb(frame);
         BuildSpawners();
         BuildControls(frame, camera.camera, orb, skin);
         BuildHud(frame, orb, skin);
@@ -126,7 +126,7 @@ public static class RunningOrbScene
         return skin;
     }
 
-    private static PlayerController2 BuildOrb(GameFrame frame, LevelUpManager2 skin)
+    private static PlayerController2 BuildOrb(GameFrame frame)
     {
         var go = new GameObject("Player") { tag = "Player" };
         go.transform.position = new Vector3(0f, OrbY, -1.5f);
@@ -156,7 +156,6 @@ public static class RunningOrbScene
         orb.gameOverPanel = frame.gameOverPanel;
         orb.powerupParent = frame.powerUpBadge;
         orb.password = GameSettings.Current.PreferencePasswords.GameScores;
-        if (skin.GetPlayerNormalMaterial() is { } normal) orb.meshRenderer!.sharedMaterial = normal;
         return orb;
     }
 
