@@ -141,7 +141,8 @@ public static class RunningOrbScene
         var body = go.AddComponent<Rigidbody>();
         body.useGravity = false;
         body.freezeRotation = true;
-        body.collisionDetectionMode = CollisionDetectionMode.Continuous;
+        // Driven by its velocity at no more than the joystick's top speed, the orb moves far less than its
+        // radius in one physics step, so it cannot slip through a wall; PlayerController2 also keeps it inside.
         var collider = go.AddComponent<SphereCollider>();
         collider.radius = OrbRadius;
         collider.sharedMaterial = Dull;
