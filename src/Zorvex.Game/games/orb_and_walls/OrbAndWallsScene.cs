@@ -2,6 +2,7 @@ using Zorvex.Game.Art;
 using Zorvex.Game.Games.Common;
 using Zorvex.Game.Games.OrbAndWalls.Art;
 using Zorvex.Game.Sound;
+using Zorvex.Game.Ui;
 
 namespace Zorvex.Game.Games.OrbAndWalls;
 
@@ -225,7 +226,7 @@ public static class OrbAndWallsScene
 
     private static Text BuildBanner(GameFrame frame)
     {
-        var banner = GameUi.Label("NextLevel", frame.controls, new Vector2(0.5f, 0.5f), new Vector2(0f, 420f), new Vector2(900f, 200f), "", 120, Palette.accent);
+        var banner = UiKit.Label("NextLevel", frame.controls, "", 120, new Vector2(0f, 420f), new Vector2(900f, 200f), colour: Palette.accent);
         var pop = banner.gameObject.AddComponent<Animation>();
         pop.playAutomatically = false;
         pop.clip = OrbAndWallsAnimations.Banner();
@@ -255,10 +256,10 @@ public static class OrbAndWallsScene
 
     private static void BuildControls(GameFrame frame, PlayerController4 orb, SoundManager6 sound)
     {
-        var controls = GameUi.Rect("OrbControls", frame.controls, new Vector2(0.5f, 0f), new Vector2(0f, 220f), new Vector2(1080f, 300f));
-        var left = GameUi.IconButton("Left", controls, new Vector2(0f, 0.5f), new Vector2(160f, 0f), 230f, GameControlArt.Left(), null);
-        var right = GameUi.IconButton("Right", controls, new Vector2(0f, 0.5f), new Vector2(420f, 0f), 230f, GameControlArt.Right(), null);
-        var jump = GameUi.IconButton("Jump", controls, new Vector2(1f, 0.5f), new Vector2(-200f, 0f), 290f, GameControlArt.Up(), orb.Jump, Palette.accent);
+        var controls = UiKit.Rect("OrbControls", frame.controls, new Vector2(0.5f, 0f), new Vector2(0f, 220f), new Vector2(1080f, 300f));
+        var left = UiKit.IconButton("Left", controls, new Vector2(0f, 0.5f), new Vector2(160f, 0f), 230f, GameControlArt.Left(), null);
+        var right = UiKit.IconButton("Right", controls, new Vector2(0f, 0.5f), new Vector2(420f, 0f), 230f, GameControlArt.Right(), null);
+        var jump = UiKit.IconButton("Jump", controls, new Vector2(1f, 0.5f), new Vector2(-200f, 0f), 290f, GameControlArt.Up(), orb.Jump, Palette.accent);
         jump.interactable = false;
         var appear = controls.gameObject.AddComponent<Animation>();
         appear.clip = OrbAndWallsAnimations.ControlsIn(StartUpTime);
@@ -294,10 +295,10 @@ public static class OrbAndWallsScene
     /// <summary>The tutorial's picture above the game's text: an orb under a crusher's open walls, jumping up.</summary>
     private static void TutorialArt(RectTransform card)
     {
-        GameUi.Icon("WallLeft", card, OrbAndWallsArt.WallStub(right: false), 300f).rectTransform.anchoredPosition = new Vector2(-230f, 400f);
-        GameUi.Icon("WallRight", card, OrbAndWallsArt.WallStub(right: true), 300f).rectTransform.anchoredPosition = new Vector2(230f, 400f);
-        GameUi.Icon("Arrow", card, GameControlArt.Up(), 120f).rectTransform.anchoredPosition = new Vector2(0f, 250f);
-        GameUi.Icon("Orb", card, OrbAndWallsArt.Orb(OrbAndWallsArt.OrbColour), 200f).rectTransform.anchoredPosition = new Vector2(0f, 80f);
+        UiKit.Icon("WallLeft", card, OrbAndWallsArt.WallStub(right: false), 300f, new Vector2(-230f, 400f));
+        UiKit.Icon("WallRight", card, OrbAndWallsArt.WallStub(right: true), 300f, new Vector2(230f, 400f));
+        UiKit.Icon("Arrow", card, GameControlArt.Up(), 120f, new Vector2(0f, 250f));
+        UiKit.Icon("Orb", card, OrbAndWallsArt.Orb(OrbAndWallsArt.OrbColour), 200f, new Vector2(0f, 80f));
     }
 
     private static SpriteRenderer Picture(GameObject go, Sprite sprite, int order)
