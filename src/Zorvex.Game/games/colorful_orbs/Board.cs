@@ -15,6 +15,8 @@ public sealed class Board : Behaviour
     private static readonly string[,] colorLines = ColorLines();
 
     public SpriteRenderer? colorIndicator;
+    /// <summary>The colour's shape for colour-blind players, on the board.</summary>
+    public SpriteRenderer? shapeMark;
     public int ID;
     public int colorID;
     public bool colored;

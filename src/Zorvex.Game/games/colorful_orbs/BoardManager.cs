@@ -16,6 +16,8 @@ public sealed class BoardManager : Behaviour
     public int numOfBoards;
     public Sprite[] colors = [];
     public Sprite[] boardColors = [];
+    /// <summary>The colours' shapes for colour-blind players, by colour id.</summary>
+    public Sprite[] shapes = [];
     /// <summary>World units each board moves left per physics step.</summary>
     public float boardSpeed;
     public Template? blueParticle, greenParticle, redParticle;
@@ -53,6 +55,7 @@ public sealed class BoardManager : Behaviour
                 Instantiate(effect, holder).SetActive(false);
             }
             board.SetColor(Pick(colors, id), Pick(boardColors, id));
+            if (board.shapeMark is not null && shapes.Length > 0) board.shapeMark.sprite = Pick(shapes, id);
             board.colorID = id;
             board.ID = boardCounter;
             boardCounter++;

@@ -40,6 +40,7 @@ public sealed class PlayerController8 : Behaviour
     public override void OnEnable()
     {
         removeIn = -1f;
+        transform.localPosition = Vector3.Zero;
         if (circle is not null) circle.enabled = true;
         if (body is not null)
         {

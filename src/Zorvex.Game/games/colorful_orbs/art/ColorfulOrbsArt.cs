@@ -101,6 +101,18 @@ public static class ColorfulOrbsArt
         return canvas.ToSprite("Launcher", pivot: new System.Numerics.Vector2(0.5f, 0.72f));
     });
 
+    /// <summary>The cannon look of the launcher ("achiv8"): a stubby barrel on a round base.</summary>
+    public static Sprite Cannon() => ArtCache.Get("co:cannon", () =>
+    {
+        const int w = 180, h = 150;
+        var canvas = new PixelCanvas(w, h);
+        var barrel = Shapes.Union(Shapes.RoundedBox(w / 2f, 52f, 40f, 40f, 12f), Shapes.Circle(w / 2f, 108f, 44f));
+        canvas.Glow(barrel, Palette.accent.WithAlpha(0.3f), 10f);
+        canvas.Fill(barrel, Gradients.Vertical(Color.FromHex("#6A72C8"), Color.FromHex("#252A66"), 10f, 150f));
+        canvas.Fill(Shapes.RoundedBox(w / 2f, 16f, 46f, 8f, 6f), Palette.accent, 1.5f);
+        return canvas.ToSprite("Cannon", pivot: new System.Numerics.Vector2(0.5f, 0.34f));
+    });
+
     /// <summary>An "Enemy" obstacle: a dark spiked mine with a hot red core.</summary>
     public static Sprite Enemy() => ArtCache.Get("co:enemy", () =>
     {
