@@ -15,79 +15,45 @@ namespace Zorvex.Game.Games.ColorfulOrbs;
 public static class ColorfulOrbsScene
 {
     public const string Name = "MiniGame8";
-    public const string TutorialText = "Focus and make collision between same colors!";
-    public const string KeysHint = "1 2 3 or ← → colour · Space shoot";
 
     public static void Build()
     {
-        BuildCamera();
+        var camera = GameSceneKit.Camera2D(9.6f, 0.2f);
         var sound = BuildSound();
-        var time = new GameObject("TimeManager").AddComponent<TimeManager>();
-        var frame = GameFrame.Build(new GameFrameOptions(sound.MuteSound, sound.ButtonSounds, TutorialContent));
-        sound.soundButton = frame.soundIcon;
-        time.timeText = frame.timeText;
+        var frame = GameSceneKit.Frame(ColorfulOrbsGame.Descriptor, sound, TutorialArt,
+            new MenuSwitch("ColorBlindMarks", ColorfulOrbsArt.ColorBlindIcon(), () => ColorBlindMarks.on, ColorBlindMarks.Toggle));
+        GameSceneKit.Timer(frame);
 
         var skins = BuildSkins();
-        var player = BuildLauncher(frame, skins, sound);
+        var player = BuildLauncher(frame, skins, sound, camera.shake);
         BuildFinishLine();
-        BuildPaintPools();
+        for (var id = 0; id < OrbColors.Count; id++)
+            GameSceneKit.Pool("ColorPool" + id, Splash(id), 2, Board.ColorTagPrefix + id);
 
         var course = new GameObject("LevelManager8").AddComponent<LevelManager8>();
         course.playerController8 = player;
         course.levels = new GameObject[Levels.Length];
         for (var i = 0; i < Levels.Length; i++) course.levels[i] = BuildLevel(i, Levels[i]);
-        course.levelText = GameUi.Label("LevelText", frame.canvas.transform, new Vector2(0.5f, 1f), new Vector2(-60f, -215f),
+        course.levelText = GameUi.Label("LevelText", frame.controls, new Vector2(0.5f, 1f), new Vector2(-60f, -215f),
             new Vector2(300f, 80f), "", 44, Palette.textSecondary);
 
         BuildControls(frame, player, skins);
-        BuildRunOver(frame, player);
-    }
-
-    private static void BuildCamera()
-    {
-        var go = new GameObject("Main Camera") { tag = "MainCamera" };
-        go.transform.position = new Vector3(0f, 0f, -10f);
-        var camera = go.AddComponent<Camera>();
-        camera.orthographic = true;
-        camera.orthographicSize = 9.6f;
-        camera.backgroundColor = Palette.skyTop;
-        camera.vignette = true;
-        var shake = go.AddComponent<CameraShake>();
-        shake.camTransform = go.transform;
-        shake.shakeAmount = 0.2f;
-        shake.enabled = false;
-        var sky = new GameObject("Sky", go.transform);
-        sky.transform.localPosition = new Vector3(0f, 0f, 30f);
-        sky.transform.localScale = new Vector3(2.1f, 2.1f, 1f);
-        var picture = sky.AddComponent<SpriteRenderer>();
-        picture.sprite = BackgroundArt.NightSky();
-        picture.sortingOrder = -100;
+        var labels = RunOverCard.Fill(frame, RecordKind.Time);
+        player.scoreText = labels.score;
+        player.highScoreText = labels.best;
+        player.recordStatusText = labels.status;
     }
 
     private static SoundManager8 BuildSound()
     {
-        var go = new GameObject("SoundManager8");
-        var bgm = go.AddComponent<AudioSource>();
-        var sfx = go.AddComponent<AudioSource>();
-        var aux = go.AddComponent<AudioSource>();
-        var shot = go.AddComponent<AudioSource>();
-        foreach (var source in new[] { bgm, sfx, aux, shot }) source.playOnAwake = false;
-        bgm.volume = 0.6f;
-        shot.clip = ColorfulOrbsSounds.Shoot;
-        var manager = go.AddComponent<SoundManager8>();
-        manager.BGMSource = bgm;
-        manager.SFXSource = sfx;
-        manager.SFXAuxilary = aux;
-        manager.shootSound = shot;
+        var manager = GameSceneKit.Sound<SoundManager8>(2, out var extras);
+        manager.SFXAuxilary = extras[0];
+        manager.shootSound = extras[1];
+        manager.shootSound.clip = ColorfulOrbsSounds.Shoot;
         manager.crash = GameSounds.Crash;
-        manager.backgroundMusic = GameSounds.MusicLoop;
         manager.LevelUp = GameSounds.LevelUp;
-        manager.buttonSound = GameSounds.Button;
         manager.colorSound = ColorfulOrbsSounds.Color;
-        manager.gameOverClip = GameSounds.GameOver;
         manager.fireworksClip = ColorfulOrbsSounds.Fireworks;
-        manager.muteOn = IconArt.Get("mute");
-        manager.muteOff = IconArt.Get("sound");
         return manager;
     }
 
@@ -104,7 +70,7 @@ public static class ColorfulOrbsScene
 
     private static Sprite[] Shapes() => [ColorfulOrbsArt.ColorShape(0), ColorfulOrbsArt.ColorShape(1), ColorfulOrbsArt.ColorShape(2)];
 
-    private static PlayerManager8 BuildLauncher(GameFrame frame, LevelUpManager8 skins, SoundManager8 sound)
+    private static PlayerManager8 BuildLauncher(GameFrame frame, LevelUpManager8 skins, SoundManager8 sound, CameraShake shake)
     {
         var go = new GameObject("PlayerManager8");
         go.transform.position = new Vector3(LaunchX, LaunchY, 0f);
@@ -137,7 +103,7 @@ public static class ColorfulOrbsScene
         player.powerupParent = frame.powerUpBadge;
         player.password = GameSettings.Current.PreferencePasswords.GameScores;
         player.soundManager = sound;
-        player.cameraShake = EngineObject.FindObjectOfType<CameraShake>(true);
+        player.cameraShake = shake;
         player.levelupManager = skins;
         player.cannon = cannonManager;
         return player;
@@ -178,25 +144,17 @@ public static class ColorfulOrbsScene
         box.size = new Vector2(20f, 1f);
     }
 
-    private static void BuildPaintPools()
+    /// <summary>The splash of paint where an orb meets its board.</summary>
+    private static Template Splash(int colorId) => new("Splash", parent =>
     {
-        for (var id = 0; id < OrbColors.Count; id++)
-        {
-            var colour = id;
-            var pool = new GameObject("ColorPool" + id) { tag = Board.ColorTagPrefix + id }.AddComponent<ObjectPooler>();
-            pool.amount = 2;
-            pool.pooledObject = new Template("Splash", parent =>
-            {
-                var splash = new GameObject("Splash", parent);
-                var picture = splash.AddComponent<SpriteRenderer>();
-                picture.sprite = ColorfulOrbsArt.Splash(colour);
-                picture.sortingOrder = 12;
-                splash.AddComponent<Animation>().clip = ColorfulOrbsAnimations.Splash(0.35f);
-                splash.AddComponent<DisabledAfter>().disableTime = 0.35f;
-                return splash;
-            });
-        }
-    }
+        var splash = new GameObject("Splash", parent);
+        var picture = splash.AddComponent<SpriteRenderer>();
+        picture.sprite = ColorfulOrbsArt.Splash(colorId);
+        picture.sortingOrder = 12;
+        splash.AddComponent<Animation>().clip = ColorfulOrbsAnimations.Splash(0.35f);
+        splash.AddComponent<DisabledAfter>().disableTime = 0.35f;
+        return splash;
+    });
 
     private static GameObject BuildLevel(int index, LevelDesign design)
     {
@@ -303,18 +261,11 @@ public static class ColorfulOrbsScene
 
     private static void BuildControls(GameFrame frame, PlayerManager8 player, LevelUpManager8 skins)
     {
-        var root = frame.canvas.transform;
         var controls = player.gameObject.AddComponent<ColorfulOrbsControls>();
         controls.player = player;
+        frame.AddPlayArea().onPress += _ => player.Shoot();
 
-        var playArea = GameUi.Fill("PlayArea", root);
-        var area = playArea.gameObject.AddComponent<Image>();
-        area.color = Color.clear;
-        var shoot = playArea.gameObject.AddComponent<Button>();
-        shoot.targetGraphic = area;
-        shoot.onClick.AddListener(player.Shoot);
-
-        var bar = GameUi.Rect("ColorButtons", root, new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(900f, 240f));
+        var bar = GameUi.Rect("ColorButtons", frame.controls, new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(900f, 240f));
         var buttons = bar.gameObject.AddComponent<ButtonManager>();
         buttons.player = player;
         buttons.anims = new Animator?[OrbColors.Count];
@@ -327,47 +278,27 @@ public static class ColorfulOrbsScene
             var icon = button.transform.Find("Icon")!;
             icon.GetComponent<RectTransform>()!.sizeDelta = new Vector2(230f, 230f);
             images[id] = icon.GetComponent<Image>()!;
-            var ring = GameUi.Icon(ColorfulOrbsAnimations.RingChild, button.transform, ColorfulOrbsArt.SelectionRing(), 240f);
-            ring.gameObject.SetActive(false);
-            var shape = GameUi.Icon("Shape", button.transform, ColorfulOrbsArt.ColorShape(id), 70f);
-            shape.gameObject.AddComponent<ColorBlindMark>();
-            buttons.anims[id] = button.gameObject.AddComponent<Animator>();
-            buttons.anims[id]!.runtimeAnimatorController = ColorfulOrbsAnimations.ColorButton();
+            GameUi.Icon(ColorfulOrbsAnimations.RingChild, button.transform, ColorfulOrbsArt.SelectionRing(), 240f).gameObject.SetActive(false);
+            GameUi.Icon("Shape", button.transform, ColorfulOrbsArt.ColorShape(id), 70f).gameObject.AddComponent<ColorBlindMark>();
+            var anim = button.gameObject.AddComponent<Animator>();
+            anim.runtimeAnimatorController = ColorfulOrbsAnimations.ColorButton();
+            buttons.anims[id] = anim;
         }
         skins.blueButton = images[0];
         skins.greenButton = images[1];
         skins.orangeButton = images[2];
         controls.buttons = buttons;
-        // The controls lie under the frame's panels, so pause, run-over and tutorial cover them.
-        bar.SetSiblingIndex(0);
-        playArea.SetSiblingIndex(0);
     }
 
-    private static void BuildRunOver(GameFrame frame, PlayerManager8 player)
+    private static void TutorialArt(RectTransform card)
     {
-        var card = frame.gameOverCard;
-        var top = new Vector2(0.5f, 1f);
-        GameUi.Icon("Trophy", card, IconArt.Get("trophy"), 170f).rectTransform.anchoredPosition = new Vector2(0f, 360f);
-        GameUi.Icon("ClockIcon", card, IconArt.Get("clock"), 80f).rectTransform.anchoredPosition = new Vector2(-260f, 170f);
-        player.scoreText = GameUi.Label("ScoreText", card, top, new Vector2(50f, -330f), new Vector2(560f, 130f), "", 104);
-        var crown = GameUi.Icon("BestIcon", card, IconArt.Get("crown"), 64f);
-        crown.rectTransform.anchoredPosition = new Vector2(-200f, 40f);
-        crown.color = Palette.accent;
-        player.highScoreText = GameUi.Label("HighScoreText", card, top, new Vector2(40f, -460f), new Vector2(360f, 90f), "", 60, Palette.accent);
-        player.recordStatusText = GameUi.Label("RecordStatusText", card, top, new Vector2(0f, -640f), new Vector2(800f, 170f), "", 46,
-            Palette.textSecondary);
-    }
-
-    private static void TutorialContent(RectTransform card)
-    {
-        var centre = new Vector2(0.5f, 0.5f);
         for (var id = 0; id < OrbColors.Count; id++)
         {
-            GameUi.Icon("Board" + id, card, ColorfulOrbsArt.BoardPainted(id), 220f).rectTransform.anchoredPosition = new Vector2((id - 1) * 260f, 480f);
-            GameUi.Icon("Orb" + id, card, ColorfulOrbsArt.Orb(id, 0), 170f).rectTransform.anchoredPosition = new Vector2((id - 1) * 260f, 250f);
+            var x = (id - 1) * 260f;
+            GameUi.Icon("Board" + id, card, ColorfulOrbsArt.BoardPainted(id), 220f).rectTransform.anchoredPosition = new Vector2(x, 470f);
+            GameUi.Icon("Orb" + id, card, ColorfulOrbsArt.Orb(id, 0), 170f).rectTransform.anchoredPosition = new Vector2(x, 200f);
         }
-        GameUi.Icon("Arrow", card, GameControlArt.Up(), 110f).rectTransform.anchoredPosition = new Vector2(0f, 80f);
-        GameUi.Label("Text", card, centre, new Vector2(0f, -110f), new Vector2(820f, 200f), TutorialText, 52);
-        GameUi.Label("Keys", card, centre, new Vector2(0f, -290f), new Vector2(820f, 120f), KeysHint, 40, Palette.textSecondary);
+        GameUi.Icon("Arrow", card, GameControlArt.Up(), 110f).rectTransform.anchoredPosition = new Vector2(0f, 330f);
+        GameUi.Icon("Launcher", card, ColorfulOrbsArt.Launcher(), 180f).rectTransform.anchoredPosition = new Vector2(0f, 50f);
     }
 }

@@ -14,6 +14,7 @@ public sealed class PlayerManager8 : Behaviour
 {
     public const float PowerUpForce = 200f;
     public const string BestKey = "HighScore8", BestShownKey = "HighScore8s";
+    public const int GameId = 12;
     public const string GuestText = "You must log in to set a record!";
     public const string DailyOnlyText = "Only daily game's records are saved!";
     public const string FailureText = "Saving score encountered problem!";
@@ -58,7 +59,7 @@ public sealed class PlayerManager8 : Behaviour
         {
             powerupParent?.SetActive(false);
         }
-        Debug.Log(StoredBest().ToString(CultureInfo.InvariantCulture) + " " + BestKey);
+        Debug.Log(Best.ReadBest().ToString(CultureInfo.InvariantCulture) + " " + BestKey);
 
         timeManager ??= FindObjectOfType<TimeManager>(true);
         pause ??= FindObjectOfType<PauseButton>(true);
@@ -112,10 +113,16 @@ public sealed class PlayerManager8 : Behaviour
             soundManager.PlayFireworks();
         }
         StartCoroutine(CameraShakeFor.Run(cameraShake, GameOverShake));
-        var shown = timeManager?.GetTimeStr() ?? "";
-        if (scoreText is not null) scoreText.text = shown;
-        EndRun(timeManager?.GetTime() ?? 0f, shown);
+        var time = timeManager?.GetTime() ?? 0f;
+        var record = (int)(timeManager?.GetTimeForSave() ?? 0f);
+        EndOfRun().Finish(this, new RunOverLabels(scoreText, highScoreText, recordStatusText), time, timeManager?.GetTimeStr() ?? "", record);
     }
+
+    /// <summary>The best time, kept under "HighScore8" (seconds) and "HighScore8s" (as shown) in the encrypted store.</summary>
+    public BestScoreEntry Best => new(BestKey, BestShownKey, password, RecordKind.Time);
+
+    /// <summary>The end of a run of this game: its best time, its texts, the limited result wait.</summary>
+    public RunEnd EndOfRun() => new(GameId, Best, limitedWait: true, FailureText, GuestText, DailyOnlyText);
 
     /// <summary>The next orb waits at the launcher in the selected colour.</summary>
     private void MakePlayerReady()
@@ -138,15 +145,4 @@ public sealed class PlayerManager8 : Behaviour
     }
 
     private Sprite? Sprite(int colorId) => levelupManager?.GetSprite(colorId);
-
-    private float StoredBest() =>
-        float.TryParse(EncryptedPrefs.GetString(BestKey, password, "0"), NumberStyles.Float, CultureInfo.InvariantCulture, out var best) ? best : 0f;
-
-
-    private void EndRun(float time, string shown)
-    {
-        // Stands until the kit's end of run is in.
-        _ = time;
-        _ = shown;
-    }
 }

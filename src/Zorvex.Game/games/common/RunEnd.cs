@@ -51,7 +51,9 @@ public sealed record RunOverLabels(Text? score, Text? best, Text? status);
 /// then either tells a guest or a player of another day's game why nothing is sent, or submits the record
 /// under the game's own id and waits for its answer.
 /// </summary>
-public sealed class RunEnd(int gameId, BestScoreEntry best, bool limitedWait, string failureText)
+/// <remarks>A game whose own texts differ from the usual guest and daily-only lines passes them.</remarks>
+public sealed class RunEnd(int gameId, BestScoreEntry best, bool limitedWait, string failureText,
+    string guestText = RunEnd.GuestText, string dailyOnlyText = RunEnd.DailyOnlyText)
 {
     public const string GuestText = "To record, please log in first!";
     public const string DailyOnlyText = "Only daily games' records are saved!";
@@ -81,12 +83,12 @@ public sealed class RunEnd(int gameId, BestScoreEntry best, bool limitedWait, st
 
         if (MySaveHelper.GetIsGust())
         {
-            Set(labels.status, GuestText);
+            Set(labels.status, guestText);
             return;
         }
         if (!DailyGame.Is(gameId))
         {
-            Set(labels.status, DailyOnlyText);
+            Set(labels.status, dailyOnlyText);
             return;
         }
         SaveControl.SaveRecordToServer(record, gameId, owner);

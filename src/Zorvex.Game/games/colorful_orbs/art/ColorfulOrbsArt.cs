@@ -75,19 +75,29 @@ public static class ColorfulOrbsArt
         const int size = 64;
         const float c = size / 2f;
         var canvas = new PixelCanvas(size, size);
-        var shape = ShapeOf(colorId, c, 17f);
+        var shape = ShapeOf(colorId, c, c, 17f);
         canvas.Glow(shape, Color.white.WithAlpha(0.5f), 4f);
         canvas.Fill(shape, Ink, 1.5f);
         canvas.Stroke(shape, Color.white, 3.5f);
         return canvas.ToSprite($"ColorShape{colorId}");
     });
 
-    private static Shape ShapeOf(int colorId, float c, float r) => colorId switch
+    private static Shape ShapeOf(int colorId, float x, float y, float r) => colorId switch
     {
-        OrbColors.Green => Shapes.Polygon(new Vector2(c, c - r * 1.05f), new Vector2(c + r * 1.05f, c + r * 0.8f), new Vector2(c - r * 1.05f, c + r * 0.8f)),
-        OrbColors.Orange => Shapes.RoundedBox(c, c, r * 0.8f, r * 0.8f, 3f),
-        _ => Shapes.Polygon(new Vector2(c, c - r * 1.1f), new Vector2(c + r * 0.85f, c), new Vector2(c, c + r * 1.1f), new Vector2(c - r * 0.85f, c)),
+        OrbColors.Green => Shapes.Polygon(new Vector2(x, y - r * 1.05f), new Vector2(x + r * 1.05f, y + r * 0.8f), new Vector2(x - r * 1.05f, y + r * 0.8f)),
+        OrbColors.Orange => Shapes.RoundedBox(x, y, r * 0.8f, r * 0.8f, 3f),
+        _ => Shapes.Polygon(new Vector2(x, y - r * 1.1f), new Vector2(x + r * 0.85f, y), new Vector2(x, y + r * 1.1f), new Vector2(x - r * 0.85f, y)),
     };
+
+    /// <summary>The settings menu's colour-blind switch: the three shapes together, in white.</summary>
+    public static Sprite ColorBlindIcon() => ArtCache.Get("co:colorblind-icon", () =>
+    {
+        const int size = 128;
+        var canvas = new PixelCanvas(size, size);
+        canvas.Fill(Shapes.Union(ShapeOf(OrbColors.Blue, 38f, 46f, 20f), ShapeOf(OrbColors.Green, 90f, 50f, 20f), ShapeOf(OrbColors.Orange, 64f, 92f, 20f)),
+            Color.white, 1.5f);
+        return canvas.ToSprite("ColorBlindIcon");
+    });
 
     /// <summary>The launcher under the waiting orb: a cradle with a glowing mouth.</summary>
     public static Sprite Launcher() => ArtCache.Get("co:launcher", () =>
