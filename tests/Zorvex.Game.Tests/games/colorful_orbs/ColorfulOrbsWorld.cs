@@ -55,9 +55,10 @@ internal sealed class ColorfulOrbsWorld : IDisposable
     public void UntilOrbGone(PlayerController8 orb) =>
         Assert.True(Host.RunUntil(() => !orb.gameObject.activeInHierarchy, 3f), "the orb stayed in play");
 
-    /// <summary>Paints every board of the level in play (as if each had been hit).</summary>
+    /// <summary>Paints every board of the level in play (as if each had been hit), once its rows are built.</summary>
     public void PaintLevel()
     {
+        Assert.True(Host.RunUntil(() => Course.Rows.All(r => r.myBoards.Length > 0), 2f), "the level's rows were not built");
         foreach (var board in Boards) board.colored = true;
     }
 
