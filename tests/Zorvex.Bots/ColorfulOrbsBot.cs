@@ -15,6 +15,11 @@ public sealed class ColorfulOrbsBot(HeadlessHost host) : IGameBot
     private const float HitMargin = 0.18f, ClearMargin = 0.06f, Lag = 1f / 30f;
     private static readonly KeyCode[] colorKeys = [KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3];
     private readonly Dictionary<Board, float> claimed = new();
+    private PlayerManager8? player;
+    private LevelManager8? course;
+    // The rows of the level in play, lowest first, and its obstacles; looked up again when the level changes.
+    private BoardManager[] levelRows = [], rowsByHeight = [];
+    private EnemyPatrol[] enemies = [];
     private KeyCode? heldColor;
     private bool heldShot;
     private float clock;
@@ -35,14 +40,15 @@ public sealed class ColorfulOrbsBot(HeadlessHost host) : IGameBot
     /// <summary>One frame of play: releases last frame's keys or presses new ones, then runs the frame. True once the run is over.</summary>
     public bool Step()
     {
-        var player = EngineObject.FindObjectOfType<PlayerManager8>();
+        if (!player) player = EngineObject.FindObjectOfType<PlayerManager8>();
+        if (!course) course = EngineObject.FindObjectOfType<LevelManager8>();
         if (player is null || player.runOver) return player is not null;
         if (heldColor is { } key) host.Input.KeyUp(key);
         if (heldShot) host.Input.KeyUp(KeyCode.Space);
         var released = heldColor is not null || heldShot;
         heldColor = null;
         heldShot = false;
-        if (!released && Target(player) is { } board)
+        if (!released && Target(player, course) is { } board)
         {
             if (player.GetColorID() != board.colorID)
             {
@@ -60,16 +66,22 @@ public sealed class ColorfulOrbsBot(HeadlessHost host) : IGameBot
     }
 
     /// <summary>The unpainted board a shot now would paint, or null when the shot would be wasted or is not possible.</summary>
-    private Board? Target(PlayerManager8 player)
+    private Board? Target(PlayerManager8 player, LevelManager8? course)
     {
-        var course = EngineObject.FindObjectOfType<LevelManager8>();
         if (!player.playerReady || course is null || course.changingLevel || player.lastPlayer is not { } orb) return null;
+        if (!ReferenceEquals(levelRows, course.Rows))
+        {
+            levelRows = course.Rows;
+            rowsByHeight = (BoardManager[])levelRows.Clone();
+            Array.Sort(rowsByHeight, (a, b) => a.transform.position.Y.CompareTo(b.transform.position.Y));
+            enemies = EngineObject.FindObjectsOfType<EnemyPatrol>();
+        }
         var speed = player.shootForce / (orb.body?.mass ?? 1f);
         if (speed <= 0f) return null;
         var launch = orb.transform.position;
         const float r = ColorfulOrbsArt.OrbRadius;
 
-        foreach (var enemy in EngineObject.FindObjectsOfType<EnemyPatrol>())
+        foreach (var enemy in enemies)
         {
             var y = enemy.transform.position.Y;
             var reach = ColorfulOrbsArt.EnemyRadius * enemy.transform.localScale.X + r + ClearMargin;
@@ -79,7 +91,7 @@ public sealed class ColorfulOrbsBot(HeadlessHost host) : IGameBot
                 if (MathF.Abs(enemy.XAt(t) - launch.X) < reach) return null;
         }
 
-        foreach (var row in course.Rows.OrderBy(r => r.transform.position.Y))
+        foreach (var row in rowsByHeight)
         {
             if (!row.layoutDone) return null;
             var y = row.transform.position.Y;
