@@ -3,7 +3,7 @@ namespace Zorvex.Game.Games.ColorfulOrbs;
 /// <summary>The motions of "Colorful orbs": the orb's death, a board being painted, the selected colour button, the splash.</summary>
 public static class ColorfulOrbsAnimations
 {
-    public const string OrbChild = "Ball", EffectPath = "Effect/Particle(Clone)", RingChild = "Ring";
+    public const string OrbChild = "Ball", PaintedChild = "Painted", EffectPath = "Effect/Particle(Clone)", RingChild = "Ring";
 
     /// <summary>The orb's controller on its root, driving the "Ball" child: it bursts and fades while "Death" holds.</summary>
     public static AnimatorController Orb()
@@ -24,13 +24,16 @@ public static class ColorfulOrbsAnimations
         return c;
     }
 
-    /// <summary>A board is painted: it bumps and shows its own splash for a moment.</summary>
+    /// <summary>
+    /// A board is painted: the paint swells into its frame and the board's own splash shows for a moment. Only the
+    /// pictures move; the board itself keeps its scale, so its collider is left as it is.
+    /// </summary>
     public static AnimationClip BoardPaint()
     {
-        var bump = new AnimationCurve(new Keyframe(0f, 1f, CurveInterpolation.Eased), new Keyframe(0.1f, 1.18f, CurveInterpolation.Eased), new Keyframe(0.3f, 1f));
+        var bump = new AnimationCurve(new Keyframe(0f, 0.7f, CurveInterpolation.Eased), new Keyframe(0.1f, 1.15f, CurveInterpolation.Eased), new Keyframe(0.3f, 1f));
         return new AnimationClip("BoardPaint")
-            .SetCurve("", AnimatedProperty.LocalScaleX, bump)
-            .SetCurve("", AnimatedProperty.LocalScaleY, bump)
+            .SetCurve(PaintedChild, AnimatedProperty.LocalScaleX, bump)
+            .SetCurve(PaintedChild, AnimatedProperty.LocalScaleY, bump)
             .SetCurve(EffectPath, AnimatedProperty.Active, AnimationCurve.Steps((0f, 1f), (0.3f, 0f)))
             .SetCurve(EffectPath, AnimatedProperty.LocalScaleX, AnimationCurve.EaseInOut(0f, 0.5f, 0.3f, 1.6f))
             .SetCurve(EffectPath, AnimatedProperty.LocalScaleY, AnimationCurve.EaseInOut(0f, 0.5f, 0.3f, 1.6f))

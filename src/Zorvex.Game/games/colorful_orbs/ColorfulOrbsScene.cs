@@ -121,7 +121,6 @@ public static class ColorfulOrbsScene
         body.gravityScale = 0f;
         body.mass = OrbMass;
         body.freezeRotation = true;
-        body.collisionDetectionMode = CollisionDetectionMode2D.Continuous;
         ball.AddComponent<CircleCollider2D>().radius = ColorfulOrbsArt.OrbRadius;
         var shape = new GameObject("Shape", ball.transform);
         var shapePicture = shape.AddComponent<SpriteRenderer>();
@@ -209,7 +208,7 @@ public static class ColorfulOrbsScene
         paint.playAutomatically = false;
         paint.clip = ColorfulOrbsAnimations.BoardPaint();
 
-        Child(go, "Painted", 4).gameObject.SetActive(false);
+        Child(go, ColorfulOrbsAnimations.PaintedChild, 4).gameObject.SetActive(false);
         var mark = Child(go, "Mark", 5);
         new GameObject("Effect", go.transform);
         var shape = Child(go, "Shape", 6);
