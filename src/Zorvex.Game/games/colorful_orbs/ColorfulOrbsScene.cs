@@ -34,7 +34,7 @@ public static class ColorfulOrbsScene
         course.playerController8 = player;
         course.levels = new GameObject[Levels.Length];
         for (var i = 0; i < Levels.Length; i++) course.levels[i] = BuildLevel(i, Levels[i]);
-        course.levelText = GameUi.Label("LevelText", frame.controls, new Vector2(0.5f, 1f), new Vector2(-60f, -215f),
+        course.levelText = UiKit.Label("LevelText", frame.controls, new Vector2(0.5f, 1f), new Vector2(-60f, -215f),
             new Vector2(300f, 80f), "", 44, Palette.textSecondary);
 
         BuildControls(frame, player, skins);
@@ -264,7 +264,7 @@ public static class ColorfulOrbsScene
         controls.player = player;
         frame.AddPlayArea().onPress += _ => player.Shoot();
 
-        var bar = GameUi.Rect("ColorButtons", frame.controls, new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(900f, 240f));
+        var bar = UiKit.Rect("ColorButtons", frame.controls, new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(900f, 240f));
         var buttons = bar.gameObject.AddComponent<ButtonManager>();
         buttons.player = player;
         buttons.anims = new Animator?[OrbColors.Count];
@@ -272,13 +272,13 @@ public static class ColorfulOrbsScene
         for (var id = 0; id < OrbColors.Count; id++)
         {
             var colour = id;
-            var button = GameUi.IconButton("Color" + id, bar, new Vector2(0.5f, 0.5f), new Vector2((id - 1) * 300f, 0f), 200f,
+            var button = UiKit.IconButton("Color" + id, bar, new Vector2(0.5f, 0.5f), new Vector2((id - 1) * 300f, 0f), 200f,
                 ColorfulOrbsArt.Orb(id, 0), () => controls.SelectColor(colour), Palette.cardSunken);
             var icon = button.transform.Find("Icon")!;
             icon.GetComponent<RectTransform>()!.sizeDelta = new Vector2(230f, 230f);
             images[id] = icon.GetComponent<Image>()!;
-            GameUi.Icon(ColorfulOrbsAnimations.RingChild, button.transform, ColorfulOrbsArt.SelectionRing(), 240f).gameObject.SetActive(false);
-            GameUi.Icon("Shape", button.transform, ColorfulOrbsArt.ColorShape(id), 70f).gameObject.AddComponent<ColorBlindMark>();
+            UiKit.Icon(ColorfulOrbsAnimations.RingChild, button.transform, ColorfulOrbsArt.SelectionRing(), 240f).gameObject.SetActive(false);
+            UiKit.Icon("Shape", button.transform, ColorfulOrbsArt.ColorShape(id), 70f).gameObject.AddComponent<ColorBlindMark>();
             var anim = button.gameObject.AddComponent<Animator>();
             anim.runtimeAnimatorController = ColorfulOrbsAnimations.ColorButton();
             buttons.anims[id] = anim;
@@ -294,10 +294,10 @@ public static class ColorfulOrbsScene
         for (var id = 0; id < OrbColors.Count; id++)
         {
             var x = (id - 1) * 260f;
-            GameUi.Icon("Board" + id, card, ColorfulOrbsArt.BoardPainted(id), 220f).rectTransform.anchoredPosition = new Vector2(x, 470f);
-            GameUi.Icon("Orb" + id, card, ColorfulOrbsArt.Orb(id, 0), 170f).rectTransform.anchoredPosition = new Vector2(x, 200f);
+            UiKit.Icon("Board" + id, card, ColorfulOrbsArt.BoardPainted(id), 220f).rectTransform.anchoredPosition = new Vector2(x, 470f);
+            UiKit.Icon("Orb" + id, card, ColorfulOrbsArt.Orb(id, 0), 170f).rectTransform.anchoredPosition = new Vector2(x, 200f);
         }
-        GameUi.Icon("Arrow", card, GameControlArt.Up(), 110f).rectTransform.anchoredPosition = new Vector2(0f, 330f);
-        GameUi.Icon("Launcher", card, ColorfulOrbsArt.Launcher(), 180f).rectTransform.anchoredPosition = new Vector2(0f, 50f);
+        UiKit.Icon("Arrow", card, GameControlArt.Up(), 110f).rectTransform.anchoredPosition = new Vector2(0f, 330f);
+        UiKit.Icon("Launcher", card, ColorfulOrbsArt.Launcher(), 180f).rectTransform.anchoredPosition = new Vector2(0f, 50f);
     }
 }

@@ -11,7 +11,7 @@ public sealed record MenuSwitch(string name, Sprite icon, Func<bool> isOn, Actio
     /// <summary>Puts the entry's button in <paramref name="entries"/> at <paramref name="y"/> and keeps its look in step with the state.</summary>
     internal Button Build(RectTransform entries, float y, float diameter)
     {
-        var button = GameUi.IconButton(name, entries, new Vector2(0.5f, 1f), new Vector2(0f, y), diameter, icon, null);
+        var button = UiKit.IconButton(name, entries, new Vector2(0.5f, 1f), new Vector2(0f, y), diameter, icon, null);
         var background = (Image)button.targetGraphic!;
         void Show() => background.color = isOn() ? Palette.accent : Palette.cardRaised;
         Show();

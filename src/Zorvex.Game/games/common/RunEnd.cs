@@ -49,9 +49,8 @@ public sealed record RunOverLabels(Text? score, Text? best, Text? status);
 /// <summary>
 /// The end of a run, the same for every game: shows the result and the best (stored only when strictly better),
 /// then either tells a guest or a player of another day's game why nothing is sent, or submits the record
-/// under the game's own id and waits for its answer.
+/// under the game's own id and waits for its answer. A game whose texts differ passes its own guest and daily-only texts.
 /// </summary>
-/// <remarks>A game whose own texts differ from the usual guest and daily-only lines passes them.</remarks>
 public sealed class RunEnd(int gameId, BestScoreEntry best, bool limitedWait, string failureText,
     string guestText = RunEnd.GuestText, string dailyOnlyText = RunEnd.DailyOnlyText)
 {
