@@ -212,7 +212,7 @@ public static class ColorfulOrbsScene
         var mark = Child(go, "Mark", 5);
         new GameObject("Effect", go.transform);
         var shape = Child(go, "Shape", 6);
-        shape.transform.localScale = new Vector3(0.55f, 0.55f, 1f);
+        shape.transform.localScale = new Vector3(0.95f, 0.95f, 1f);
         shape.gameObject.AddComponent<ColorBlindMark>();
         var board = go.AddComponent<Board>();
         board.colorIndicator = mark;
