@@ -90,12 +90,8 @@ public static class ColorfulOrbsScene
         skins.shootButton = look;
         skins.cannonButton = cannon;
 
-        var pool = go.AddComponent<ObjectPooler>();
-        pool.pooledObject = OrbTemplate;
-        pool.amount = 4;
         var player = go.AddComponent<PlayerManager8>();
         player.playerPrefab = OrbTemplate;
-        player.orbPool = pool;
         player.startPos = go.transform.position;
         player.shootForce = ShootForce;
         player.shootInterval = ShootInterval;

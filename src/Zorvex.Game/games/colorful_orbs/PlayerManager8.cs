@@ -21,7 +21,7 @@ public sealed class PlayerManager8 : Behaviour
     public const float GameOverShake = 1.5f;
 
     public float shootForce;
-    /// <summary>The orb template, copied through <see cref="orbPool"/>.</summary>
+    /// <summary>The orb template. Its copies are kept in <see cref="orbPool"/> on the launcher and reused, one per shot.</summary>
     public Template? playerPrefab;
     public ObjectPooler? orbPool;
     public Vector3 startPos;
@@ -45,7 +45,15 @@ public sealed class PlayerManager8 : Behaviour
     public bool runOver;
     private float reloadLeft = -1f;
 
-    public override void Awake() => levelupManager ??= FindObjectOfType<LevelUpManager8>(true);
+    public override void Awake()
+    {
+        levelupManager ??= FindObjectOfType<LevelUpManager8>(true);
+        if (orbPool is null)
+        {
+            orbPool = gameObject.AddComponent<ObjectPooler>();
+            orbPool.pooledObject = playerPrefab;
+        }
+    }
 
     public override void Start()
     {
