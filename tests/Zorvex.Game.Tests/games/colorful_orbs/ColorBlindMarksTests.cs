@@ -22,6 +22,7 @@ public sealed class ColorBlindMarksTests
         w.Host.Click(entry);
         w.Host.RunSeconds(0.4f);
         Assert.True(menu.active);
+        Assert.False(w.Player.gameStarted, "a press on the menu reached the play area");
         Assert.Equal(1, PlayerPrefs.GetInt(ColorBlindMarks.Key));
         Assert.Equal(Palette.accent, entry.GetComponent<Image>()!.color);
         var marks = Marks();
