@@ -1,4 +1,5 @@
 using Zorvex.Game.Art;
+using Zorvex.Game.Games.ColorfulOrbs;
 using Zorvex.Game.Games.OrbAndHoles;
 using Zorvex.Game.Games.OrbAndWalls;
 using Zorvex.Game.Games.RunningOrb;
@@ -19,8 +20,7 @@ public static class GameCatalog
     [
         OrbAndHolesGame.Descriptor,
         RunningOrbGame.Descriptor,
-        Unbuilt(12, "Colorful orbs", "Focus and make collision between same colors!", "MiniGame8", GameScreenArt.ColorfulOrbs, RecordKind.Time,
-            "Pick a colour, then shoot orbs into the sliding boards of the same colour.\n\nPaint every board as fast as you can."),
+        ColorfulOrbsGame.Descriptor,
         Unbuilt(13, "Orbs and rings", "Focus and push the orb to prevent collision with different colors", "MiniGame6", GameScreenArt.OrbsAndRings, RecordKind.Time,
             "Tap to push the orb upward through the rotating rings.\n\nPass only through the parts of your own colour."),
         OrbAndWallsGame.Descriptor,
