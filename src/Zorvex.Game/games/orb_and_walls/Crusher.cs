@@ -11,6 +11,7 @@ public sealed class Crusher : Behaviour
 {
     public const float ClosedWallX = 5.45f;
     private static readonly WaitForSeconds OpenDelay = new(1f);
+    private static readonly int InactiveState = Animator.StringToHash("Inactive");
 
     public int ID;
     public float animationSpeed = 1f;
@@ -81,7 +82,7 @@ public sealed class Crusher : Behaviour
             else if (!isStoppingAnimation && forcedClosing == 0)
             {
                 animator.SetBool("Active", false);
-                if (animator.GetCurrentAnimatorStateInfo(0).IsName("Inactive"))
+                if (animator.GetCurrentAnimatorStateInfo(0).shortNameHash == InactiveState)
                 {
                     isStoppingAnimation = true;
                     DisableTrigger();
