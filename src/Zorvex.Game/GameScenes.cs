@@ -9,5 +9,6 @@ public static class GameScenes
     {
         SceneManager.Register(MainPageScene.Name, MainPageScene.Build);
         SceneManager.Register(Games.OrbAndHoles.OrbAndHolesScene.Name, Games.OrbAndHoles.OrbAndHolesScene.Build);
+        SceneManager.Register(Games.OrbsAndRings.OrbsAndRingsScene.Name, Games.OrbsAndRings.OrbsAndRingsScene.Build);
     }
 }
