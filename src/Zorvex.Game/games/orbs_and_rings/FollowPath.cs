@@ -11,6 +11,9 @@ public sealed class FollowPath : Behaviour
     private IEnumerator<Transform>? pointInPath;
     private Transform? current;
 
+    /// <summary>The point the follower is heading for; none without a path.</summary>
+    public Transform? currentPoint => current;
+
     public override void Start()
     {
         if (Path is null)

@@ -53,17 +53,17 @@ public static class OrbsAndRingsCourse
         // Two rings inside each other turning opposite ways, then a draw of blue or yellow.
         new(13f,
         [
-            new RingDesign(5f, 2.5f, RingThickness, Four, -70f),
-            new RingDesign(5f, 1.4f, RingThickness, Four, 110f, 45f),
-            new ChangerDesign(10f, "spritechangerBY"),
+            new RingDesign(5.5f, 2.7f, RingThickness, Four, -70f),
+            new RingDesign(5.5f, 1.6f, RingThickness, Four, 110f, 45f),
+            new ChangerDesign(10.5f, "spritechangerBY"),
         ]),
         // Blocks on paths across the climb, then green.
         new(13f,
         [
             new PathMoverDesign(3.5f, Red, 3.2f, 3f, 0.8f),
-            new PathMoverDesign(6.5f, Purple, 3.2f, 3.5f, 0.8f, startRight: true),
-            new ChangerDesign(9f, "CHANGETO G"),
-            new ClockGroupDesign([5f, 8f, 10.5f], 3f),
+            new PathMoverDesign(7.5f, Purple, 3.2f, 3.5f, 0.8f, startRight: true),
+            new ChangerDesign(10.5f, "CHANGETO G"),
+            new ClockGroupDesign([5.5f, 9.2f, 12f], 3f),
         ]),
         // A bar under a five-colour ring, then any colour at all.
         new(14f,
@@ -74,10 +74,10 @@ public static class OrbsAndRingsCourse
             new ClockGroupDesign([2f, 6f], 3f),
         ]),
         // Two five-colour rings to the finish.
-        new(14f,
+        new(16f,
         [
             new RingDesign(4.5f, 2.2f, RingThickness, Five, -100f),
-            new RingDesign(10.2f, 1.7f, RingThickness, Five, 140f, 36f),
+            new RingDesign(12f, 1.7f, RingThickness, Five, 125f, 36f),
         ]),
     ];
 

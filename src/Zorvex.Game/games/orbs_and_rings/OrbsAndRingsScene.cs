@@ -18,8 +18,8 @@ public static class OrbsAndRingsScene
     public const string KeysHint = "Tap, click, Space or Up to jump";
     public const string DeadZoneTag = "DeadZone";
 
-    /// <summary>The orb's gravity (times the world's) and upward speed per tap: a jump of about two units.</summary>
-    public const float OrbGravityScale = 2.6f;
+    /// <summary>The orb's gravity (times the world's) and upward speed per tap: a jump of about 1.7 units.</summary>
+    public const float OrbGravityScale = 3f;
     public const float CameraLead = 3f;
     public const float DeadZoneDepth = 7.5f;
 
