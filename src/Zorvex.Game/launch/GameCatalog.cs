@@ -20,8 +20,7 @@ public static class GameCatalog
             "Drag on the touch pad to steer the orb around the arena.\n\nCatch the goals and keep away from the red orbs: they grow in number and speed."),
         Unbuilt(12, "Colorful orbs", "Focus and make collision between same colors!", "MiniGame8", GameScreenArt.ColorfulOrbs, RecordKind.Time,
             "Pick a colour, then shoot orbs into the sliding boards of the same colour.\n\nPaint every board as fast as you can."),
-        Unbuilt(13, "Orbs and rings", "Focus and push the orb to prevent collision with different colors", "MiniGame6", GameScreenArt.OrbsAndRings, RecordKind.Time,
-            "Tap to push the orb upward through the rotating rings.\n\nPass only through the parts of your own colour."),
+        Games.OrbsAndRings.OrbsAndRingsGame.Descriptor,
         Unbuilt(14, "Orb and walls", "Focus and avoid collision of orb and walls", "MiniGame4-2D", GameScreenArt.OrbAndWalls, RecordKind.Points,
             "Tap to jump up the column of closing walls.\n\nBuild combos to enter rage mode and break through."),
     ];

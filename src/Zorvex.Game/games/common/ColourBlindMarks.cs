@@ -1,3 +1,5 @@
+using Zorvex.Game.Art;
+
 namespace Zorvex.Game.Games.Common;
 
 /// <summary>
@@ -23,6 +25,22 @@ public static class ColourBlindMarks
     }
 
     public static void Toggle() => Set(!IsOn);
+
+    /// <summary>Puts the switch in <paramref name="frame"/>'s settings menu.</summary>
+    public static GameMenuSwitch AddTo(GameFrame frame) => GameMenuSwitch.Add(frame, "ColourBlindMarks", Icon(), () => IsOn, Set);
+
+    /// <summary>The menu entry's picture: a circle, a square and a triangle, the kind of shapes the marks are.</summary>
+    public static Sprite Icon() => ArtCache.Get("icon:colour-marks", () =>
+    {
+        const int size = 128;
+        var canvas = new PixelCanvas(size, size);
+        var shapes = Shapes.Union(
+            Shapes.Circle(36f, 40f, 20f),
+            Shapes.RoundedBox(92f, 40f, 19f, 19f, 3f),
+            Shapes.Polygon(new Vector2(64f, 70f), new Vector2(88f, 110f), new Vector2(40f, 110f)));
+        canvas.Fill(shapes, Palette.textPrimary, 1.5f);
+        return canvas.ToSprite("ColourMarksIcon");
+    });
 
     internal static void ResetStatics() => Changed = null;
 }

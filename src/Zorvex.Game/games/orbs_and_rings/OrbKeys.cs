@@ -1,6 +1,8 @@
+using Zorvex.Game.Games.Common;
+
 namespace Zorvex.Game.Games.OrbsAndRings;
 
-/// <summary>The keyboard's taps: Space or Up throws the orb.</summary>
+/// <summary>The keyboard's taps: Space or Up throws the orb, when the frame's input gate lets keys through.</summary>
 public sealed class OrbKeys : Behaviour
 {
     public Player2? orb;
@@ -8,6 +10,6 @@ public sealed class OrbKeys : Behaviour
     public override void Update()
     {
         if (orb is null) return;
-        if (Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.UpArrow)) orb.Shoot();
+        if (InputGate.GetKeyDown(KeyCode.Space) || InputGate.GetKeyDown(KeyCode.UpArrow)) orb.Shoot();
     }
 }

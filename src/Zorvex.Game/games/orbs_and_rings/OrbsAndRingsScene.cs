@@ -12,33 +12,28 @@ namespace Zorvex.Game.Games.OrbsAndRings;
 public static class OrbsAndRingsScene
 {
     public const string Name = "MiniGame6";
-    public const int GameId = 13;
-    public const string Title = "Orbs and rings";
-    public const string Description = "Focus and push the orb to prevent collision with different colors";
-    public const string KeysHint = "Tap, click, Space or Up to jump";
     public const string DeadZoneTag = "DeadZone";
 
-    /// <summary>The orb's gravity (times the world's) and upward speed per tap: a jump of about 1.7 units.</summary>
+    /// <summary>The orb's gravity, times the world's: with the tap's 10 units a second, a jump of about 1.7 units.</summary>
     public const float OrbGravityScale = 3f;
+    /// <summary>How far above the follower (the orb's highest point) the camera looks.</summary>
     public const float CameraLead = 3f;
+    /// <summary>How far below the follower the kill zone rides, under the bottom of the view.</summary>
     public const float DeadZoneDepth = 7.5f;
 
     public static void Build()
     {
         var sound = BuildSound();
-        var time = new GameObject("TimeManager").AddComponent<TimeManager>();
-        var frame = GameFrame.Build(new GameFrameOptions(sound.SoundButton, () => { }, TutorialContent));
-        sound.soundImage = frame.soundIcon;
-        sound.muteSprite = IconArt.Get("mute");
-        sound.unmuteSprite = IconArt.Get("sound");
-        time.timeText = frame.timeText;
+        var frame = GameSceneKit.Frame(OrbsAndRingsGame.Descriptor, sound, TutorialArt);
+        var time = GameSceneKit.Timer(frame);
+        ColourBlindMarks.AddTo(frame);
 
         var skins = BuildSkins();
         var orb = BuildOrb(frame);
-        var follower = BuildCamera(orb.transform, skins);
-        orb.followPlayer = follower;
+        orb.time = time;
+        orb.followPlayer = BuildCamera(orb.transform, skins);
 
-        var hud = BuildHud(frame.canvas.transform, out var banner, out var slider);
+        var hud = BuildHud(frame.controls, out var banner, out var slider);
         var course = CourseBuilder.Build(banner);
         var progress = hud.AddComponent<ProgressManager>();
         progress.target = orb.transform;
@@ -48,32 +43,24 @@ public static class OrbsAndRingsScene
 
         BuildPools(orb);
         BuildControls(frame, orb, skins);
-        BuildRunOver(frame, orb);
+        var labels = RunOverCard.Fill(frame, RecordKind.Time);
+        (orb.scoreText, orb.highScoreText, orb.recordStatusText) = (labels.score, labels.best, labels.status);
     }
 
     private static SoundManager7 BuildSound()
     {
-        var go = new GameObject("SoundManager");
-        AudioSource Source(float volume, AudioClip? clip = null)
-        {
-            var source = go.AddComponent<AudioSource>();
-            source.playOnAwake = false;
-            source.volume = volume;
-            source.clip = clip;
-            return source;
-        }
-        var manager = go.AddComponent<SoundManager7>();
-        manager.bgmSource = Source(0.55f);
-        manager.sfxSource = Source(0.9f);
-        manager.auxSource = Source(0.9f);
-        manager.clockSound = Source(0.9f, OrbsAndRingsSounds.Clock);
-        manager.shootSound = Source(0.8f, OrbsAndRingsSounds.Shoot);
-        manager.bgmMusic = OrbsAndRingsSounds.Music;
+        var manager = GameSceneKit.Sound<SoundManager7>(3, out var extras);
+        manager.auxSource = extras[0];
+        manager.clockSound = extras[1];
+        manager.shootSound = extras[2];
+        manager.clockSound.clip = OrbsAndRingsSounds.Clock;
+        manager.shootSound.clip = OrbsAndRingsSounds.Shoot;
+        manager.backgroundMusic = OrbsAndRingsSounds.Music;
+        manager.gameOverSound = OrbsAndRingsSounds.GameOver;
         manager.touchBall = OrbsAndRingsSounds.TouchBall;
         manager.gettingStars = OrbsAndRingsSounds.GettingStars;
         manager.onLevel = OrbsAndRingsSounds.OnLevel;
         manager.onDeath = OrbsAndRingsSounds.OnDeath;
-        manager.gameOverSound = OrbsAndRingsSounds.GameOver;
         return manager;
     }
 
@@ -122,22 +109,11 @@ public static class OrbsAndRingsScene
         var follower = followerObject.AddComponent<followplayer>();
         follower.player = orb;
 
-        var go = new GameObject("Main Camera", followerObject.transform) { tag = "MainCamera" };
+        var camera = GameSceneKit.Camera2D(8f, 0.2f);
+        var go = camera.camera.gameObject;
+        go.transform.SetParent(followerObject.transform, false);
         go.transform.localPosition = new Vector3(0f, CameraLead, -10f);
-        var camera = go.AddComponent<Camera>();
-        camera.orthographic = true;
-        camera.orthographicSize = 8f;
-        camera.backgroundColor = Palette.skyTop;
-        camera.vignette = true;
-        var shake = go.AddComponent<CameraShake>();
-        shake.camTransform = go.transform;
-        shake.shakeAmount = 0.2f;
-        shake.enabled = false;
-
-        var sky = new GameObject("Sky", go.transform);
-        sky.transform.localPosition = new Vector3(0f, 0f, 30f);
-        sky.transform.localScale = new Vector3(1.8f, 1.8f, 1f);
-        skins.sky = CourseBuilder.Picture(sky, BackgroundArt.NightSky(), -100);
+        skins.sky = go.transform.Find("Sky")?.GetComponent<SpriteRenderer>();
 
         var clouds = new List<SpriteRenderer?>();
         float[] heights = [-6f, -1f, 4f, 8f];
@@ -198,11 +174,9 @@ public static class OrbsAndRingsScene
 
     private static void BuildPools(Player2 orb)
     {
-        orb.ballEffect = Pool("TrailPooler", 8, "Trail", OrbsAndRingsArt.Trail(), 0.35f, 0f, 1f, 0.3f);
-        orb.starEffect = Pool("StarPooler", 3, "StarEffect", OrbsAndRingsArt.Sparkle(), 0.5f, 0.4f, 0.6f, 2f);
-
-        var labels = new GameObject("ClockFreezePooler") { tag = ClockFreezer.PoolTag }.AddComponent<ObjectPooler>();
-        labels.pooledObject = new Template("ClockFreezeLabel", parent =>
+        orb.ballEffect = GameSceneKit.Pool("TrailPooler", Effect("Trail", OrbsAndRingsArt.Trail(), 0.35f, 0f, 1f, 0.3f), 8);
+        orb.starEffect = GameSceneKit.Pool("StarPooler", Effect("StarEffect", OrbsAndRingsArt.Sparkle(), 0.5f, 0.4f, 0.6f, 2f), 3);
+        GameSceneKit.Pool(ClockFreezer.PoolTag, new Template("ClockFreezeLabel", parent =>
         {
             var label = new GameObject("ClockFreezeLabel", parent);
             var picture = new GameObject("Picture", label.transform);
@@ -215,61 +189,33 @@ public static class OrbsAndRingsScene
             label.AddComponent<Animation>().clip = OrbsAndRingsAnimations.RiseAndFade(0.9f, 60f, 1f, 1.2f);
             label.AddComponent<DisabledAfter>().disableTime = 0.9f;
             return label;
-        });
-        labels.amount = 2;
+        }), 2, ClockFreezer.PoolTag);
     }
 
-    private static ObjectPooler Pool(string name, int amount, string itemName, Sprite sprite, float seconds, float rise, float fromScale, float toScale)
+    /// <summary>A picture that rises, grows and fades, then goes back to its pool.</summary>
+    private static Template Effect(string name, Sprite sprite, float seconds, float rise, float fromScale, float toScale) => new(name, parent =>
     {
-        var pool = new GameObject(name).AddComponent<ObjectPooler>();
-        pool.pooledObject = new Template(itemName, parent =>
-        {
-            var item = new GameObject(itemName, parent);
-            var picture = new GameObject("Picture", item.transform);
-            CourseBuilder.Picture(picture, sprite, 9);
-            item.AddComponent<Animation>().clip = OrbsAndRingsAnimations.RiseAndFade(seconds, rise, fromScale, toScale);
-            item.AddComponent<DisabledAfter>().disableTime = seconds;
-            return item;
-        });
-        pool.amount = amount;
-        return pool;
-    }
+        var item = new GameObject(name, parent);
+        var picture = new GameObject("Picture", item.transform);
+        CourseBuilder.Picture(picture, sprite, 9);
+        item.AddComponent<Animation>().clip = OrbsAndRingsAnimations.RiseAndFade(seconds, rise, fromScale, toScale);
+        item.AddComponent<DisabledAfter>().disableTime = seconds;
+        return item;
+    });
 
     private static void BuildControls(GameFrame frame, Player2 orb, LevelUpManager6 skins)
     {
-        var area = GameUi.Fill("TapArea", frame.canvas.transform);
-        area.SetSiblingIndex(0);
-        var image = area.gameObject.AddComponent<Image>();
-        image.color = Color.clear;
-        var tap = area.gameObject.AddComponent<TapArea>();
-        tap.onTap = orb.Shoot;
+        var area = frame.AddPlayArea();
+        area.onPress += _ => orb.Shoot();
         skins.shootButton = area.gameObject;
         orb.gameObject.AddComponent<OrbKeys>().orb = orb;
     }
 
-    private static void BuildRunOver(GameFrame frame, Player2 orb)
+    private static void TutorialArt(RectTransform card)
     {
-        var card = frame.gameOverCard;
-        var top = new Vector2(0.5f, 1f);
-        GameUi.Icon("Trophy", card, IconArt.Get("trophy"), 170f).rectTransform.anchoredPosition = new Vector2(0f, 360f);
-        GameUi.Icon("ClockIcon", card, IconArt.Get("clock"), 80f).rectTransform.anchoredPosition = new Vector2(-260f, 170f);
-        orb.scoreText = GameUi.Label("ScoreText", card, top, new Vector2(50f, -330f), new Vector2(560f, 130f), "", 104);
-        var crown = GameUi.Icon("BestIcon", card, IconArt.Get("crown"), 64f);
-        crown.rectTransform.anchoredPosition = new Vector2(-200f, 40f);
-        crown.color = Palette.accent;
-        orb.highScoreText = GameUi.Label("HighScoreText", card, top, new Vector2(40f, -460f), new Vector2(360f, 90f), "", 60, Palette.accent);
-        orb.recordStatusText = GameUi.Label("RecordStatusText", card, top, new Vector2(0f, -640f), new Vector2(800f, 170f), "", 46,
-            Palette.textSecondary);
-    }
-
-    private static void TutorialContent(RectTransform card)
-    {
-        var centre = new Vector2(0.5f, 0.5f);
-        var ring = GameUi.Icon("Ring", card, OrbsAndRingsArt.Ring([RingColours.Yellow, RingColours.Blue, RingColours.Purple, RingColours.Green], 2f, 0.3f), 420f);
-        ring.rectTransform.anchoredPosition = new Vector2(0f, 330f);
-        GameUi.Icon("Orb", card, OrbsAndRingsArt.Orb(RingColours.Yellow, 0), 150f).rectTransform.anchoredPosition = new Vector2(0f, 60f);
-        GameUi.Icon("Arrow", card, GameControlArt.Up(), 90f).rectTransform.anchoredPosition = new Vector2(0f, 190f);
-        GameUi.Label("Text", card, centre, new Vector2(0f, -150f), new Vector2(820f, 170f), Description, 48);
-        GameUi.Label("Keys", card, centre, new Vector2(0f, -300f), new Vector2(820f, 90f), KeysHint, 40, Palette.textSecondary);
+        string[] colours = [RingColours.Yellow, RingColours.Blue, RingColours.Purple, RingColours.Green];
+        GameUi.Icon("Ring", card, OrbsAndRingsArt.Ring(colours, 2f, 0.3f), 420f).rectTransform.anchoredPosition = new Vector2(0f, 360f);
+        GameUi.Icon("Arrow", card, GameControlArt.Up(), 90f).rectTransform.anchoredPosition = new Vector2(0f, 210f);
+        GameUi.Icon("Orb", card, OrbsAndRingsArt.Orb(RingColours.Yellow, 0), 150f).rectTransform.anchoredPosition = new Vector2(0f, 80f);
     }
 }

@@ -13,6 +13,10 @@ namespace Zorvex.Game.Games.OrbsAndRings;
 public sealed class Player2 : Behaviour
 {
     public const string ObjectName = "player";
+    public const string BestKey = "HighScore6", BestShownKey = "HighScore6String";
+    public const string GuestText = "You must log in to set a record!";
+    public const string DailyOnlyText = "Only daily game's records are saved!";
+    public const string FailureText = "Saving score encountered problem!";
     public const string ClockTag = "Clock", CheckpointTag = "changlevel", FinishTag = "EndGame";
 
     private static readonly WaitForSeconds TrailStep = new(0.1f);
@@ -217,7 +221,11 @@ public sealed class Player2 : Behaviour
         gameStarted = false;
         var shown = time?.GetTimeStr() ?? "";
         if (scoreText is not null) scoreText.text = shown;
-        RingsRunEnd.Finish(this, time?.GetTime() ?? 0f, shown, score);
+        var best = new BestScoreEntry(BestKey, BestShownKey, password, RecordKind.Time);
+        var end = new RunEnd(OrbsAndRingsGame.Id, best, limitedWait: false, FailureText, GuestText, DailyOnlyText);
+        end.Finish(this, new RunOverLabels(scoreText, highScoreText, recordStatusText), time?.GetTime() ?? 0f, shown, (int)score);
+        Debug.Log("Score:" + score.ToString(CultureInfo.InvariantCulture));
+        Debug.Log("HighScore: " + best.ReadShown());
     }
 
     private IEnumerator ShowBallEffectFor(float seconds)
@@ -238,10 +246,4 @@ public sealed class Player2 : Behaviour
         effect.SetActive(true);
     }
 
-    internal void ShowStatus(string text)
-    {
-        if (recordStatusText is not null) recordStatusText.text = text;
-    }
-
-    internal static string Seconds(float t) => t.ToString(CultureInfo.InvariantCulture);
 }

@@ -3,57 +3,28 @@ using Zorvex.Game.Games.Common;
 namespace Zorvex.Game.Games.OrbsAndRings;
 
 /// <summary>
-/// The sounds of "Orbs and rings": the music, the tap, star, death and level effects, the clock, the run-over tune,
-/// and the sound switch over the music and the two effect sources.
+/// The sounds of "Orbs and rings" on the kit's sound manager (music on <c>BGMSource</c>, taps on <c>SFXSource</c>,
+/// the sound switch): stars, deaths and levels on the auxiliary source, the clock and the cannon shot on their own
+/// sources, which a muted game leaves silent by not playing them.
 /// </summary>
-public sealed class SoundManager7 : Behaviour
+public sealed class SoundManager7 : GameSoundManager
 {
-    public AudioSource? bgmSource, sfxSource, auxSource, clockSound, shootSound;
-    public AudioClip? touchBall, gettingStars, onLevel, bgmMusic, onDeath, gameOverSound;
-    public float defaultBGMVolume, defaultSFXVolume, defaultAuxVolume;
-    public Image? soundImage;
-    public Sprite? muteSprite, unmuteSprite;
+    public AudioSource? auxSource, clockSound, shootSound;
+    public AudioClip? touchBall, gettingStars, onLevel, onDeath;
 
-    private SoundSwitch? soundSwitch;
+    protected override AudioSource?[] SwitchedSources => [BGMSource, SFXSource, auxSource];
 
-    public bool mute => soundSwitch?.mute ?? false;
+    /// <summary>The settings menu's sound button.</summary>
+    public void SoundButton() => MuteSound();
 
-    public override void Start()
-    {
-        startBGM();
-        defaultBGMVolume = bgmSource?.volume ?? 1f;
-        defaultSFXVolume = sfxSource?.volume ?? 1f;
-        defaultAuxVolume = auxSource?.volume ?? 1f;
-        soundSwitch = new SoundSwitch([bgmSource, sfxSource, auxSource], () => soundImage, () => muteSprite, () => unmuteSprite);
-        soundSwitch.ApplyStored();
-    }
-
-    public void startBGM()
-    {
-        if (bgmSource is null) return;
-        bgmSource.clip = bgmMusic;
-        bgmSource.loop = true;
-        bgmSource.Play();
-    }
-
-    public void SoundButton() => soundSwitch?.Toggle();
-
-    public void touchBallSound() => OneShot(sfxSource, touchBall);
-    public void gettingStartsSound() => OneShot(auxSource, gettingStars);
-    public void onDeathSound() => OneShot(auxSource, onDeath);
-    public void onLevelSound() => OneShot(auxSource, onLevel);
+    public void touchBallSound() => Effect(touchBall);
+    public void gettingStartsSound() => Aux(gettingStars);
+    public void onDeathSound() => Aux(onDeath);
+    public void onLevelSound() => Aux(onLevel);
 
     public void PlayClockSound()
     {
         if (!mute && clockSound is not null) clockSound.Play();
-    }
-
-    public void PlayGameOver()
-    {
-        if (mute || bgmSource is null) return;
-        bgmSource.loop = false;
-        bgmSource.clip = gameOverSound;
-        bgmSource.Play();
     }
 
     public void PlayShootSound()
@@ -63,8 +34,8 @@ public sealed class SoundManager7 : Behaviour
         shootSound.Play();
     }
 
-    private static void OneShot(AudioSource? source, AudioClip? clip)
+    private void Aux(AudioClip? clip)
     {
-        if (source is not null && clip is not null) source.PlayOneShot(clip);
+        if (auxSource is not null && clip is not null) auxSource.PlayOneShot(clip);
     }
 }

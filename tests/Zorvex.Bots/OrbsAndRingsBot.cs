@@ -5,42 +5,68 @@ using Zorvex.Game.Games.OrbsAndRings;
 namespace Zorvex.Bots;
 
 /// <summary>
-/// A deterministic player of "Orbs and rings". Before each frame it looks ahead about a second: it predicts the orb's
-/// flight under three plans (tap now and keep climbing, wait and hold this height, tap now and hold) and the
-/// parts of other colours on their movers (spinning rings, swinging bars, blocks on paths), and takes the first plan
-/// that touches none of them. So it taps up through each ring when its own colour turns to the orb's column.
+/// A deterministic player of "Orbs and rings". Whenever the orb has stopped rising it looks 1.5 s ahead: it predicts
+/// the orb's flight under a few plans (tap now and climb to some height, or wait and hold lower) and where the parts
+/// of other colours will be on their movers (spinning rings, swinging bars, blocks on paths), and takes the first
+/// plan that touches none of them, climbing first. So it taps up through each ring when its own colour turns to the
+/// orb's column. It reads the scene and feeds key presses, never changing the scene.
 /// </summary>
-public sealed class OrbsAndRingsBot
+public sealed class OrbsAndRingsBot(HeadlessHost host) : IGameBot
 {
     private const float Step = 0.02f;
     private const float Horizon = 1.5f;
     private const float Margin = 0.12f;
     private const float DeadZoneMargin = 1.2f;
+    /// <summary>How far past a checkpoint whose next section is not shown yet a plan may go.</summary>
+    private const float UnknownAhead = 1f;
 
-    private readonly Player2 orb;
-    private readonly Rigidbody2D body;
-    private readonly followplayer follower;
     private readonly List<Hazard> hazards = new(256);
+    private Player2 orb = null!;
+    private Rigidbody2D body = null!;
+    private followplayer follower = null!;
     private float shownAt = float.NaN;
     private float gravity;
-
-    public OrbsAndRingsBot(Player2 orb)
-    {
-        this.orb = orb;
-        body = orb.GetComponent<Rigidbody2D>()!;
-        follower = EngineObject.FindObjectOfType<followplayer>()!;
-    }
+    private int stepsBeforeTap;
+    private OnLevelTriger[] checkpoints = [];
+    private float ceiling;
 
     public int Taps { get; private set; }
-    public string LastPlan = "";
 
-    /// <summary>Decides for the coming frame and, when it taps, feeds a press of Space to the host's input.</summary>
-    public void Act(HeadlessHost host)
+    /// <summary>Plays frames until the finish is reached or <paramref name="maxSeconds"/> of game time have passed.</summary>
+    public bool PlayToTheEnd(float maxSeconds)
     {
-        if (!WantsTap()) return;
+        var frames = (int)(maxSeconds / host.FrameTime);
+        for (var i = 0; i < frames; i++)
+        {
+            if (Find() && orb.gameEnd) return true;
+            Act();
+            host.Step();
+        }
+        return Find() && orb.gameEnd;
+    }
+
+    /// <summary>Decides for the coming frame and, when it taps, feeds a press of Space (down and up) to the host's input.</summary>
+    public void Act()
+    {
+        if (!Find() || !WantsTap()) return;
         host.Input.KeyDown(KeyCode.Space);
         host.Input.KeyUp(KeyCode.Space);
         Taps++;
+    }
+
+    /// <summary>Finds the orb of the scene being played (again after a scene load).</summary>
+    private bool Find()
+    {
+        if (orb) return true;
+        var found = EngineObject.FindObjectOfType<Player2>();
+        if (found is null) return false;
+        orb = found;
+        body = orb.GetComponent<Rigidbody2D>()!;
+        follower = EngineObject.FindObjectOfType<followplayer>()!;
+        checkpoints = EngineObject.FindObjectsOfType<OnLevelTriger>();
+        hazards.Clear();
+        shownAt = float.NaN;
+        return true;
     }
 
     /// <summary>Heights above the orb to climb to and hold, tried highest first; the first one free for the horizon wins.</summary>
@@ -50,7 +76,7 @@ public sealed class OrbsAndRingsBot
     private static readonly float[] Drops = [0.3f, 0.8f, 1.3f, 1.8f, 2.5f];
 
     /// <summary>True when the orb should be tapped now.</summary>
-    public bool WantsTap()
+    private bool WantsTap()
     {
         if (!orb.AcceptsTaps) return false;
         var hovering = (body.constraints & RigidbodyConstraints2D.FreezePositionY) != 0;
@@ -58,11 +84,15 @@ public sealed class OrbsAndRingsBot
         // Every plan taps only once the orb has stopped rising.
         if (!hovering && v > 0f) return false;
         RefreshHazards();
+        // The physics steps the coming frame will run: the time not yet stepped plus the frame, in whole steps.
+        var pending = Time.time + host.FrameTime * Time.timeScale - Time.fixedTime;
+        stepsBeforeTap = (int)((pending + 1e-6f) / Time.fixedDeltaTime);
         gravity = Physics2D.gravity.Y * body.gravityScale;
         var y = orb.transform.position.Y;
         var x = orb.transform.position.X;
         var floor = follower.transform.position.Y - OrbsAndRingsScene.DeadZoneDepth + DeadZoneMargin;
         var radius = 0.28f + Margin;
+        ceiling = Ceiling(y);
 
         var bestTime = -1f;
         var bestTaps = false;
@@ -75,10 +105,9 @@ public sealed class OrbsAndRingsBot
         foreach (var drop in Drops)
         {
             var clear = Clear(x, y, v, hovering, tapNow: false, holdAt: y - drop, floor, radius);
-            if (clear >= Horizon) { LastPlan = $"drop {drop}"; return false; }
+            if (clear >= Horizon) return false;
             if (clear > bestTime) (bestTime, bestTaps) = (clear, false);
         }
-        LastPlan = $"fallback {bestTime} {bestTaps}";
         // Nothing is clear for the whole look ahead: the plan that stays clear longest.
         return bestTaps;
     }
@@ -87,19 +116,42 @@ public sealed class OrbsAndRingsBot
     private float Clear(float x, float y, float v, bool hovering, bool tapNow, float holdAt, float floor, float radius)
     {
         var falling = !hovering;
-        for (var t = Step; t <= Horizon; t += Step)
+        var t = 0f;
+        if (tapNow)
+        {
+            // The tap is read in the frame's update, after the frame's physics steps.
+            for (var k = 0; k < stepsBeforeTap; k++)
+            {
+                t += Step;
+                if (falling) Advance(ref y, ref v);
+                if (y < floor || y > ceiling || Hits(x, y, t, radius)) return t;
+            }
+            v = orb.Forcejumpe;
+            falling = true;
+        }
+        for (t += Step; t <= Horizon; t += Step)
         {
             if (falling) Advance(ref y, ref v);
-            // The tap is read in this frame's update, after its physics step.
-            if (tapNow && t == Step)
-            {
-                v = orb.Forcejumpe;
-                falling = true;
-            }
-            if (y < floor || Hits(x, y, t, radius)) return t;
+            if (y < floor || y > ceiling || Hits(x, y, t, radius)) return t;
             if (falling && v < 0f && y < holdAt) v = orb.Forcejumpe;
         }
         return Horizon;
+    }
+
+    /// <summary>
+    /// How high a plan may go: the section above the next checkpoint shows only once the orb has climbed out of it, so
+    /// what it holds is unknown until then and the orb goes no further than just past the checkpoint.
+    /// </summary>
+    private float Ceiling(float y)
+    {
+        var lowest = float.PositiveInfinity;
+        foreach (var checkpoint in checkpoints)
+        {
+            if (!checkpoint || checkpoint.Chek || checkpoint.nextLevel is not { activeSelf: false }) continue;
+            var at = checkpoint.transform.position.Y;
+            if (at > y - 1f && at < lowest) lowest = at;
+        }
+        return lowest + UnknownAhead;
     }
 
     private void Advance(ref float y, ref float v)
