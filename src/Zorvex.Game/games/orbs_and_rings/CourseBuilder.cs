@@ -80,7 +80,7 @@ internal static class CourseBuilder
             for (var k = 0; k < pieces; k++)
             {
                 var mid = from + each * (k + 0.5f);
-                var part = new GameObject("Part", arc.transform) { tag = colour };
+                var part = new GameObject("Part", arc.transform) { tag = colour, layer = OrbsAndRingsScene.CourseLayer };
                 part.transform.localPosition = new Vector3(MathF.Cos(mid * Mathf.Deg2Rad) * design.radius, MathF.Sin(mid * Mathf.Deg2Rad) * design.radius, 0f);
                 part.transform.localRotation = EulerMath.FromZ(mid + 90f);
                 var box = part.AddComponent<BoxCollider2D>();
@@ -100,7 +100,7 @@ internal static class CourseBuilder
         for (var i = 0; i < design.colours.Length; i++)
         {
             var colour = design.colours[i];
-            var piece = new GameObject("Piece " + colour, bar.transform) { tag = colour };
+            var piece = new GameObject("Piece " + colour, bar.transform) { tag = colour, layer = OrbsAndRingsScene.CourseLayer };
             piece.transform.localPosition = new Vector3((i - (design.colours.Length - 1) / 2f) * design.pieceWidth, 0f, 0f);
             Picture(piece, OrbsAndRingsArt.BarPiece(colour, design.pieceWidth, BarHeight), 4);
             marks.Add(MarkPicture(piece, OrbsAndRingsArt.BarPiece(colour, design.pieceWidth, BarHeight, marks: true)));
@@ -125,6 +125,7 @@ internal static class CourseBuilder
 
         var block = Mover(section, "PathMover", new Vector3(ends[0], design.y, 0f));
         block.tag = design.colour;
+        block.layer = OrbsAndRingsScene.CourseLayer;
         var follow = block.AddComponent<FollowPath>();
         follow.Path = path;
         follow.speed = design.speed;

@@ -13,6 +13,11 @@ public static class OrbsAndRingsScene
 {
     public const string Name = "MiniGame6";
     public const string DeadZoneTag = "DeadZone";
+    /// <summary>
+    /// The layers of the kill zone and of the coloured parts. They never meet (only the orb meets either), so the zone
+    /// sweeping past a ring under the view costs no contact tests.
+    /// </summary>
+    public const int DeadZoneLayer = 20, CourseLayer = 21;
 
     /// <summary>The orb's gravity, times the world's: with the tap's 10 units a second, a jump of about 1.7 units.</summary>
     public const float OrbGravityScale = 3f;
@@ -23,6 +28,9 @@ public static class OrbsAndRingsScene
 
     public static void Build()
     {
+        LayerMask.SetLayerName(DeadZoneLayer, "RingsDeadZone");
+        LayerMask.SetLayerName(CourseLayer, "RingsCourse");
+        Physics2D.IgnoreLayerCollision(DeadZoneLayer, CourseLayer);
         var sound = BuildSound();
         var frame = GameSceneKit.Frame(OrbsAndRingsGame.Descriptor, sound, TutorialArt);
         var time = GameSceneKit.Timer(frame);
@@ -129,7 +137,7 @@ public static class OrbsAndRingsScene
         }
         skins.clouds = clouds.ToArray();
 
-        var dead = new GameObject("DeadZone", followerObject.transform) { tag = DeadZoneTag };
+        var dead = new GameObject("DeadZone", followerObject.transform) { tag = DeadZoneTag, layer = DeadZoneLayer };
         dead.transform.localPosition = new Vector3(0f, -DeadZoneDepth, 0f);
         var zone = dead.AddComponent<BoxCollider2D>();
         zone.isTrigger = true;

@@ -19,8 +19,7 @@ public sealed class Player2 : Behaviour
     public const string FailureText = "Saving score encountered problem!";
     public const string ClockTag = "Clock", CheckpointTag = "changlevel", FinishTag = "EndGame";
 
-    private static readonly WaitForSeconds TrailStep = new(0.1f);
-    private const float TrailLength = 0.4f;
+    private const float TrailStep = 0.1f, TrailLength = 0.4f;
     private const float DeathShake = 0.4f;
     private const RigidbodyConstraints2D Hovering = RigidbodyConstraints2D.FreezePosition | RigidbodyConstraints2D.FreezeRotation;
     private const RigidbodyConstraints2D Flying = RigidbodyConstraints2D.FreezePositionX | RigidbodyConstraints2D.FreezeRotation;
@@ -61,7 +60,9 @@ public sealed class Player2 : Behaviour
     /// <summary>The finished run's score: its time × 10000.</summary>
     public float score;
 
-    private Coroutine? trailRoutine;
+    /// <summary>The trail effects still to place for the last tap, and when the next one is due.</summary>
+    private int trailLeft;
+    private float trailDue;
 
     public override void Awake()
     {
@@ -106,8 +107,31 @@ public sealed class Player2 : Behaviour
             rb.velocity = new Vector2(0f, Forcejumpe);
         }
         anim?.SetTrigger("Jump");
-        if (trailRoutine is not null) StopCoroutine(trailRoutine);
-        trailRoutine = ballEffect is not null ? StartCoroutine(ShowBallEffectFor(TrailLength)) : null;
+        ShowBallEffectFor(TrailLength);
+    }
+
+    /// <summary>
+    /// The tap trail: a pooled effect at the orb every 0.1 s while less than <paramref name="seconds"/> have passed
+    /// (four for a tap), replacing the trail of the tap before. Kept as a schedule checked each frame, not a routine
+    /// per tap, so tapping stays free of allocations.
+    /// </summary>
+    private void ShowBallEffectFor(float seconds)
+    {
+        trailLeft = ballEffect is null ? 0 : (int)MathF.Ceiling(seconds / TrailStep - 1e-4f);
+        trailDue = Time.time;
+        PlaceTrail();
+    }
+
+    public override void Update() => PlaceTrail();
+
+    private void PlaceTrail()
+    {
+        while (trailLeft > 0 && Time.time >= trailDue)
+        {
+            PlaceEffect(ballEffect);
+            trailLeft--;
+            trailDue += TrailStep;
+        }
     }
 
     /// <summary>Gives the orb a colour and the skin of that colour.</summary>
@@ -226,16 +250,6 @@ public sealed class Player2 : Behaviour
         end.Finish(this, new RunOverLabels(scoreText, highScoreText, recordStatusText), time?.GetTime() ?? 0f, shown, (int)score);
         Debug.Log("Score:" + score.ToString(CultureInfo.InvariantCulture));
         Debug.Log("HighScore: " + best.ReadShown());
-    }
-
-    private IEnumerator ShowBallEffectFor(float seconds)
-    {
-        for (var elapsed = 0f; elapsed < seconds - 1e-4f; elapsed += 0.1f)
-        {
-            PlaceEffect(ballEffect);
-            yield return TrailStep;
-        }
-        trailRoutine = null;
     }
 
     private void PlaceEffect(ObjectPooler? pool)
