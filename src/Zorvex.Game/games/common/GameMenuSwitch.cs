@@ -1,3 +1,4 @@
+using Zorvex.Game.Ui;
 using Zorvex.Game.Art;
 
 namespace Zorvex.Game.Games.Common;
@@ -21,7 +22,7 @@ public sealed class GameMenuSwitch : Behaviour
         var entries = (RectTransform)frame.menu.transform.Find("MenuPanel")!;
         var index = entries.childCount;
         entries.sizeDelta += new Vector2(0f, EntryStep);
-        var button = GameUi.IconButton(name, entries, new Vector2(0.5f, 1f), new Vector2(0f, -90f - EntryStep * index), EntrySize, icon, null);
+        var button = UiKit.IconButton(name, entries, new Vector2(0.5f, 1f), new Vector2(0f, -90f - EntryStep * index), EntrySize, icon, null);
         var entry = button.gameObject.AddComponent<GameMenuSwitch>();
         entry.isOn = isOn;
         entry.set = set;

@@ -1,3 +1,4 @@
+using Zorvex.Game.Ui;
 using Zorvex.Game.Art;
 using Zorvex.Game.Games.Common;
 using Zorvex.Game.Games.OrbsAndRings.Art;
@@ -147,31 +148,31 @@ public static class OrbsAndRingsScene
 
     private static GameObject BuildHud(Transform canvas, out GameObject banner, out SliderManager sliderManager)
     {
-        var hud = GameUi.Rect("Hud", canvas, new Vector2(0.5f, 1f), new Vector2(110f, -250f), new Vector2(680f, 90f));
+        var hud = UiKit.Rect("Hud", canvas, new Vector2(0.5f, 1f), new Vector2(110f, -250f), new Vector2(680f, 90f));
         hud.SetSiblingIndex(0);
         var slider = UiFactory.CreateSlider("Progress", hud, new Vector2(500f, 34f), new Vector2(-80f, 0f));
         slider.interactable = false;
         ((Image)slider.targetGraphic!).color = Palette.cardRaised;
         slider.targetGraphic!.raycastTarget = false;
-        var percent = GameUi.Label("Percent", hud, new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(140f, 80f), "% 0", 44);
+        var percent = UiKit.Label("Percent", hud, new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(140f, 80f), "% 0", 44);
         sliderManager = hud.gameObject.AddComponent<SliderManager>();
         sliderManager.showSlider = true;
         sliderManager.slider = slider;
         sliderManager.text = percent;
         hud.gameObject.AddComponent<Animator>().runtimeAnimatorController = OrbsAndRingsAnimations.ProgressPulse();
 
-        var stars = GameUi.Rect("StarPoints", canvas, new Vector2(0f, 1f), new Vector2(130f, -250f), new Vector2(190f, 90f));
+        var stars = UiKit.Rect("StarPoints", canvas, new Vector2(0f, 1f), new Vector2(130f, -250f), new Vector2(190f, 90f));
         stars.SetSiblingIndex(0);
-        GameUi.Card(stars, Palette.card.WithAlpha(0.85f), 45f).raycastTarget = false;
-        var starIcon = GameUi.Icon("Star", stars, OrbsAndRingsArt.ChangerStar(RingColours.Yellow), 70f);
+        UiKit.Flat(stars, Palette.card.WithAlpha(0.85f), 45f).raycastTarget = false;
+        var starIcon = UiKit.Icon("Star", stars, OrbsAndRingsArt.ChangerStar(RingColours.Yellow), 70f);
         starIcon.rectTransform.anchoredPosition = new Vector2(-50f, 0f);
-        var points = GameUi.Label("Points", stars, new Vector2(0.5f, 0.5f), new Vector2(35f, 0f), new Vector2(110f, 80f), "0", 48);
+        var points = UiKit.Label("Points", stars, new Vector2(0.5f, 0.5f), new Vector2(35f, 0f), new Vector2(110f, 80f), "0", 48);
         stars.gameObject.AddComponent<mainscorestare>().label = points;
 
-        var bannerRect = GameUi.Rect("LevelBanner", canvas, new Vector2(0.5f, 0.5f), new Vector2(0f, 380f), new Vector2(640f, 170f));
+        var bannerRect = UiKit.Rect("LevelBanner", canvas, new Vector2(0.5f, 0.5f), new Vector2(0f, 380f), new Vector2(640f, 170f));
         bannerRect.SetSiblingIndex(0);
-        GameUi.Card(bannerRect, Palette.accent, 85f).raycastTarget = false;
-        GameUi.Label("Text", bannerRect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 150f), "Level 2", GameUi.TitleSize, Palette.onAccent);
+        UiKit.Flat(bannerRect, Palette.accent, 85f).raycastTarget = false;
+        UiKit.Label("Text", bannerRect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 150f), "Level 2", UiKit.TitleSize, Palette.onAccent);
         var pop = bannerRect.gameObject.AddComponent<Animation>();
         pop.clip = OrbsAndRingsAnimations.BannerPop();
         bannerRect.gameObject.AddComponent<PlayAppearAnim>();
@@ -222,8 +223,8 @@ public static class OrbsAndRingsScene
     private static void TutorialArt(RectTransform card)
     {
         string[] colours = [RingColours.Yellow, RingColours.Blue, RingColours.Purple, RingColours.Green];
-        GameUi.Icon("Ring", card, OrbsAndRingsArt.Ring(colours, 2f, 0.3f), 420f).rectTransform.anchoredPosition = new Vector2(0f, 360f);
-        GameUi.Icon("Arrow", card, GameControlArt.Up(), 90f).rectTransform.anchoredPosition = new Vector2(0f, 210f);
-        GameUi.Icon("Orb", card, OrbsAndRingsArt.Orb(RingColours.Yellow, 0), 150f).rectTransform.anchoredPosition = new Vector2(0f, 80f);
+        UiKit.Icon("Ring", card, OrbsAndRingsArt.Ring(colours, 2f, 0.3f), 420f).rectTransform.anchoredPosition = new Vector2(0f, 360f);
+        UiKit.Icon("Arrow", card, GameControlArt.Up(), 90f).rectTransform.anchoredPosition = new Vector2(0f, 210f);
+        UiKit.Icon("Orb", card, OrbsAndRingsArt.Orb(RingColours.Yellow, 0), 150f).rectTransform.anchoredPosition = new Vector2(0f, 80f);
     }
 }
