@@ -1,5 +1,6 @@
 using Zorvex.Game.Art;
 using Zorvex.Game.Games.OrbAndHoles;
+using Zorvex.Game.Games.RunningOrb;
 
 namespace Zorvex.Game.Launch;
 
@@ -16,8 +17,7 @@ public static class GameCatalog
     public static readonly GameDescriptor[] all =
     [
         OrbAndHolesGame.Descriptor,
-        Unbuilt(11, "Running orb", "Focus and avoid red orbs to prevent collision! ", "MiniGame2", GameScreenArt.RunningOrb, RecordKind.Points,
-            "Drag on the touch pad to steer the orb around the arena.\n\nCatch the goals and keep away from the red orbs: they grow in number and speed."),
+        RunningOrbGame.Descriptor,
         Unbuilt(12, "Colorful orbs", "Focus and make collision between same colors!", "MiniGame8", GameScreenArt.ColorfulOrbs, RecordKind.Time,
             "Pick a colour, then shoot orbs into the sliding boards of the same colour.\n\nPaint every board as fast as you can."),
         Games.OrbsAndRings.OrbsAndRingsGame.Descriptor,
