@@ -1,5 +1,7 @@
 using Zorvex.Game.Art;
+using Zorvex.Game.Games.ColorfulOrbs;
 using Zorvex.Game.Games.OrbAndHoles;
+using Zorvex.Game.Games.OrbsAndRings;
 using Zorvex.Game.Games.RunningOrb;
 
 namespace Zorvex.Game.Launch;
@@ -18,9 +20,8 @@ public static class GameCatalog
     [
         OrbAndHolesGame.Descriptor,
         RunningOrbGame.Descriptor,
-        Unbuilt(12, "Colorful orbs", "Focus and make collision between same colors!", "MiniGame8", GameScreenArt.ColorfulOrbs, RecordKind.Time,
-            "Pick a colour, then shoot orbs into the sliding boards of the same colour.\n\nPaint every board as fast as you can."),
-        Games.OrbsAndRings.OrbsAndRingsGame.Descriptor,
+        ColorfulOrbsGame.Descriptor,
+        OrbsAndRingsGame.Descriptor,
         Unbuilt(14, "Orb and walls", "Focus and avoid collision of orb and walls", "MiniGame4-2D", GameScreenArt.OrbAndWalls, RecordKind.Points,
             "Tap to jump up the column of closing walls.\n\nBuild combos to enter rage mode and break through."),
     ];

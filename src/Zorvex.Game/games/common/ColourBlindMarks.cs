@@ -26,8 +26,8 @@ public static class ColourBlindMarks
 
     public static void Toggle() => Set(!IsOn);
 
-    /// <summary>Puts the switch in <paramref name="frame"/>'s settings menu.</summary>
-    public static GameMenuSwitch AddTo(GameFrame frame) => GameMenuSwitch.Add(frame, "ColourBlindMarks", Icon(), () => IsOn, Set);
+    /// <summary>The switch's entry for a game's settings menu.</summary>
+    public static MenuSwitch MenuEntry() => new("ColourBlindMarks", Icon(), () => IsOn, Toggle);
 
     /// <summary>The menu entry's picture: a circle, a square and a triangle, the kind of shapes the marks are.</summary>
     public static Sprite Icon() => ArtCache.Get("icon:colour-marks", () =>

@@ -33,9 +33,8 @@ public static class OrbsAndRingsScene
         LayerMask.SetLayerName(CourseLayer, "RingsCourse");
         Physics2D.IgnoreLayerCollision(DeadZoneLayer, CourseLayer);
         var sound = BuildSound();
-        var frame = GameSceneKit.Frame(OrbsAndRingsGame.Descriptor, sound, TutorialArt);
+        var frame = GameSceneKit.Frame(OrbsAndRingsGame.Descriptor, sound, TutorialArt, ColourBlindMarks.MenuEntry());
         var time = GameSceneKit.Timer(frame);
-        ColourBlindMarks.AddTo(frame);
 
         var skins = BuildSkins();
         var orb = BuildOrb(frame);

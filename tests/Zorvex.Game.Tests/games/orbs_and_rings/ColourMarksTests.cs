@@ -17,10 +17,12 @@ public sealed class ColourMarksTests
         using var w = new RingsWorld();
         Assert.NotEmpty(Marks());
         Assert.All(Marks(), m => Assert.False(m.enabled));
-        var entry = EngineObject.FindObjectOfType<GameMenuSwitch>(true)!;
-        Assert.Equal("ColourBlindMarks", entry.name);
+        var entry = EngineObject.FindObjectsOfType<Button>(true).Single(b => b.name == "ColourBlindMarks");
+        Assert.Equal("MenuPanel", entry.transform.parent!.name);
+        Assert.Equal(Zorvex.Game.Art.Palette.cardRaised, ((Image)entry.targetGraphic!).color);
 
-        entry.GetComponent<Button>()!.onClick.Invoke();
+        entry.onClick.Invoke();
+        Assert.Equal(Zorvex.Game.Art.Palette.accent, ((Image)entry.targetGraphic!).color);
         Assert.True(ColourBlindMarks.IsOn);
         Assert.Equal(1, PlayerPrefs.GetInt(ColourBlindMarks.Key));
         Assert.All(Marks(), m => Assert.True(m.enabled));
