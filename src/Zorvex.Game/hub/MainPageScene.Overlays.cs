@@ -35,8 +35,9 @@ public sealed partial class MainPageScene
     {
         var holder = Fill("SideMenuHolder", hub.transform).gameObject;
         var scrim = Scrim("Overlay", holder.transform);
-        var panel = UiFactory.CreateRect("SideMenu", holder.transform, new Vector2(780, ScreenHeight));
-        panel.anchorMin = panel.anchorMax = new Vector2(1f, 0.5f);
+        var panel = UiFactory.CreateRect("SideMenu", holder.transform, new Vector2(780, 0));
+        panel.anchorMin = new Vector2(1f, 0f);
+        panel.anchorMax = new Vector2(1f, 1f);
         panel.pivot = new Vector2(1f, 0.5f);
         var background = panel.gameObject.AddComponent<Image>();
         Round(background, Palette.cardSunken, 40f);

@@ -43,7 +43,8 @@ public sealed partial class MainPageScene
         sky.raycastTarget = false;
         var decor = Decor(sky.transform);
 
-        hub = Fill("MainGameObject", canvasRoot.transform).gameObject;
+        // Everything of the hub stands above the advertisement strip, shown or not, so the banner never covers it.
+        hub = Fill("MainGameObject", canvasRoot.transform, bottom: SceneAdPresenter.BannerHeight).gameObject;
         page = hub.AddComponent<MainPage>();
         login = hub.AddComponent<LoginControl>();
         hub.AddComponent<FireBaseHandler>();
