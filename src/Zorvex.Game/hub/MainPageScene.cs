@@ -24,7 +24,7 @@ public sealed partial class MainPageScene
     private GameChooser chooser = null!;
     private TutorController tutor = null!;
     private Notification notification = null!;
-    private readonly Sprite?[] screens = GameScreenArt.All();
+    private readonly Sprite?[] screens = GameCatalog.all.Select(g => (Sprite?)g.preview()).ToArray();
     private readonly Sprite?[] avatars = Enumerable.Range(0, AvatarArt.Count).Select(AvatarArt.Avatar).ToArray();
 
     public static void Build() => new MainPageScene().BuildScene();

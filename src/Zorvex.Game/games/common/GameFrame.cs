@@ -1,5 +1,4 @@
 using Zorvex.Game.Art;
-using Zorvex.Game.Hub;
 
 namespace Zorvex.Game.Games.Common;
 
@@ -10,7 +9,8 @@ public sealed record GameFrameOptions(Action onSoundSwitch, Action onButton, Act
 /// The in-game frame every game scene wears: the top bar (pause, run timer, ticket counter,
 /// settings menu with sound, help and leave), the pause panel, the run-over panel's card, the
 /// out-of-tickets and no-network panels and the tutorial overlay, with their frame components wired.
-/// Every way from here to another scene first puts the game-speed factor back to 1.
+/// Every way from here to another scene first puts the game-speed factor back to 1. A game's on-screen controls go
+/// in <see cref="controls"/>, beneath every panel, and its keys pass the <see cref="InputGate"/> the frame sets up.
 /// </summary>
 public sealed class GameFrame
 {
@@ -21,6 +21,8 @@ public sealed class GameFrame
     private GameFrame() { }
 
     public required Canvas canvas { get; init; }
+    /// <summary>The layer of the game's own on-screen controls, drawn under the frame's bar and panels.</summary>
+    public required RectTransform controls { get; init; }
     public required GameObject frameObject { get; init; }
     public required PauseButton pause { get; init; }
     public required Button pauseControl { get; init; }
@@ -42,6 +44,7 @@ public sealed class GameFrame
     {
         var canvas = GameUi.Canvas("GameCanvas", 10);
         var root = canvas.transform;
+        var controls = GameUi.Fill("Controls", root);
 
         var frameObject = new GameObject("GameFrame");
         var retry = frameObject.AddComponent<RetryLevel>();
@@ -97,14 +100,25 @@ public sealed class GameFrame
         watch.noNetworkPanel = noNetwork;
         watch.shouldUseNotification = true;
         frameObject.AddComponent<TutorialSwitch>().Tutorial_Cnvs = tutorial;
+        InputGate.Use(pausePanel, gameOverPanel, outOfTickets, noNetwork, tutorial);
 
         return new GameFrame
         {
-            canvas = canvas, frameObject = frameObject, pause = pause, pauseControl = pauseControl, menu = menu,
+            canvas = canvas, controls = controls, frameObject = frameObject, pause = pause, pauseControl = pauseControl, menu = menu,
             soundIcon = soundIcon, timeText = timeText, ticketText = ticketText, powerUpBadge = badge.gameObject,
             gameOverPanel = gameOverPanel, gameOverCard = card, outOfTicketsPanel = outOfTickets, noNetworkPanel = noNetwork,
             tutorial = tutorial, retry = retry, resetTime = resetTime, store = store,
         };
+    }
+
+    /// <summary>A full-screen surface under the game's buttons for "tap or drag anywhere" input.</summary>
+    public PlayArea AddPlayArea()
+    {
+        var rt = GameUi.Fill("PlayArea", controls);
+        rt.SetSiblingIndex(0);
+        // Invisible, but a target for the pointer.
+        rt.gameObject.AddComponent<Image>().color = Color.clear;
+        return rt.gameObject.AddComponent<PlayArea>();
     }
 
     private static GameObject BuildPausePanel(Transform root, out Button resume, out Button retry, out Button home)
