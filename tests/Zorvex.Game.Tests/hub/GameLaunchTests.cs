@@ -153,18 +153,21 @@ public sealed class GameLaunchTests
         Assert.False(list.noGobjDayliGame!.activeSelf);
     }
 
-    [Fact]
-    public void A_failed_game_of_day_fetch_lists_every_game_as_free()
+    [Theory]
+    [InlineData("{\"err\":3}")]
+    [InlineData("<html>502 Bad Gateway</html>")]
+    [InlineData("{\"err\":0,\"gid\":\"twelve\"}")]
+    public void A_failed_or_unreadable_game_of_day_fetch_lists_every_game_as_free(string reply)
     {
         using var world = new HubWorld();
-        world.Replies["getdailygame"] = _ => "{\"err\":3}";
+        world.Replies["getdailygame"] = _ => reply;
+        MySaveHelper.SaveGameOfDay(12);
         var page = world.LoadHub();
         var list = OpenGames(world, page);
         Assert.Equal(-1, MySaveHelper.GetGameOfDay());
         Assert.False(list.gobjDayliGame!.activeSelf);
         Assert.True(list.noGobjDayliGame!.activeSelf);
         Assert.Equal(new[] { 10, 11, 12, 13 }, Listed(list));
-        Assert.True(world.Host.Log.Contains("alog: err !=0 error"));
     }
 
     [Fact]
