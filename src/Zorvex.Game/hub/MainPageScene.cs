@@ -32,7 +32,7 @@ public sealed partial class MainPageScene
     private void BuildScene()
     {
         notification = HubOverlays.EnsureNotification();
-        admob_controller.Ensure();
+        admob_controller.Ensure().DiamondAdd ??= GemsAddedEffect.Template();
         LoadingBarTemplates.Register();
 
         var canvas = UiFactory.CreateCanvas("Canvas");
