@@ -106,7 +106,7 @@ public sealed class GameKitTests
 
         new RunEnd(11, entry, limitedWait: true, "failed").Finish(w.Owner(), labels, run, runText, (int)run);
 
-        Assert.Equal(after, Stored(entry));
+        Assert.True(after == Stored(entry), name);
         Assert.Equal(runText, labels.score!.text);
         Assert.Equal(shown == "run" ? runText : ShownBefore(entry, before!), labels.best!.text);
         Assert.Equal(RunEnd.GuestText, labels.status!.text);
