@@ -95,7 +95,7 @@ public sealed partial class MainPageScene
             var row = Item(label, content, new Vector2(700, 124));
             var image = row.gameObject.AddComponent<Image>();
             Round(image, Palette.card, 30f);
-            var button = row.gameObject.AddComponent<Button>();
+            var button = Tracked(row.gameObject.AddComponent<Button>(), "Menu" + label.Replace(" ", "", StringComparison.Ordinal));
             button.targetGraphic = image;
             button.onClick.AddListener(() =>
             {

@@ -24,6 +24,7 @@ public sealed partial class MainPageScene
     private GameChooser chooser = null!;
     private TutorController tutor = null!;
     private Notification notification = null!;
+    private FireBaseHandler analytics = null!;
     private readonly Sprite?[] screens = GameCatalog.all.Select(g => (Sprite?)g.preview()).ToArray();
     private readonly Sprite?[] avatars = Enumerable.Range(0, AvatarArt.Count).Select(AvatarArt.Avatar).ToArray();
 
@@ -47,7 +48,7 @@ public sealed partial class MainPageScene
         hub = Fill("MainGameObject", canvasRoot.transform, bottom: SceneAdPresenter.BannerHeight).gameObject;
         page = hub.AddComponent<MainPage>();
         login = hub.AddComponent<LoginControl>();
-        hub.AddComponent<FireBaseHandler>();
+        analytics = hub.AddComponent<FireBaseHandler>();
         hub.AddComponent<MainInit>();
         sound = Sound(hub);
         var background = sky.gameObject.AddComponent<MainBackgroundController>();
@@ -76,6 +77,13 @@ public sealed partial class MainPageScene
         hub.AddComponent<BannerShowTest>();
         hub.AddComponent<GetCurrentPowerUp>();
         Overlays();
+    }
+
+    /// <summary>Reports each press of the button as the event "ButtonClicked" with its own code.</summary>
+    private Button Tracked(Button button, string code)
+    {
+        button.onClick.AddListener(() => analytics.buttonClicked(code));
+        return button;
     }
 
     private (GameObject normal, GameObject champion) Decor(Transform sky)
