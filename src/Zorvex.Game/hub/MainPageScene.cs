@@ -1,10 +1,9 @@
 using Zorvex.Game.Account;
 using Zorvex.Game.Art;
 using Zorvex.Game.Economy;
-using Zorvex.Game.Hub.Scene;
 using Zorvex.Game.Services;
 using Zorvex.Game.Sound;
-using static Zorvex.Game.Hub.Scene.HubUi;
+using static Zorvex.Game.Ui.UiKit;
 
 namespace Zorvex.Game.Hub;
 

@@ -93,7 +93,7 @@ public static class GameSceneKit
         var frame = GameFrame.Build(new GameFrameOptions(sound.MuteSound, sound.ButtonSounds, card =>
         {
             tutorialArt(card);
-            GameUi.Label("Text", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -280f), new Vector2(840f, 300f), game.TutorialText, 46);
+            UiKit.Label("Text", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -280f), new Vector2(840f, 300f), game.TutorialText, 46);
         }));
         sound.soundButton = frame.soundIcon;
         return frame;

@@ -12,15 +12,15 @@ public static class RunOverCard
     {
         var card = frame.gameOverCard;
         var top = new Vector2(0.5f, 1f);
-        GameUi.Icon("Trophy", card, IconArt.Get("trophy"), 170f).rectTransform.anchoredPosition = new Vector2(0f, 360f);
+        UiKit.Icon("Trophy", card, IconArt.Get("trophy"), 170f).rectTransform.anchoredPosition = new Vector2(0f, 360f);
         var resultIcon = kind == RecordKind.Time ? "clock" : "star";
-        GameUi.Icon("ClockIcon", card, IconArt.Get(resultIcon), 80f).rectTransform.anchoredPosition = new Vector2(-260f, 170f);
-        var score = GameUi.Label("ScoreText", card, top, new Vector2(50f, -330f), new Vector2(560f, 130f), "", 104);
-        var crown = GameUi.Icon("BestIcon", card, IconArt.Get("crown"), 64f);
+        UiKit.Icon("ClockIcon", card, IconArt.Get(resultIcon), 80f).rectTransform.anchoredPosition = new Vector2(-260f, 170f);
+        var score = UiKit.Label("ScoreText", card, top, new Vector2(50f, -330f), new Vector2(560f, 130f), "", 104);
+        var crown = UiKit.Icon("BestIcon", card, IconArt.Get("crown"), 64f);
         crown.rectTransform.anchoredPosition = new Vector2(-200f, 40f);
         crown.color = Palette.accent;
-        var best = GameUi.Label("HighScoreText", card, top, new Vector2(40f, -460f), new Vector2(360f, 90f), "", 60, Palette.accent);
-        var status = GameUi.Label("RecordStatusText", card, top, new Vector2(0f, -640f), new Vector2(800f, 170f), "", 46, Palette.textSecondary);
+        var best = UiKit.Label("HighScoreText", card, top, new Vector2(40f, -460f), new Vector2(360f, 90f), "", 60, Palette.accent);
+        var status = UiKit.Label("RecordStatusText", card, top, new Vector2(0f, -640f), new Vector2(800f, 170f), "", 46, Palette.textSecondary);
         return new RunOverLabels(score, best, status);
     }
 }

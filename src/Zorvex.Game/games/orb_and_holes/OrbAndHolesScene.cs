@@ -225,9 +225,9 @@ public static class OrbAndHolesScene
     {
         var root = frame.controls;
         var bottomLeft = new Vector2(0f, 0f);
-        var left = GameUi.IconButton("Left", root, bottomLeft, new Vector2(160f, 200f), 230f, GameControlArt.Left(), sound.ButtonSounds);
-        var right = GameUi.IconButton("Right", root, bottomLeft, new Vector2(420f, 200f), 230f, GameControlArt.Right(), sound.ButtonSounds);
-        var shoot = GameUi.IconButton("Shoot", root, new Vector2(1f, 0f), new Vector2(-200f, 220f), 290f, GameControlArt.Up(),
+        var left = UiKit.IconButton("Left", root, bottomLeft, new Vector2(160f, 200f), 230f, GameControlArt.Left(), sound.ButtonSounds);
+        var right = UiKit.IconButton("Right", root, bottomLeft, new Vector2(420f, 200f), 230f, GameControlArt.Right(), sound.ButtonSounds);
+        var shoot = UiKit.IconButton("Shoot", root, new Vector2(1f, 0f), new Vector2(-200f, 220f), 290f, GameControlArt.Up(),
             orb.StartBall, Palette.accent);
         orb.left = left;
         orb.right = right;
@@ -248,10 +248,10 @@ public static class OrbAndHolesScene
 
     private static void TutorialArt(RectTransform card)
     {
-        GameUi.Icon("Hole", card, OrbAndHolesArt.Hole(Palette.orbPurple), 190f).rectTransform.anchoredPosition = new Vector2(0f, 520f);
+        UiKit.Icon("Hole", card, OrbAndHolesArt.Hole(Palette.orbPurple), 190f).rectTransform.anchoredPosition = new Vector2(0f, 520f);
         foreach (var x in new[] { -330f, 30f, 330f })
-            GameUi.Icon("Flower", card, OrbAndHolesArt.FlowerLive(), 150f).rectTransform.anchoredPosition = new Vector2(x, 300f);
-        GameUi.Icon("Arrow", card, GameControlArt.Up(), 130f).rectTransform.anchoredPosition = new Vector2(-150f, 120f);
-        GameUi.Icon("Orb", card, OrbAndHolesArt.Orb(OrbColour), 200f).rectTransform.anchoredPosition = new Vector2(-150f, -60f);
+            UiKit.Icon("Flower", card, OrbAndHolesArt.FlowerLive(), 150f).rectTransform.anchoredPosition = new Vector2(x, 300f);
+        UiKit.Icon("Arrow", card, GameControlArt.Up(), 130f).rectTransform.anchoredPosition = new Vector2(-150f, 120f);
+        UiKit.Icon("Orb", card, OrbAndHolesArt.Orb(OrbColour), 200f).rectTransform.anchoredPosition = new Vector2(-150f, -60f);
     }
 }
