@@ -22,16 +22,16 @@ public static class CatchTheBallsScene
         run.catcher = Catcher(new Vector3(0f, -5f, 0f));
         run.ball = Ball();
 
-        var canvas = GameUi.Canvas("Canvas", 0);
+        var canvas = UiKit.Canvas("Canvas", 0);
         canvas.gameObject.tag = "Canvas";
-        var area = GameUi.Fill("PlayArea", canvas.transform);
+        var area = UiKit.Fill("PlayArea", canvas.transform);
         area.gameObject.AddComponent<Image>().color = Color.clear;
         run.playArea = area.gameObject.AddComponent<PlayArea>();
-        run.scoreText = GameUi.Label("Score", canvas.transform, Top, new Vector2(0f, -140f), new Vector2(600f, 140f), "0", 110);
-        run.bestText = GameUi.Label("Best", canvas.transform, Top, new Vector2(0f, -250f), new Vector2(600f, 70f), "", 44, Palette.textSecondary);
-        GameUi.Label("Hint", canvas.transform, Bottom, new Vector2(0f, 170f), new Vector2(960f, 120f),
+        run.scoreText = UiKit.Label("Score", canvas.transform, Top, new Vector2(0f, -140f), new Vector2(600f, 140f), "0", 110);
+        run.bestText = UiKit.Label("Best", canvas.transform, Top, new Vector2(0f, -250f), new Vector2(600f, 70f), "", 44, Palette.textSecondary);
+        UiKit.Label("Hint", canvas.transform, Bottom, new Vector2(0f, 170f), new Vector2(960f, 120f),
             "Click, tap or press Space when a ball is in the ring", 40, Palette.textMuted);
-        GameUi.IconButton("Home", canvas.transform, Top, new Vector2(-420f, -110f), 120f, IconArt.Get("home"), run.Back);
+        UiKit.IconButton("Home", canvas.transform, Top, new Vector2(-420f, -110f), 120f, IconArt.Get("home"), run.Back);
         run.runOverPanel = RunOver(canvas.transform, run, out run.finalScoreText);
         InputGate.Use(run.runOverPanel);
     }
@@ -74,13 +74,13 @@ public static class CatchTheBallsScene
 
     private static GameObject RunOver(Transform canvas, CatchTheBalls run, out Text finalScore)
     {
-        var panel = GameUi.Scrim("RunOverPanel", canvas).gameObject;
-        var card = GameUi.Rect("Card", panel.transform, Centre, Vector2.Zero, new Vector2(820f, 620f));
-        GameUi.Card(card, Palette.card);
-        GameUi.Label("Title", card, Centre, new Vector2(0f, 200f), new Vector2(760f, 100f), "Missed!", GameUi.TitleSize);
-        finalScore = GameUi.Label("FinalScore", card, Centre, new Vector2(0f, 80f), new Vector2(760f, 80f), "", 56);
-        GameUi.TextButton("Back", card, Centre, new Vector2(-190f, -160f), new Vector2(340f, 140f), "Back", run.Back);
-        GameUi.TextButton("Retry", card, Centre, new Vector2(190f, -160f), new Vector2(340f, 140f), "Retry", run.Retry, primary: true);
+        var panel = UiKit.Scrim("RunOverPanel", canvas).gameObject;
+        var card = UiKit.Rect("Card", panel.transform, Centre, Vector2.Zero, new Vector2(820f, 620f));
+        UiKit.Card(card, Palette.card);
+        UiKit.Label("Title", card, Centre, new Vector2(0f, 200f), new Vector2(760f, 100f), "Missed!", UiKit.TitleSize);
+        finalScore = UiKit.Label("FinalScore", card, Centre, new Vector2(0f, 80f), new Vector2(760f, 80f), "", 56);
+        UiKit.TextButton("Back", card, Centre, new Vector2(-190f, -160f), new Vector2(340f, 140f), "Back", run.Back);
+        UiKit.TextButton("Retry", card, Centre, new Vector2(190f, -160f), new Vector2(340f, 140f), "Retry", run.Retry, primary: true);
         return panel;
     }
 }
