@@ -19,6 +19,7 @@ public sealed partial class MainPageScene
             ("Leagues", LeaguePanelBuilder.Build(hub.transform, page.backButton)),
             ("Customization", CustomizationPanelBuilder.Build(hub.transform, page.backButton)),
         };
+        developerTools = DeveloperToolsPanel.Build(hub.transform, page.backButton);
         page.pnlToShowVersionUpdate = VersionPanel();
         tutor = Tutorials();
         var exitDialog = ExitDialog();
@@ -28,6 +29,8 @@ public sealed partial class MainPageScene
         SettingsMenu(feedback);
         Slides();
     }
+
+    private GameObject developerTools = null!;
 
     private void OpenFromMenu(GameObject panel) => page.changePnl(page.pnlMainPage, panel);
 
@@ -79,8 +82,14 @@ public sealed partial class MainPageScene
         var head = Top("Head", panel, 60f, new Vector2(700, 200));
         Icon("Avatar", head, AvatarArt.Default(), 150, new Vector2(-260, 0));
         var loginName = Label("LoginName", head, "", 46, new Vector2(80, 20), new Vector2(500, 70), TextAnchor.MiddleLeft);
-        Label("Version", head, "", 36, new Vector2(80, -45), new Vector2(500, 50), TextAnchor.MiddleLeft, Palette.textMuted)
-            .gameObject.AddComponent<showVersion>();
+        var version = Label("Version", head, "", 36, new Vector2(80, -45), new Vector2(500, 50), TextAnchor.MiddleLeft, Palette.textMuted);
+        version.gameObject.AddComponent<showVersion>();
+        version.raycastTarget = true;
+        version.gameObject.AddComponent<DeveloperToolsOpener>().open = () =>
+        {
+            menu.HideMenu();
+            OpenFromMenu(developerTools);
+        };
         slide.onStateChanged.AddListener(open =>
         {
             if (!open) return;
