@@ -56,6 +56,7 @@ public sealed class GameLaunchTests
     {
         using var world = new HubWorld();
         HubWorld.StubScene("MiniGame2");
+        HubWorld.StubScene("MiniGame8");
         world.SignIn(tickets: 0);
         var page = world.LoadHub();
         var list = OpenGames(world, page);
@@ -87,20 +88,6 @@ public sealed class GameLaunchTests
 
         new PlayGameClass(12, world.Find<Notification>()).ResponseResivedError("response: offline");
         Assert.Equal(PlayGameClass.ConnectionError, world.Find<Notification>().shownText);
-    }
-
-    [Fact]
-    public void A_game_whose_scene_is_not_built_logs_the_error_and_stays_on_the_hub()
-    {
-        using var world = new HubWorld();
-        var page = world.LoadHub();
-        page.onGameClick(13);
-        world.Host.Step(2);
-        Assert.Equal(MainPageScene.Name, SceneManager.GetActiveScene().name);
-        Assert.Contains(world.Errors, e => e.Contains("MiniGame6", StringComparison.Ordinal));
-        GamePlayController.StartNow(99);
-        world.Host.Step(2);
-        Assert.Equal(MainPageScene.Name, SceneManager.GetActiveScene().name);
     }
 
     [Fact]
@@ -196,5 +183,36 @@ public sealed class GameLaunchTests
         list.playGame(11);
         Assert.Equal("#friends", Progress.HashtagModule_publicMethods.GetCurrentHashtag());
         Assert.Contains(world.World.Platform.GameAnalytics.DesignEvents, e => e.EventId == "playGameWithHashtag" && (string)e.Fields["Hashtag"] == "#friends");
+    }
+
+    [Fact]
+    public void A_game_without_a_scene_says_it_cannot_open_and_never_costs_a_ticket()
+    {
+        using var world = new HubWorld();
+        HubWorld.WithoutScene(12);
+        world.SignIn(tickets: 3);
+        var page = world.LoadHub();
+        var list = OpenGames(world, page);
+        var daily = list.gobjDayliGame!.GetComponent<gameContainer>()!;
+        Assert.False(daily.playButton!.interactable);
+        Assert.True(daily.unavailable!.activeSelf);
+        Assert.False(daily.price!.activeSelf);
+        var other = list.gameListContentPanel!.GetComponentsInChildren<gameContainer>(true).First(c => c.mgame!.GameId == 10);
+        Assert.True(other.playButton!.interactable);
+        Assert.False(other.unavailable!.activeSelf);
+
+        world.Tap(daily.playButton);
+        list.playGame(12);
+        page.onGameClick(12);
+        world.Settle();
+        Assert.Equal(0, world.RequestsTo("consumetickets"));
+        Assert.Equal(3, MySaveHelper.GetCurrentUserTickets());
+        Assert.Equal(MainPageScene.Name, SceneManager.GetActiveScene().name);
+        Assert.NotEqual(12, MySaveHelper.GetCurrentUserGameID());
+        Assert.Equal(UnbuiltGames.CannotOpen, world.Find<Notification>().shownText);
+
+        GamePlayController.StartNow(99);
+        world.Host.Step(2);
+        Assert.Equal(MainPageScene.Name, SceneManager.GetActiveScene().name);
     }
 }
