@@ -215,4 +215,24 @@ public sealed class GameLaunchTests
         world.Host.Step(2);
         Assert.Equal(MainPageScene.Name, SceneManager.GetActiveScene().name);
     }
+
+    [Fact]
+    public void Every_card_s_preview_stays_inside_its_frame()
+    {
+        using var world = new HubWorld();
+        var page = world.LoadHub();
+        var list = OpenGames(world, page);
+        var cards = list.gameListContentPanel!.GetComponentsInChildren<gameContainer>(true).Append(list.gobjDayliGame!.GetComponent<gameContainer>()!);
+        foreach (var card in cards)
+        {
+            var sprite = card.imgGameScreen!.sprite!;
+            var (w, h) = (sprite.width, sprite.height);
+            byte Alpha(int x, int y) => sprite.pixels[(y * w + x) * 4 + 3];
+            // The two outermost lines of the picture, away from the rounded corners, lie outside the frame line:
+            // at most the frame's faint edge shows there, never the game's scene.
+            var edge = Enumerable.Range(h / 4, h / 2).SelectMany(y => new[] { Alpha(0, y), Alpha(1, y), Alpha(w - 2, y), Alpha(w - 1, y) })
+                .Concat(Enumerable.Range(w / 4, w / 2).SelectMany(x => new[] { Alpha(x, 0), Alpha(x, 1), Alpha(x, h - 2), Alpha(x, h - 1) }));
+            Assert.True(edge.All(a => a < 64), card.mgame!.title + " draws past its frame: alpha up to " + edge.Max());
+        }
+    }
 }
