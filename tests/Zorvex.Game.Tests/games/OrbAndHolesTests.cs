@@ -263,6 +263,43 @@ public sealed class OrbAndHolesTests
     private static void StopRow(Pillar row) => row.velocity = 0f;
 
     /// <summary>Puts the orb under the hole of a level, above its rows, with the run at <paramref name="runTime"/>, and shoots.</summary>
+    [Fact]
+    public void The_orb_s_halo_shows_and_goes_with_the_orb_itself()
+    {
+        using var w = new OrbAndHolesWorld();
+        var ball = w.Orb.transform.Find("Ball")!.GetComponent<SpriteRenderer>()!;
+        var halo = EngineObject.FindObjectsOfType<SpriteRenderer>(true).Single(r => r.sprite?.name == "OrbHalo");
+        float Shown(SpriteRenderer r) => r.enabled && r.gameObject.activeInHierarchy ? r.color.a : 0f;
+        string State() => $"ball {Shown(ball):0.00} at {ball.transform.position}, halo {Shown(halo):0.00} at {halo.transform.position} ({halo.enabled} {halo.gameObject.activeInHierarchy} {halo.color})";
+        void Follows(string when)
+        {
+            Assert.True(MathF.Abs(Shown(halo) - Shown(ball)) < 0.1f, when + ": " + State());
+            Assert.True(Vector3.Distance(halo.transform.position, ball.transform.position) < 0.01f, when + ": " + State());
+        }
+
+        w.Host.RunSeconds(0.5f);
+        Assert.True(Shown(halo) > 0.9f, "level 1: " + State());
+        Follows("level 1");
+
+        w.Orb.Respawn();
+        w.Host.RunSeconds(0.3f);
+        Assert.True(Shown(ball) < 0.5f, State());
+        Follows("fading in a death");
+        Assert.True(w.Host.RunUntil(() => !w.Orb.respawned, 3f));
+        w.Host.RunSeconds(0.3f);
+        Follows("back on the start line");
+
+        DropIntoHole(w, 0);
+        Assert.True(w.Host.RunUntil(() => w.Levels.level == 1, 2f));
+        w.Host.RunSeconds(0.25f);
+        Assert.True(Shown(ball) < 0.05f, State());
+        Follows("gone into the hole");
+        Assert.True(w.Host.RunUntil(() => !w.Orb.respawned && !w.Levels.onLevelChange, 4f));
+        w.Host.RunSeconds(0.5f);
+        Assert.True(Shown(halo) > 0.9f, "level 2: " + State());
+        Follows("level 2");
+    }
+
     private static void DropIntoHole(OrbAndHolesWorld w, int level, float? runTime = null)
     {
         var hole = w.Levels.levelPillars[level].transform.parent!.Find("Hole")!;

@@ -68,13 +68,15 @@ public static class OrbAndHolesScene
     private static PlayerController12 BuildOrb(GameFrame frame)
     {
         var go = new GameObject("Player") { tag = "Player" };
-        var halo = go.AddComponent<SpriteRenderer>();
-        halo.sprite = OrbAndHolesArt.OrbHalo(OrbColour);
-        halo.sortingOrder = 9;
         var ball = new GameObject("Ball", go.transform);
         var ballPicture = ball.AddComponent<SpriteRenderer>();
         ballPicture.sprite = OrbAndHolesArt.Orb(OrbColour);
         ballPicture.sortingOrder = 10;
+        var halo = new GameObject("Halo", ball.transform);
+        var haloPicture = halo.AddComponent<SpriteRenderer>();
+        haloPicture.sprite = OrbAndHolesArt.OrbHalo(OrbColour);
+        haloPicture.sortingOrder = 9;
+        halo.AddComponent<OrbHalo>().ball = ballPicture;
 
         var body = go.AddComponent<Rigidbody2D>();
         body.gravityScale = 0f;
