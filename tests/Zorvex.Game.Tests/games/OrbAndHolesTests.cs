@@ -300,6 +300,34 @@ public sealed class OrbAndHolesTests
         Follows("level 2");
     }
 
+    [Fact]
+    public void Nothing_of_a_flower_shows_beyond_the_side_walls()
+    {
+        using var w = new OrbAndHolesWorld();
+        var opaque = EngineObject.FindObjectsOfType<SpriteRenderer>().Where(r => r.color.a >= 1f).ToList();
+        bool Covered(Vector3 point, int order) => opaque.Any(r => r.sortingOrder > order && r.gameObject.activeInHierarchy
+            && r.bounds.min.X <= point.X && point.X <= r.bounds.max.X && r.bounds.min.Y <= point.Y && point.Y <= r.bounds.max.Y);
+
+        var seen = 0;
+        for (var frame = 0; frame < 240; frame++)
+        {
+            w.Host.Step();
+            foreach (var flower in w.Rows(0).SelectMany(r => r.GetComponentsInChildren<Obsticle>()))
+            {
+                var picture = flower.GetComponent<SpriteRenderer>()!;
+                var (min, max) = (picture.bounds.min, picture.bounds.max);
+                foreach (var x in new[] { min.X, max.X })
+                {
+                    if (MathF.Abs(x) <= OrbAndHolesCourse.BoundaryX + 0.05f) continue;
+                    seen++;
+                    var point = new Vector3(x, (min.Y + max.Y) / 2f, 0f);
+                    Assert.True(Covered(point, picture.sortingOrder), $"a flower shows at {point}, beyond the wall at ±{OrbAndHolesCourse.BoundaryX}");
+                }
+            }
+        }
+        Assert.True(seen > 0, "no flower passed a wall in four seconds");
+    }
+
     private static void DropIntoHole(OrbAndHolesWorld w, int level, float? runTime = null)
     {
         var hole = w.Levels.levelPillars[level].transform.parent!.Find("Hole")!;
