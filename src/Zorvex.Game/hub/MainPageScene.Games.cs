@@ -121,8 +121,10 @@ public sealed partial class MainPageScene
             Label("Title", card, GameCatalog.all[i].title, 64, new Vector2(0, 490), new Vector2(880, 100));
             var picture = Icon("Picture", card, screens[i]!, 800, new Vector2(0, 220));
             picture.rectTransform.sizeDelta = new Vector2(800, 500);
-            Label("HowTo", card, GameCatalog.all[i].howToPlay, 40, new Vector2(0, -230), new Vector2(840, 380), TextAnchor.UpperLeft, Palette.textSecondary);
-            Primary("Close", card, "Got it", new Vector2(520, 140), new Vector2(0, -500), chooserComponent.OnHowToPlayBackButton);
+            Label("HowTo", card, GameCatalog.all[i].howToPlay, 40, new Vector2(0, -200), new Vector2(840, 320), TextAnchor.UpperLeft, Palette.textSecondary);
+            if (GameCatalog.all[i].keysHint.Length > 0)
+                Label("Keys", card, GameCatalog.all[i].keysHint, 38, new Vector2(0, -405), new Vector2(840, 90), TextAnchor.UpperLeft, Palette.accent);
+            Primary("Close", card, "Got it", new Vector2(520, 140), new Vector2(0, -520), chooserComponent.OnHowToPlayBackButton);
             card.gameObject.SetActive(false);
             pages[i] = card.gameObject;
         }
