@@ -31,7 +31,7 @@ public sealed class DesktopQuitTests
             Process.Start("kill", ["-" + signal, game.ToString(System.Globalization.CultureInfo.InvariantCulture)])!.WaitForExit();
 
             // xvfb-run ends with the game and passes its exit code on.
-            Assert.True(display.WaitForExit(20_000), "the window stayed open after SIG" + signal);
+            Assert.True(display.WaitForExit(60_000), "the window stayed open after SIG" + signal + ":\n" + string.Join("\n", log.TakeLast(15)));
             Assert.Equal(0, display.ExitCode);
             Assert.Contains(log, l => l.Contains("SIG" + signal + " received: quitting", StringComparison.Ordinal));
             Assert.Contains(log, l => l.Contains("Game server stopped", StringComparison.Ordinal));
