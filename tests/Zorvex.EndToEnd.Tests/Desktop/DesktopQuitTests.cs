@@ -13,9 +13,10 @@ public sealed class DesktopQuitTests
     {
         var data = Directory.CreateTempSubdirectory("zorvex-e2e-desktop-").FullName;
         var log = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        // A test runner may start its tests with Ctrl+C ignored, which the game would inherit: env puts it back.
         using var display = Process.Start(new ProcessStartInfo("xvfb-run")
         {
-            ArgumentList = { "-a", "dotnet", DesktopDll(), "--data-dir", data },
+            ArgumentList = { "-a", "env", "--default-signal=INT", "dotnet", DesktopDll(), "--data-dir", data },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         })!;
