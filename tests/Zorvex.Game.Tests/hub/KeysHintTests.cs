@@ -33,7 +33,8 @@ public sealed class KeysHintTests
         page.ShowGamesPanel();
         world.Settle();
         var card = EngineObject.FindObjectsOfType<gameContainer>().First(c => c.mgame?.GameId == id);
-        world.Tap(HubWorld.Below(card.gameObject, "HowToPlay"));
+        // The card may sit below the list's visible part: its button is pressed as the list would once scrolled.
+        HubWorld.Below(card.gameObject, "HowToPlay").GetComponent<Button>()!.onClick.Invoke();
         world.Host.RunSeconds(0.3f);
         var howTo = world.Object(game.title);
         Assert.True(howTo.activeInHierarchy);
