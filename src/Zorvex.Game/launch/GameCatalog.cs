@@ -1,6 +1,7 @@
 using Zorvex.Game.Art;
 using Zorvex.Game.Games.ColorfulOrbs;
 using Zorvex.Game.Games.OrbAndHoles;
+using Zorvex.Game.Games.OrbAndWalls;
 using Zorvex.Game.Games.RunningOrb;
 
 namespace Zorvex.Game.Launch;
@@ -22,8 +23,7 @@ public static class GameCatalog
         ColorfulOrbsGame.Descriptor,
         Unbuilt(13, "Orbs and rings", "Focus and push the orb to prevent collision with different colors", "MiniGame6", GameScreenArt.OrbsAndRings, RecordKind.Time,
             "Tap to push the orb upward through the rotating rings.\n\nPass only through the parts of your own colour."),
-        Unbuilt(14, "Orb and walls", "Focus and avoid collision of orb and walls", "MiniGame4-2D", GameScreenArt.OrbAndWalls, RecordKind.Points,
-            "Tap to jump up the column of closing walls.\n\nBuild combos to enter rage mode and break through."),
+        OrbAndWallsGame.Descriptor,
     ];
 
     /// <summary>The game with that id, or null for any other number.</summary>
