@@ -28,7 +28,9 @@ public sealed class KeysHintTests
             Assert.Contains(tutorial.GetComponentsInChildren<Text>(true), t => t.text.Contains(game.keysHint, StringComparison.Ordinal));
         }
 
-        using var world = new HubWorld();
+        // At level 10, so that "Orb and walls" is listed too.
+        using var world = new HubWorld { Level = 10 };
+        world.SignIn();
         var page = world.LoadHub();
         page.ShowGamesPanel();
         world.Settle();
