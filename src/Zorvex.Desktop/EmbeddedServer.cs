@@ -68,6 +68,8 @@ internal sealed class EmbeddedServer : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        if (host is not null) await host.DisposeAsync();
+        if (host is null) return;
+        await host.DisposeAsync();
+        Debug.Log("Game server stopped");
     }
 }

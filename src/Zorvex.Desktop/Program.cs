@@ -50,6 +50,7 @@ catch (InvalidOperationException e)
     return 1;
 }
 using (host)
+using (new QuitSignals())
 {
     SceneManager.LoadNow(options.Scene);
     host.Run();

@@ -10,5 +10,6 @@ public static class GameScenes
         SceneManager.Register(MainPageScene.Name, MainPageScene.Build);
         GameCatalog.RegisterScenes();
         SceneManager.Register(Games.Common.GameFrameScene.Name, Games.Common.GameFrameScene.Build);
+        Games.Prototypes.CatchTheBallsScene.Register();
     }
 }

@@ -41,6 +41,9 @@ internal sealed partial class LoopbackServer : IAsyncDisposable
     public string CodeSentTo(string login) =>
         texts.TryGetValue(login, out var text) ? Digits().Match(text).Value : throw new InvalidOperationException("No text to " + login);
 
+    /// <summary>Gives the user a score (and so a level) on this server.</summary>
+    public void SetScore(int userId, int score) => ServerDatabase.SetScore(folder, userId, score);
+
     public Task StopAsync() => host!.StopAsync();
 
     public async ValueTask DisposeAsync()

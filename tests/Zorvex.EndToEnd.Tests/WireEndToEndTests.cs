@@ -4,6 +4,7 @@ using System.Text;
 using Zorvex.Engine;
 using Zorvex.Game.Config;
 using Zorvex.Game.Net;
+using Zorvex.Game.Progress;
 using Zorvex.Game.State;
 using Zorvex.Platform;
 
@@ -150,18 +151,23 @@ public sealed class WireEndToEndTests : IAsyncLifetime
         var avatar = Direct(done => CallApi.Transport.PostForm(UiApiControl.baseUrl + "wp-json/vantu/v1/avatar/change?userid=" + u + "&avatar=avatar_1", [],
             done, ServerSession.Headers()));
         Assert.True(WireJson.TryDeserialize<ResponseBase>(avatar.Text, out var changed), avatar.Text);
-        Assert.NotNull(changed.err);
+        Assert.Equal("0", changed.err);
+        var locked = Direct(done => CallApi.Transport.PostForm(UiApiControl.baseUrl + "wp-json/vantu/v1/avatar/change?userid=" + u + "&avatar=avatar_12", [],
+            done, ServerSession.Headers()));
+        Assert.True(WireJson.TryDeserialize<ResponseBase>(locked.Text, out var refused), locked.Text);
+        Assert.NotEqual("0", refused.err);
+
+        // The level cell's own form, at level 5: its second achievement is reached, the tenth is not.
+        server.SetScore(uid, 250);
+        var cell = new GameObject("Cell").AddComponent<CellLevelDataView>();
+        cell.imageOrder = 1;
+        var activated = Direct(done => CallApi.Transport.PostForm(cell.config.url, cell.active_request_data(), done, ServerSession.Headers()));
+        Assert.True(CellLevelDataView.IsSuccess(activated.Text), activated.Text);
+        cell.imageOrder = 9;
+        var early = Direct(done => CallApi.Transport.PostForm(cell.config.url, cell.active_request_data(), done, ServerSession.Headers()));
+        Assert.False(CellLevelDataView.IsSuccess(early.Text), early.Text);
 
         using var plain = new HttpClient();
-        using var activation = new HttpRequestMessage(HttpMethod.Post, UiApiControl.baseUrl + "wp-json/vantu/v1/achievement/activate")
-        {
-            Content = new StringContent("{\"userid\":\"" + u + "\",\"ach_slug\":\"achiv1\"}", Encoding.UTF8, "application/json"),
-        };
-        activation.Headers.Authorization = new AuthenticationHeaderValue("Bearer", ServerSession.token);
-        var activated = await (await plain.SendAsync(activation)).Content.ReadAsStringAsync();
-        Assert.True(WireJson.TryDeserialize<ResponseBase>(activated, out var activationReply), activated);
-        Assert.NotNull(activationReply.err);
-
         var page = await plain.GetAsync(UiApiControl.baseUrl + "zarinpal_gateway.php?id=" + purchase.id.ToString(CultureInfo.InvariantCulture));
         Assert.True(page.IsSuccessStatusCode);
         Assert.Equal("text/html", page.Content.Headers.ContentType?.MediaType);

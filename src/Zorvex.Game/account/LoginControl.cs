@@ -96,6 +96,14 @@ public sealed partial class LoginControl : Behaviour
         new UiApiControl(this).CheckCode(code, loginName, referral, new requestForCheckCodeClass(txtErrorTextCode, pnlEnterCode, pnlMainPage, this));
     }
 
+    /// <summary>Leaves the login panels for the hub's main panel (after a sign-in that did not go through them).</summary>
+    public void ShowMainPage()
+    {
+        hasConnection = false;
+        SetActive(false, pnlEnter, pnlGetPhoneNumber, pnlEnterCode);
+        pnlMainPage?.SetActive(true);
+    }
+
     public void backToEnter()
     {
         hasConnection = false;

@@ -44,7 +44,7 @@ public static class LoginPanels
         login.ipPhoneNumber = Field(card, "PhoneNumber", "09xxxxxxxxx", 170, InputField.ContentType.PhoneNumber);
         login.txtErrorTextPhone = Label("Error", card, "", 36, new Vector2(0, 60), new Vector2(820, 100), colour: Palette.danger);
         Primary("GetCode", card, "Send me a code", new Vector2(820, 160), new Vector2(0, -90), login.btnGetCodeClicked);
-        BackKey("Back", panel.transform, new Vector2(-430, 850), login.backToEnter);
+        TopBackKey(panel.transform, login.backToEnter);
         return panel;
     }
 
@@ -56,8 +56,16 @@ public static class LoginPanels
         login.ipMoarref = Field(card, "Referral", "Invitation code (optional)", 100, InputField.ContentType.Alphanumeric);
         login.txtErrorTextCode = Label("Error", card, "", 36, new Vector2(0, -10), new Vector2(820, 90), colour: Palette.danger);
         Primary("SendCode", card, "Log in", new Vector2(820, 160), new Vector2(0, -150), login.btnSendCodeClicked);
-        BackKey("Back", panel.transform, new Vector2(-430, 850), login.backToGetCode);
+        TopBackKey(panel.transform, login.backToGetCode);
         return panel;
+    }
+
+    /// <summary>The back key in the panel's top left corner, whatever the panel's height.</summary>
+    private static void TopBackKey(Transform panel, Action back)
+    {
+        var rect = (RectTransform)BackKey("Back", panel, Vector2.Zero, back).transform;
+        rect.anchorMin = rect.anchorMax = new Vector2(0f, 1f);
+        rect.anchoredPosition = new Vector2(110f, -110f);
     }
 
     private static InputField Field(Transform card, string name, string hint, float y, InputField.ContentType type)

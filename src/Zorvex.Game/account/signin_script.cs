@@ -8,7 +8,9 @@ namespace Zorvex.Game.Account;
 /// <summary>
 /// Google sign-in: authenticates with the platform's game-services sign-in, sends its one-time server code with the
 /// account id and name to the game server, and makes the answered account the signed-in user. Starts by itself
-/// at hub start when nobody is signed in; the sign-in button reads "Wait" while it works.
+/// at hub start when nobody is signed in (on a first run once the player has closed the first-run slides, so the
+/// account prompt never covers them); the sign-in button reads "Wait" while it works. A cancelled prompt is the
+/// player's choice, not a failure: it says nothing.
 /// </summary>
 public sealed class signin_script : Behaviour
 {
@@ -32,7 +34,15 @@ public sealed class signin_script : Behaviour
         if (signInBtn is not null) buttonText = signInBtn.GetComponentInChildren<Text>(true);
         var user = MySaveHelper.GetCurrentUserV2();
         Debug.Log("MySaveHelper.getCurrentUserId():" + user.UserId.ToString(CultureInfo.InvariantCulture));
-        if (user.UserId < 1) signInByButton();
+        if (user.UserId >= 1) return;
+        if (MySaveHelper.getHelpSeen()) signInByButton();
+        else StartCoroutine(SignInOnceSlidesSeen());
+    }
+
+    private IEnumerator SignInOnceSlidesSeen()
+    {
+        yield return new WaitUntil(MySaveHelper.getHelpSeen);
+        if (MySaveHelper.getCurrentUserId() < 1) signInByButton();
     }
 
     public void signInByButton()
@@ -50,7 +60,7 @@ public sealed class signin_script : Behaviour
             }
             SignIn.SignOut();
             SetButton(clickable: true, SignUp);
-            notification?.ShowNotification(LoginFailed);
+            if (status != SignInStatus.Canceled) notification?.ShowNotification(LoginFailed);
         });
     }
 
@@ -141,6 +151,8 @@ public sealed class signin_script : Behaviour
             if (script == null) return;
             new UserInfoController(script).saveUserProgileDetails();
             var hub = script.pnlManinPage?.GetComponentInParent<MainPage>();
+            // A sign-in from the welcome panel ends on the hub: its guest and phone choices would drop the account.
+            hub?.GetComponent<LoginControl>()?.ShowMainPage();
             hub?.ShowUserData();
             hub?.change_to_loged_in_user();
             if (GameObject.Find("TutorController")?.GetComponent<TutorController>() is { } tutor) tutor.ShowIfFirstTime(0);

@@ -81,16 +81,17 @@ public static class GameScreenArt
         var scene = new PixelCanvas(Width, Height);
         scene.Fill(Gradients.Vertical(top, bottom, 0, Height));
         paint(scene);
-        // Cut the scene to a rounded card by drawing it again through the card's shape.
+        // Cut the scene to the inside of the card's frame line by drawing it again through that shape, so nothing
+        // of it (a flower at the edge) reaches past the frame; then draw the frame over the cut.
         var card = new PixelCanvas(Width, Height);
         var picture = scene.ToSprite(name).pixels;
-        var box = RoundedBox(Width / 2f, Height / 2f, Width / 2f - 1, Height / 2f - 1, Radius);
-        card.Fill(box, (x, y) =>
+        var frame = RoundedBox(Width / 2f, Height / 2f, Width / 2f - 3, Height / 2f - 3, Radius - 2);
+        card.Fill(frame, (x, y) =>
         {
             var i = ((int)y * Width + (int)x) * 4;
             return Color.FromBytes(picture[i], picture[i + 1], picture[i + 2]);
         });
-        card.Stroke(RoundedBox(Width / 2f, Height / 2f, Width / 2f - 3, Height / 2f - 3, Radius - 2), Color.white.WithAlpha(0.18f), 3);
+        card.Stroke(frame, Color.white.WithAlpha(0.18f), 3);
         return card.ToSprite(name);
     }
 

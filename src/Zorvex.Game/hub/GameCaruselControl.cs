@@ -60,6 +60,7 @@ public sealed class GameCaruselControl : Behaviour
     public void playGame()
     {
         var id = (slpnlGameDay?.TargetPanel ?? 0) + GameCatalog.FirstId;
+        if (UnbuiltGames.Refuse(id, notification)) return;
         HashtagModule_publicMethods.saveCurrentHashtag(txtHashtages?.text ?? "");
         var info = new UserInfoController(this);
         if (!info.playGame(id, new PlayGameClass(id, notification)))

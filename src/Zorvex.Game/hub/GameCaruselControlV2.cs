@@ -83,6 +83,7 @@ public sealed class GameCaruselControlV2 : Behaviour
     /// <summary>A card's play button.</summary>
     public void playGame(int id)
     {
+        if (UnbuiltGames.Refuse(id, notification)) return;
         var hashtag = txtHashtages?.text ?? "";
         if (hashtag.Length == 0)
         {

@@ -239,6 +239,7 @@ public sealed partial class MainPage : Behaviour
     public void onGameClick(int id)
     {
         Debug.Log("onGameClick id : " + id);
+        if (UnbuiltGames.Refuse(id, notification)) return;
         var info = new UserInfoController(this);
         if (!info.playGame(id, new PlayGameClass(id, notification)))
         {

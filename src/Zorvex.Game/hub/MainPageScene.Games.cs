@@ -61,9 +61,10 @@ public sealed partial class MainPageScene
             container.imgGameScreen = picture;
             container.txtTitle = Label("Title", card, "", 60, new Vector2(-150, -200), new Vector2(580, 80), TextAnchor.MiddleLeft);
             container.txtDescription = Label("Description", card, "", 36, new Vector2(-150, -290), new Vector2(580, 110), TextAnchor.UpperLeft, Palette.textSecondary);
-            Primary("Play", card, "Play", new Vector2(260, 140), new Vector2(320, -250), container.PlayGame);
+            container.playButton = Primary("Play", card, "Play", new Vector2(260, 140), new Vector2(320, -250), container.PlayGame);
+            container.unavailable = Unavailable(card, new Vector2(-150, -370), 580f);
             IconButton("HowToPlay", card, "question", new Vector2(320, -370), () => OpenHowToPlay(container), 100);
-            Label("Cost", card, "1 gem a run", 36, new Vector2(120, -370), new Vector2(260, 60), TextAnchor.MiddleRight, Palette.textSecondary);
+            container.price = Label("Cost", card, "1 gem a run", 36, new Vector2(120, -370), new Vector2(260, 60), TextAnchor.MiddleRight, Palette.textSecondary).gameObject;
         }
         else
         {
@@ -72,11 +73,20 @@ public sealed partial class MainPageScene
             container.imgGameScreen = picture;
             container.txtTitle = Label("Title", card, "", 48, new Vector2(90, 90), new Vector2(380, 70), TextAnchor.MiddleLeft);
             container.txtDescription = Label("Description", card, "", 36, new Vector2(90, -20), new Vector2(380, 130), TextAnchor.UpperLeft, Palette.textSecondary);
-            Label("Free", card, "Free", 38, new Vector2(30, -110), new Vector2(260, 50), TextAnchor.MiddleLeft, Palette.success);
-            IconButton("Play", card, "play", new Vector2(380, 60), container.PlayGame, 130, Palette.accentDark);
+            container.price = Label("Free", card, "Free", 38, new Vector2(30, -110), new Vector2(260, 50), TextAnchor.MiddleLeft, Palette.success).gameObject;
+            container.playButton = IconButton("Play", card, "play", new Vector2(380, 60), container.PlayGame, 130, Palette.accentDark);
+            container.unavailable = Unavailable(card, new Vector2(90, -110), 380f);
             IconButton("HowToPlay", card, "question", new Vector2(380, -90), () => OpenHowToPlay(container), 120);
         }
         return container;
+    }
+
+    /// <summary>The card's line for a game that has no scene yet.</summary>
+    private static GameObject Unavailable(RectTransform card, Vector2 position, float width)
+    {
+        var line = Label("Unavailable", card, UnbuiltGames.CannotOpen, 36, position, new Vector2(width, 50), TextAnchor.MiddleLeft, Palette.danger);
+        line.gameObject.SetActive(false);
+        return line.gameObject;
     }
 
     private void OpenHowToPlay(gameContainer card)
@@ -111,8 +121,10 @@ public sealed partial class MainPageScene
             Label("Title", card, GameCatalog.all[i].title, 64, new Vector2(0, 490), new Vector2(880, 100));
             var picture = Icon("Picture", card, screens[i]!, 800, new Vector2(0, 220));
             picture.rectTransform.sizeDelta = new Vector2(800, 500);
-            Label("HowTo", card, GameCatalog.all[i].howToPlay, 40, new Vector2(0, -230), new Vector2(840, 380), TextAnchor.UpperLeft, Palette.textSecondary);
-            Primary("Close", card, "Got it", new Vector2(520, 140), new Vector2(0, -500), chooserComponent.OnHowToPlayBackButton);
+            Label("HowTo", card, GameCatalog.all[i].howToPlay, 40, new Vector2(0, -200), new Vector2(840, 320), TextAnchor.UpperLeft, Palette.textSecondary);
+            if (GameCatalog.all[i].keysHint.Length > 0)
+                Label("Keys", card, GameCatalog.all[i].keysHint, 38, new Vector2(0, -405), new Vector2(840, 90), TextAnchor.UpperLeft, Palette.accent);
+            Primary("Close", card, "Got it", new Vector2(520, 140), new Vector2(0, -520), chooserComponent.OnHowToPlayBackButton);
             card.gameObject.SetActive(false);
             pages[i] = card.gameObject;
         }

@@ -88,7 +88,7 @@ public sealed partial class MainPageScene
     }
 
     private void MenuButton(Transform card) =>
-        IconButton("Menu", card, "menu", new Vector2(CardWidth / 2f - 100f, 60f), () => menu.ShowMenu());
+        Tracked(IconButton("Menu", card, "menu", new Vector2(CardWidth / 2f - 100f, 60f), () => menu.ShowMenu()), "Menu");
 
     private void GuestHeader(Transform main)
     {
@@ -101,7 +101,7 @@ public sealed partial class MainPageScene
         Label("Hint", card, "Log in to join the daily contest,\nwin prizes and climb the ranks.", 38, new Vector2(40, 60),
             new Vector2(520, 110), TextAnchor.MiddleLeft, Palette.textSecondary);
         MenuButton(card);
-        Primary("LogIn", card, "Log in", new Vector2(820, 150), new Vector2(0, -120), login.backToEnter);
+        Tracked(Primary("LogIn", card, "Log in", new Vector2(820, 150), new Vector2(0, -120), login.backToEnter), "LogIn");
     }
 
     private void Statistics(Transform main)
@@ -124,7 +124,7 @@ public sealed partial class MainPageScene
         var rect = Top("GameOfDay", main, 770f, new Vector2(CardWidth, 420f));
         var card = rect.gameObject.AddComponent<Image>();
         card.sprite = CardArt.Hero(960, 420, Color.FromHex("#5B2BD6"), Color.FromHex("#1F6FE0"));
-        rect.gameObject.AddComponent<Button>().onClick.AddListener(page.ShowGamesPanel);
+        Tracked(rect.gameObject.AddComponent<Button>(), "GameOfDay").onClick.AddListener(page.ShowGamesPanel);
         var teaser = rect.gameObject.AddComponent<GameOfDayTeaser>();
         teaser.gameScreens = screens;
 
@@ -155,8 +155,8 @@ public sealed partial class MainPageScene
     private void PlayButtons(Transform main)
     {
         var holder = Top("Start", main, 1230f, new Vector2(CardWidth, 220f));
-        var normal = Primary("StartButton", holder, "PLAY", new Vector2(720, 200), Vector2.Zero, page.ShowGamesPanel, 80);
-        var champion = Primary("StartButtonChampion", holder, "PLAY", new Vector2(760, 210), Vector2.Zero, page.ShowGamesPanel, 84);
+        var normal = Tracked(Primary("StartButton", holder, "PLAY", new Vector2(720, 200), Vector2.Zero, page.ShowGamesPanel, 80), "Play");
+        var champion = Tracked(Primary("StartButtonChampion", holder, "PLAY", new Vector2(760, 210), Vector2.Zero, page.ShowGamesPanel, 84), "Play");
         Icon("Crown", champion.transform, IconArt.Get("crown"), 80, new Vector2(-260, 0), Palette.onAccent);
         champion.gameObject.SetActive(false);
         var background = canvasRoot.GetComponentInChildren<MainBackgroundController>(true)!;
@@ -178,7 +178,7 @@ public sealed partial class MainPageScene
         {
             var x = (i - 1.5f) * 230f;
             var image = UiFactory.CreateImage(items[i].label, bar, Color.clear, new Vector2(210, 200), new Vector2(x, 0));
-            var button = image.gameObject.AddComponent<Button>();
+            var button = Tracked(image.gameObject.AddComponent<Button>(), items[i].label);
             button.targetGraphic = image;
             var click = items[i].click;
             button.onClick.AddListener(() =>

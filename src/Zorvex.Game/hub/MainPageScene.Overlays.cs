@@ -19,6 +19,7 @@ public sealed partial class MainPageScene
             ("Leagues", LeaguePanelBuilder.Build(hub.transform, page.backButton)),
             ("Customization", CustomizationPanelBuilder.Build(hub.transform, page.backButton)),
         };
+        developerTools = DeveloperToolsPanel.Build(hub.transform, page.backButton);
         page.pnlToShowVersionUpdate = VersionPanel();
         tutor = Tutorials();
         var exitDialog = ExitDialog();
@@ -29,14 +30,17 @@ public sealed partial class MainPageScene
         Slides();
     }
 
+    private GameObject developerTools = null!;
+
     private void OpenFromMenu(GameObject panel) => page.changePnl(page.pnlMainPage, panel);
 
     private void SideMenu(GameObject feedback, (string title, GameObject panel)[] placeholders, GameObject exitDialog)
     {
         var holder = Fill("SideMenuHolder", hub.transform).gameObject;
         var scrim = Scrim("Overlay", holder.transform);
-        var panel = UiFactory.CreateRect("SideMenu", holder.transform, new Vector2(780, ScreenHeight));
-        panel.anchorMin = panel.anchorMax = new Vector2(1f, 0.5f);
+        var panel = UiFactory.CreateRect("SideMenu", holder.transform, new Vector2(780, 0));
+        panel.anchorMin = new Vector2(1f, 0f);
+        panel.anchorMax = new Vector2(1f, 1f);
         panel.pivot = new Vector2(1f, 0.5f);
         var background = panel.gameObject.AddComponent<Image>();
         Round(background, Palette.cardSunken, 40f);
@@ -78,8 +82,14 @@ public sealed partial class MainPageScene
         var head = Top("Head", panel, 60f, new Vector2(700, 200));
         Icon("Avatar", head, AvatarArt.Default(), 150, new Vector2(-260, 0));
         var loginName = Label("LoginName", head, "", 46, new Vector2(80, 20), new Vector2(500, 70), TextAnchor.MiddleLeft);
-        Label("Version", head, "", 36, new Vector2(80, -45), new Vector2(500, 50), TextAnchor.MiddleLeft, Palette.textMuted)
-            .gameObject.AddComponent<showVersion>();
+        var version = Label("Version", head, "", 36, new Vector2(80, -45), new Vector2(500, 50), TextAnchor.MiddleLeft, Palette.textMuted);
+        version.gameObject.AddComponent<showVersion>();
+        version.raycastTarget = true;
+        version.gameObject.AddComponent<DeveloperToolsOpener>().open = () =>
+        {
+            menu.HideMenu();
+            OpenFromMenu(developerTools);
+        };
         slide.onStateChanged.AddListener(open =>
         {
             if (!open) return;
@@ -94,7 +104,7 @@ public sealed partial class MainPageScene
             var row = Item(label, content, new Vector2(700, 124));
             var image = row.gameObject.AddComponent<Image>();
             Round(image, Palette.card, 30f);
-            var button = row.gameObject.AddComponent<Button>();
+            var button = Tracked(row.gameObject.AddComponent<Button>(), "Menu" + label.Replace(" ", "", StringComparison.Ordinal));
             button.targetGraphic = image;
             button.onClick.AddListener(() =>
             {

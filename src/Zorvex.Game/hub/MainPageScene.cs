@@ -23,6 +23,7 @@ public sealed partial class MainPageScene
     private GameChooser chooser = null!;
     private TutorController tutor = null!;
     private Notification notification = null!;
+    private FireBaseHandler analytics = null!;
     private readonly Sprite?[] screens = GameCatalog.all.Select(g => (Sprite?)g.preview()).ToArray();
     private readonly Sprite?[] avatars = Enumerable.Range(0, AvatarArt.Count).Select(AvatarArt.Avatar).ToArray();
 
@@ -31,7 +32,7 @@ public sealed partial class MainPageScene
     private void BuildScene()
     {
         notification = HubOverlays.EnsureNotification();
-        admob_controller.Ensure();
+        admob_controller.Ensure().DiamondAdd ??= GemsAddedEffect.Template();
         LoadingBarTemplates.Register();
 
         var canvas = UiFactory.CreateCanvas("Canvas");
@@ -42,10 +43,11 @@ public sealed partial class MainPageScene
         sky.raycastTarget = false;
         var decor = Decor(sky.transform);
 
-        hub = Fill("MainGameObject", canvasRoot.transform).gameObject;
+        // Everything of the hub stands above the advertisement strip, shown or not, so the banner never covers it.
+        hub = Fill("MainGameObject", canvasRoot.transform, bottom: SceneAdPresenter.BannerHeight).gameObject;
         page = hub.AddComponent<MainPage>();
         login = hub.AddComponent<LoginControl>();
-        hub.AddComponent<FireBaseHandler>();
+        analytics = hub.AddComponent<FireBaseHandler>();
         hub.AddComponent<MainInit>();
         sound = Sound(hub);
         var background = sky.gameObject.AddComponent<MainBackgroundController>();
@@ -74,6 +76,13 @@ public sealed partial class MainPageScene
         hub.AddComponent<BannerShowTest>();
         hub.AddComponent<GetCurrentPowerUp>();
         Overlays();
+    }
+
+    /// <summary>Reports each press of the button as the event "ButtonClicked" with its own code.</summary>
+    private Button Tracked(Button button, string code)
+    {
+        button.onClick.AddListener(() => analytics.buttonClicked(code));
+        return button;
     }
 
     private (GameObject normal, GameObject champion) Decor(Transform sky)

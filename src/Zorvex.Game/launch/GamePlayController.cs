@@ -76,7 +76,12 @@ public sealed class GamePlayController(Behaviour mb)
         public void ResponseResivedData(string responseText)
         {
             UiApiControl.currentGameDayServices = -1;
-            if (!WireJson.TryDeserializeGameOfDay(responseText, out var reply)) return;
+            // An unreadable reply is a failed fetch: yesterday's game must not stay the paid one.
+            if (!WireJson.TryDeserializeGameOfDay(responseText, out var reply))
+            {
+                MySaveHelper.SaveGameOfDay(-1);
+                return;
+            }
             if (reply.err != 0)
             {
                 Debug.Log("alog: err !=0 error");

@@ -19,9 +19,7 @@ public sealed class BadgeApiHandler : Behaviour
 
     public override void Awake()
     {
-        var canvas = GameObject.FindWithTag("Canvas");
-        loadingImage = Instantiate(LoadingBarTemplates.Find(LoadingBarTemplates.Full), canvas?.transform);
-        loadingImage.GetComponent<LoadingBar>()!.autoDestroy = false;
+        loadingImage = StayingIndicator(GameObject.FindWithTag("Canvas")?.transform);
         loadingImage.SetActive(true);
         badgeViewer = GetComponent<BadgeViewer>();
         LoadForCurrentUser();
@@ -33,6 +31,21 @@ public sealed class BadgeApiHandler : Behaviour
         loadingImage?.SetActive(true);
         if (!ConnectionCheck()) return;
         LoadForCurrentUser();
+    }
+
+    /// <summary>
+    /// The full-screen indicator, made under a switched-off holder so that its own two-second timer is off before
+    /// it wakes: it stays until the answer hides it.
+    /// </summary>
+    private static GameObject StayingIndicator(Transform? canvas)
+    {
+        var holder = new GameObject("LoadingHolder", canvas, ui: true);
+        holder.SetActive(false);
+        var indicator = Instantiate(LoadingBarTemplates.Find(LoadingBarTemplates.Full), holder.transform);
+        indicator.GetComponent<LoadingBar>()!.autoDestroy = false;
+        indicator.transform.SetParent(canvas, false);
+        Destroy(holder);
+        return indicator;
     }
 
     public static bool ConnectionCheck() => NetworkInterface.GetIsNetworkAvailable();

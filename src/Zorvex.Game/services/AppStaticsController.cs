@@ -19,8 +19,7 @@ public sealed class AppStaticsController(Behaviour host)
         {
             Debug.Log("alog: getGameStatics");
             Debug.Log(responseText);
-            if (!WireJson.TryDeserialize<GetGameStaticsResponses>(responseText, out var reply)) return;
-            if (reply.err != 0)
+            if (!WireJson.TryDeserialize<GetGameStaticsResponses>(responseText, out var reply) || reply.err != 0)
             {
                 Failed();
                 return;

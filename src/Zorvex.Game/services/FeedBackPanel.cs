@@ -4,8 +4,8 @@ using Zorvex.Game.Hub;
 namespace Zorvex.Game.Services;
 
 /// <summary>
-/// The feedback form. The labels hold what the player typed in display order (right to left, the way the
-/// labels store it), so the message sent to the server turns every line back before it goes.
+/// The feedback form. The labels keep what the player typed in logical order, so the message goes to the server
+/// as typed, line by line.
 /// </summary>
 public sealed class FeedBackPanel : Behaviour
 {
@@ -30,18 +30,15 @@ public sealed class FeedBackPanel : Behaviour
         new UserReviewManager(this).SendUserMessage(BuildMessage(typed), text, title, ifText, Notification.Find());
     }
 
-    /// <summary>Each line (split at CR LF) reversed, each preceded by CR LF.</summary>
+    /// <summary>Each line (split at CR LF) as typed, each preceded by CR LF.</summary>
     public static string BuildMessage(string labelText)
     {
         var message = new StringBuilder();
         foreach (var line in labelText.Split("\r\n"))
         {
-            var chars = line.ToCharArray();
-            Array.Reverse(chars);
-            var reversed = new string(chars);
             Debug.Log("text");
-            Debug.Log(reversed);
-            message.Append("\r\n").Append(reversed);
+            Debug.Log(line);
+            message.Append("\r\n").Append(line);
         }
         return message.ToString();
     }

@@ -61,16 +61,7 @@ public sealed class HubEconomyEndToEndTests : IAsyncLifetime
 
     private T Server<T>(Action<UiApiControl, IRequestResoultFunctions> request) where T : class => client.Call(request).Decode<T>();
 
-    private void SetServerScore(int score)
-    {
-        using var db = new SqliteConnection("Data Source=" + Path.Combine(folder, "zorvex.db"));
-        db.Open();
-        using var update = db.CreateCommand();
-        update.CommandText = "UPDATE users SET score = $score WHERE id = $id";
-        update.Parameters.AddWithValue("$score", score);
-        update.Parameters.AddWithValue("$id", MySaveHelper.getCurrentUserId());
-        Assert.Equal(1, update.ExecuteNonQuery());
-    }
+    private void SetServerScore(int score) => ServerDatabase.SetScore(folder, MySaveHelper.getCurrentUserId(), score);
 
     [Fact]
     public void Buying_a_gem_package_changes_the_balances_on_the_server_and_on_screen()

@@ -12,20 +12,24 @@ namespace Zorvex.EndToEnd.Tests.Hub;
 public sealed class HubSessionTests : IAsyncLifetime
 {
     private const string Phone = "09125550123";
+    private static readonly int DayGame = LoopbackServer.GameOfDay - GameCatalog.FirstId;
     private LoopbackServer server = null!;
     private ClientWorld client = null!;
+    private GameDescriptor dayGame = null!;
 
     public async Task InitializeAsync()
     {
         server = await LoopbackServer.StartAsync();
         client = new ClientWorld(server.BaseAddress);
-        GameScenes.RegisterAll();
         // The day's game scene is a plain room with a way back, standing in for the game itself.
-        SceneManager.Register("MiniGame8", () => new GameObject("Game").AddComponent<BackButton>());
+        dayGame = GameCatalog.all[DayGame];
+        GameCatalog.all[DayGame] = dayGame with { build = () => new GameObject("Game").AddComponent<BackButton>() };
+        GameScenes.RegisterAll();
     }
 
     public async Task DisposeAsync()
     {
+        GameCatalog.all[DayGame] = dayGame;
         client.Dispose();
         await server.DisposeAsync();
     }

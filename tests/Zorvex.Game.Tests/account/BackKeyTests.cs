@@ -55,7 +55,19 @@ public sealed class BackKeyTests
         world.LoadHub();
         var dialog = ExitDialog(world);
         dialog.SetActive(true);
-        world.Find<exit_button>().exit();
+        world.Host.Step();
+        var quits = 0;
+        void Quitting() => quits++;
+        Application.quitting += Quitting;
+        try
+        {
+            world.Tap(HubWorld.Below(dialog, "Card/Leave"));
+        }
+        finally
+        {
+            Application.quitting -= Quitting;
+        }
         Assert.False(dialog.activeSelf);
+        Assert.Equal(1, quits);
     }
 }

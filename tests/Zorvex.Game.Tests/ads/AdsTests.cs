@@ -3,6 +3,7 @@ using Zorvex.Game.Hub;
 using Zorvex.Game.Services;
 using Zorvex.Game.State;
 using Zorvex.Game.Tests.Economy;
+using Zorvex.Game.Tests.HubTests;
 using Zorvex.Game.Tests.Net;
 
 namespace Zorvex.Game.Tests.Ads;
@@ -64,6 +65,27 @@ public sealed class AdsTests
         Assert.EndsWith("&userid=42", world.Transport.Sent[0].Url);
         Assert.EndsWith("/wp-json/vantu/v2/info", world.Transport.Sent[1].Path);
         Assert.Equal(3, MySaveHelper.GetCurrentUserTickets());
+    }
+
+    [Fact]
+    public void A_video_earned_from_the_hub_s_shop_shows_the_gems_added_effect_for_a_second()
+    {
+        using var world = new HubWorld();
+        world.SignIn(tickets: 2);
+        var page = world.LoadHub();
+        page.onShopClicked();
+        world.Settle();
+        var video = world.World.Platform.Ads.RewardedAds.Last();
+        video.SimulateLoaded();
+        world.Tap(world.Object("FreeGems"));
+        Assert.Equal(1, video.ShowCalls);
+
+        video.SimulateEarned();
+        world.Host.Step();
+        var effect = GameObject.FindWithTag("Canvas")!.transform.Find("DiamondAdd(Clone)");
+        Assert.True(effect is not null && effect.gameObject.activeInHierarchy, "no gems-added effect");
+        world.Host.RunSeconds(1.1f);
+        Assert.True(effect == null);
     }
 
     [Fact]

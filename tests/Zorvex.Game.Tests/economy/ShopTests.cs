@@ -200,16 +200,21 @@ public sealed class ShopTests
         if (help is not null) Assert.Equal(help, item.HelpText.text);
     }
 
-    [Fact]
-    public void Cash_out_without_a_debit_card_sends_and_shows_nothing()
+    [Theory]
+    [InlineData(1000)]
+    [InlineData(100)]
+    public void Cash_out_without_a_debit_card_sends_and_shows_nothing(int coins)
     {
-        using var world = new GameWorld();
-        Players.SignIn(coins: 1000);
+        using var world = new HubTests.HubWorld { Coins = coins };
+        world.SignIn();
+        var page = world.LoadHub();
+        var sent = world.Sent.Count;
 
-        new PackageController(world.Owner()).CoinToRialRequest(500, 3);
+        new PackageController(page).CoinToRialRequest(500, 3);
+        world.Settle(0.3);
 
-        Assert.Equal(0, world.Transport.SettledCount());
-        Assert.Null(Notification.Find());
+        Assert.Equal(sent, world.Sent.Count);
+        Assert.Equal("", Notification.Find()!.shownText);
     }
 
     private sealed class RefreshCounter : Behaviour

@@ -1,7 +1,9 @@
 using Zorvex.Engine;
 using Zorvex.Game.Economy;
+using Zorvex.Game.Games.Common;
 using Zorvex.Game.Progress;
 using Zorvex.Game.State;
+using Zorvex.Game.Tests.Games;
 
 namespace Zorvex.Game.Tests.Economy;
 
@@ -49,6 +51,51 @@ public sealed class TicketsNumberTests
         MySaveHelper.SaveCurrentUserTickets(5);
         world.Host.RunSeconds(3f);
         Assert.Equal("4", counter.ticketsCount.text);
+    }
+
+    [Theory]
+    [InlineData(true, 0, true, "")]
+    [InlineData(false, -2, false, "0")]
+    [InlineData(false, 3, false, "3")]
+    public void The_game_frame_s_counter_is_the_ticket_counter(bool guest, int tickets, bool star, string shown)
+    {
+        using var w = FrameWorld.Start(() =>
+        {
+            if (guest) MySaveHelper.SaveIsGust(1);
+            else Players.SignIn(tickets: tickets);
+        });
+        var counter = w.Find<TicketsNumber>();
+        Assert.Equal((star, !star), (counter.starObject!.activeInHierarchy, counter.diamondsPanel!.activeInHierarchy));
+        if (guest) return;
+        Assert.Equal(shown, counter.ticketsCount!.text);
+
+        // The hub's balance refresh lands after the scene opened: the counter follows it.
+        MySaveHelper.SaveCurrentUserTickets(tickets + 2);
+        w.Host.RunSeconds(2.1f);
+        Assert.Equal(Math.Max(0, tickets + 2).ToString(System.Globalization.CultureInfo.InvariantCulture), counter.ticketsCount.text);
+    }
+
+    [Fact]
+    public void The_power_up_marker_shows_its_tooltip_for_two_and_a_half_seconds()
+    {
+        using var w = FrameWorld.Start();
+        var badge = w.Find<PowerupManager>().gameObject;
+        var tooltip = HubTests.HubWorld.Below(badge, "Tooltip");
+        Assert.False(badge.activeInHierarchy);
+
+        badge.SetActive(true);
+        w.Host.RunSeconds(0.3f);
+        Assert.True(tooltip.activeInHierarchy);
+        Assert.Equal(GameFrame.PowerUpTooltip, tooltip.GetComponentInChildren<Text>()!.text);
+        w.Host.RunSeconds(2.1f);
+        Assert.True(tooltip.activeInHierarchy);
+        w.Host.RunSeconds(0.3f);
+        Assert.False(tooltip.activeInHierarchy);
+
+        badge.SetActive(false);
+        badge.SetActive(true);
+        w.Host.RunSeconds(0.3f);
+        Assert.True(tooltip.activeInHierarchy);
     }
 
     [Fact]

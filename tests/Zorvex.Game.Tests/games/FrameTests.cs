@@ -252,24 +252,45 @@ public sealed class FrameTests
         if (status == 0) Assert.NotEqual(-1, UiApiControl.currentRecordServices);
     }
 
-    [Theory]
-    [InlineData(1, true, "Your score has been saved successfully")]
-    [InlineData(-1, true, "An error occurred!")]
-    [InlineData(0, true, "An error occurred!")]
-    [InlineData(0, false, "")]
-    public void Result_wait_polls_every_half_second_and_the_limited_one_gives_up_after_ten_polls(int answer, bool limited, string shown)
+    private static Text StartResultWait(GameSceneWorld w, bool limited)
     {
-        using var w = FrameWorld.Start();
         var label = FrameWorld.StatusLabel();
         SaveControl.status = 0;
         w.Find<RetryLevel>().StartCoroutine(SaveControl.WaitForResult(label, "An error occurred!", limited));
+        return label;
+    }
+
+    [Theory]
+    [InlineData(1, true, "Your score has been saved successfully")]
+    [InlineData(-1, true, "An error occurred!")]
+    [InlineData(1, false, "Your score has been saved successfully")]
+    [InlineData(-1, false, "An error occurred!")]
+    public void Result_wait_shows_an_answer_at_its_next_half_second_poll(int answer, bool limited, string shown)
+    {
+        using var w = FrameWorld.Start();
+        var label = StartResultWait(w, limited);
         w.Host.RunSeconds(1.2f);
         Assert.Equal("", label.text);
 
+        // Polls at 0.5 s, 1 s, 1.5 s...: an answer at 1.2 s shows at the 1.5 s poll, not before.
         SaveControl.status = answer;
-        w.Host.RunSeconds(4.5f);
+        w.Host.RunSeconds(0.25f);
+        Assert.Equal("", label.text);
+        w.Host.RunSeconds(0.1f);
         Assert.Equal(shown, label.text);
-        if (answer != 0) return;
+    }
+
+    [Theory]
+    [InlineData(true, "An error occurred!")]
+    [InlineData(false, "")]
+    public void Without_an_answer_the_limited_wait_gives_up_after_ten_polls_and_the_other_waits_on(bool limited, string shown)
+    {
+        using var w = FrameWorld.Start();
+        var label = StartResultWait(w, limited);
+        w.Host.RunSeconds(4.9f);
+        Assert.Equal("", label.text);
+        w.Host.RunSeconds(0.2f);
+        Assert.Equal(shown, label.text);
         w.Host.RunSeconds(60f);
         Assert.Equal(shown, label.text);
     }

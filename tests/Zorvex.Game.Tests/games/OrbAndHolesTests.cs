@@ -263,6 +263,71 @@ public sealed class OrbAndHolesTests
     private static void StopRow(Pillar row) => row.velocity = 0f;
 
     /// <summary>Puts the orb under the hole of a level, above its rows, with the run at <paramref name="runTime"/>, and shoots.</summary>
+    [Fact]
+    public void The_orb_s_halo_shows_and_goes_with_the_orb_itself()
+    {
+        using var w = new OrbAndHolesWorld();
+        var ball = w.Orb.transform.Find("Ball")!.GetComponent<SpriteRenderer>()!;
+        var halo = EngineObject.FindObjectsOfType<SpriteRenderer>(true).Single(r => r.sprite?.name == "OrbHalo");
+        float Shown(SpriteRenderer r) => r.enabled && r.gameObject.activeInHierarchy ? r.color.a : 0f;
+        string State() => $"ball {Shown(ball):0.00} at {ball.transform.position}, halo {Shown(halo):0.00} at {halo.transform.position} ({halo.enabled} {halo.gameObject.activeInHierarchy} {halo.color})";
+        void Follows(string when)
+        {
+            Assert.True(MathF.Abs(Shown(halo) - Shown(ball)) < 0.1f, when + ": " + State());
+            Assert.True(Vector3.Distance(halo.transform.position, ball.transform.position) < 0.01f, when + ": " + State());
+        }
+
+        w.Host.RunSeconds(0.5f);
+        Assert.True(Shown(halo) > 0.9f, "level 1: " + State());
+        Follows("level 1");
+
+        w.Orb.Respawn();
+        w.Host.RunSeconds(0.3f);
+        Assert.True(Shown(ball) < 0.5f, State());
+        Follows("fading in a death");
+        Assert.True(w.Host.RunUntil(() => !w.Orb.respawned, 3f));
+        w.Host.RunSeconds(0.3f);
+        Follows("back on the start line");
+
+        DropIntoHole(w, 0);
+        Assert.True(w.Host.RunUntil(() => w.Levels.level == 1, 2f));
+        w.Host.RunSeconds(0.25f);
+        Assert.True(Shown(ball) < 0.05f, State());
+        Follows("gone into the hole");
+        Assert.True(w.Host.RunUntil(() => !w.Orb.respawned && !w.Levels.onLevelChange, 4f));
+        w.Host.RunSeconds(0.5f);
+        Assert.True(Shown(halo) > 0.9f, "level 2: " + State());
+        Follows("level 2");
+    }
+
+    [Fact]
+    public void Nothing_of_a_flower_shows_beyond_the_side_walls()
+    {
+        using var w = new OrbAndHolesWorld();
+        var opaque = EngineObject.FindObjectsOfType<SpriteRenderer>().Where(r => r.color.a >= 1f).ToList();
+        bool Covered(Vector3 point, int order) => opaque.Any(r => r.sortingOrder > order && r.gameObject.activeInHierarchy
+            && r.bounds.min.X <= point.X && point.X <= r.bounds.max.X && r.bounds.min.Y <= point.Y && point.Y <= r.bounds.max.Y);
+
+        var seen = 0;
+        for (var frame = 0; frame < 240; frame++)
+        {
+            w.Host.Step();
+            foreach (var flower in w.Rows(0).SelectMany(r => r.GetComponentsInChildren<Obsticle>()))
+            {
+                var picture = flower.GetComponent<SpriteRenderer>()!;
+                var (min, max) = (picture.bounds.min, picture.bounds.max);
+                foreach (var x in new[] { min.X, max.X })
+                {
+                    if (MathF.Abs(x) <= OrbAndHolesCourse.BoundaryX + 0.05f) continue;
+                    seen++;
+                    var point = new Vector3(x, (min.Y + max.Y) / 2f, 0f);
+                    Assert.True(Covered(point, picture.sortingOrder), $"a flower shows at {point}, beyond the wall at ±{OrbAndHolesCourse.BoundaryX}");
+                }
+            }
+        }
+        Assert.True(seen > 0, "no flower passed a wall in four seconds");
+    }
+
     private static void DropIntoHole(OrbAndHolesWorld w, int level, float? runTime = null)
     {
         var hole = w.Levels.levelPillars[level].transform.parent!.Find("Hole")!;

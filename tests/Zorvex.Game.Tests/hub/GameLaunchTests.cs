@@ -56,6 +56,7 @@ public sealed class GameLaunchTests
     {
         using var world = new HubWorld();
         HubWorld.StubScene("MiniGame2");
+        HubWorld.StubScene("MiniGame8");
         world.SignIn(tickets: 0);
         var page = world.LoadHub();
         var list = OpenGames(world, page);
@@ -87,25 +88,6 @@ public sealed class GameLaunchTests
 
         new PlayGameClass(12, world.Find<Notification>()).ResponseResivedError("response: offline");
         Assert.Equal(PlayGameClass.ConnectionError, world.Find<Notification>().shownText);
-    }
-
-    [Fact]
-    public void A_game_whose_scene_is_not_built_logs_the_error_and_stays_on_the_hub()
-    {
-        using var world = new HubWorld();
-        var page = world.LoadHub();
-        // Any game still waiting for its scene (and not stood in for by another test); once every game is built only
-        // the unknown id remains to try.
-        if (GameCatalog.all.FirstOrDefault(g => !g.IsBuilt && !SceneManager.IsRegistered(g.scene)) is { } unbuilt)
-        {
-            page.onGameClick(unbuilt.id);
-            world.Host.Step(2);
-            Assert.Equal(MainPageScene.Name, SceneManager.GetActiveScene().name);
-            Assert.Contains(world.Errors, e => e.Contains(unbuilt.scene, StringComparison.Ordinal));
-        }
-        GamePlayController.StartNow(99);
-        world.Host.Step(2);
-        Assert.Equal(MainPageScene.Name, SceneManager.GetActiveScene().name);
     }
 
     [Fact]
@@ -158,18 +140,21 @@ public sealed class GameLaunchTests
         Assert.False(list.noGobjDayliGame!.activeSelf);
     }
 
-    [Fact]
-    public void A_failed_game_of_day_fetch_lists_every_game_as_free()
+    [Theory]
+    [InlineData("{\"err\":3}")]
+    [InlineData("<html>502 Bad Gateway</html>")]
+    [InlineData("{\"err\":0,\"gid\":\"twelve\"}")]
+    public void A_failed_or_unreadable_game_of_day_fetch_lists_every_game_as_free(string reply)
     {
         using var world = new HubWorld();
-        world.Replies["getdailygame"] = _ => "{\"err\":3}";
+        world.Replies["getdailygame"] = _ => reply;
+        MySaveHelper.SaveGameOfDay(12);
         var page = world.LoadHub();
         var list = OpenGames(world, page);
         Assert.Equal(-1, MySaveHelper.GetGameOfDay());
         Assert.False(list.gobjDayliGame!.activeSelf);
         Assert.True(list.noGobjDayliGame!.activeSelf);
         Assert.Equal(new[] { 10, 11, 12, 13 }, Listed(list));
-        Assert.True(world.Host.Log.Contains("alog: err !=0 error"));
     }
 
     [Fact]
@@ -198,5 +183,56 @@ public sealed class GameLaunchTests
         list.playGame(11);
         Assert.Equal("#friends", Progress.HashtagModule_publicMethods.GetCurrentHashtag());
         Assert.Contains(world.World.Platform.GameAnalytics.DesignEvents, e => e.EventId == "playGameWithHashtag" && (string)e.Fields["Hashtag"] == "#friends");
+    }
+
+    [Fact]
+    public void A_game_without_a_scene_says_it_cannot_open_and_never_costs_a_ticket()
+    {
+        using var world = new HubWorld();
+        HubWorld.WithoutScene(12);
+        world.SignIn(tickets: 3);
+        var page = world.LoadHub();
+        var list = OpenGames(world, page);
+        var daily = list.gobjDayliGame!.GetComponent<gameContainer>()!;
+        Assert.False(daily.playButton!.interactable);
+        Assert.True(daily.unavailable!.activeSelf);
+        Assert.False(daily.price!.activeSelf);
+        var other = list.gameListContentPanel!.GetComponentsInChildren<gameContainer>(true).First(c => c.mgame!.GameId == 10);
+        Assert.True(other.playButton!.interactable);
+        Assert.False(other.unavailable!.activeSelf);
+
+        world.Tap(daily.playButton);
+        list.playGame(12);
+        page.onGameClick(12);
+        world.Settle();
+        Assert.Equal(0, world.RequestsTo("consumetickets"));
+        Assert.Equal(3, MySaveHelper.GetCurrentUserTickets());
+        Assert.Equal(MainPageScene.Name, SceneManager.GetActiveScene().name);
+        Assert.NotEqual(12, MySaveHelper.GetCurrentUserGameID());
+        Assert.Equal(UnbuiltGames.CannotOpen, world.Find<Notification>().shownText);
+
+        GamePlayController.StartNow(99);
+        world.Host.Step(2);
+        Assert.Equal(MainPageScene.Name, SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
+    public void Every_card_s_preview_stays_inside_its_frame()
+    {
+        using var world = new HubWorld();
+        var page = world.LoadHub();
+        var list = OpenGames(world, page);
+        var cards = list.gameListContentPanel!.GetComponentsInChildren<gameContainer>(true).Append(list.gobjDayliGame!.GetComponent<gameContainer>()!);
+        foreach (var card in cards)
+        {
+            var sprite = card.imgGameScreen!.sprite!;
+            var (w, h) = (sprite.width, sprite.height);
+            byte Alpha(int x, int y) => sprite.pixels[(y * w + x) * 4 + 3];
+            // The two outermost lines of the picture, away from the rounded corners, lie outside the frame line:
+            // at most the frame's faint edge shows there, never the game's scene.
+            var edge = Enumerable.Range(h / 4, h / 2).SelectMany(y => new[] { Alpha(0, y), Alpha(1, y), Alpha(w - 2, y), Alpha(w - 1, y) })
+                .Concat(Enumerable.Range(w / 4, w / 2).SelectMany(x => new[] { Alpha(x, 0), Alpha(x, 1), Alpha(x, h - 2), Alpha(x, h - 1) }));
+            Assert.True(edge.All(a => a < 64), card.mgame!.title + " draws past its frame: alpha up to " + edge.Max());
+        }
     }
 }

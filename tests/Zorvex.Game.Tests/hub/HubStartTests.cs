@@ -24,6 +24,19 @@ public sealed class HubStartTests
         Assert.Equal(0, world.RequestsTo("getusercoins"));
     }
 
+    [Theory]
+    [InlineData("{\"err\":2}")]
+    [InlineData("<html>502 Bad Gateway</html>")]
+    public void Refused_or_unreadable_statistics_show_zero(string reply)
+    {
+        using var world = new HubWorld();
+        world.Replies["totalplayers"] = _ => reply;
+        Services.AppStaticsController.countOfDayPlayers = "57";
+        Services.AppStaticsController.totalPrize = "1,000,000 coins";
+        var page = world.LoadHub();
+        Assert.Equal(("0  Person", "0"), (page.tvPlayers!.text, page.tvPrizes!.text));
+    }
+
     [Fact]
     public void A_signed_in_player_sees_login_name_balances_ranks_and_gem_bag()
     {

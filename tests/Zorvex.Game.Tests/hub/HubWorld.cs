@@ -94,8 +94,29 @@ internal sealed class HubWorld : IDisposable
 
     public T Find<T>() where T : class => EngineObject.FindObjectOfType<T>(true)!;
 
-    /// <summary>Registers an empty scene under a game's scene name, so starting that game can be seen.</summary>
-    public static void StubScene(string name) => SceneManager.Register(name, () => new GameObject("Stub " + name));
+    /// <summary>
+    /// Registers an empty scene under a game's scene name and gives the game's descriptor that builder, so starting
+    /// that game can be seen. The descriptor is put back when the world is disposed.
+    /// </summary>
+    public static void StubScene(string name)
+    {
+        void Build() => new GameObject("Stub " + name);
+        SceneManager.Register(name, Build);
+        var i = Array.FindIndex(GameCatalog.all, g => g.scene == name);
+        if (i >= 0 && GameCatalog.all[i].build is null) Replace(i, GameCatalog.all[i] with { build = Build });
+    }
+
+    /// <summary>Lists the game as one without a scene to open (no builder) until the world is disposed.</summary>
+    public static void WithoutScene(int gameId) =>
+        Replace(gameId - GameCatalog.FirstId, GameCatalog.all[gameId - GameCatalog.FirstId] with { build = null });
+
+    private static readonly List<(int index, GameDescriptor game)> replaced = new();
+
+    private static void Replace(int index, GameDescriptor game)
+    {
+        replaced.Add((index, GameCatalog.all[index]));
+        GameCatalog.all[index] = game;
+    }
 
     /// <summary>Taps a widget (once the full loading indicator, which holds the pointer, has gone), then lets its requests come back.</summary>
     public void Tap(Component widget)
@@ -118,6 +139,8 @@ internal sealed class HubWorld : IDisposable
 
     public void Dispose()
     {
+        for (var i = replaced.Count - 1; i >= 0; i--) GameCatalog.all[replaced[i].index] = replaced[i].game;
+        replaced.Clear();
         World.Dispose();
         HubStatics.ResetAll();
     }

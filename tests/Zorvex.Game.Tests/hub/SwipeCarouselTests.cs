@@ -32,10 +32,10 @@ public sealed class SwipeCarouselTests
     [Fact]
     public void The_marker_sits_on_the_game_of_the_day_and_play_starts_the_panel_in_view()
     {
-        using var world = new GameWorld();
+        using var world = new HubWorld();
         MySaveHelper.SaveGameOfDay(13);
         MySaveHelper.SaveIsGust(0);
-        SceneManager.Register("MiniGame2", () => new GameObject("Stub"));
+        HubWorld.StubScene("MiniGame2");
         var carousel = Carousel(out var swipe, out var marker);
         world.Host.RunSeconds(0.5f);
         Assert.Equal(3, swipe.TargetPanel);

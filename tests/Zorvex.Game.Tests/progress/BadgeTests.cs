@@ -1,6 +1,7 @@
 using Zorvex.Engine;
 using Zorvex.Game.Progress;
 using Zorvex.Game.Tests.Economy;
+using Zorvex.Game.Tests.HubTests;
 using Zorvex.Game.Tests.Net;
 
 namespace Zorvex.Game.Tests.ProgressTests;
@@ -51,6 +52,31 @@ public sealed class BadgeTests
 
         Assert.All(Enumerable.Range(0, 9), i => Assert.Equal(0, viewer.HolderOf(i)!.ReturnCount()));
         Assert.All(Enumerable.Range(0, 9), i => Assert.False(Lit(viewer, i)));
+    }
+
+    [Fact]
+    public void The_hub_s_badge_page_keeps_its_loading_indicator_until_the_answer()
+    {
+        using var world = new HubWorld();
+        world.SignIn();
+        var page = world.LoadHub();
+        var answer = new TaskCompletionSource<string>();
+        var hubAnswers = world.World.Transport.Answer;
+        world.World.Transport.Answer = async (request, ct) =>
+            request.Path.EndsWith("badge/user", StringComparison.Ordinal) ? await ScriptedTransport.Reply(await answer.Task) : await hubAnswers(request, ct);
+
+        world.Tap(HubWorld.Below(page.pnlLoggedInUserHeader!, "Card/Menu"));
+        world.Host.RunSeconds(0.5f);
+        world.Host.Click(world.Object("SideMenu").GetComponentsInChildren<Button>().Single(b => b.name == "Badges"));
+        world.Host.RunSeconds(3f);
+        Assert.True(world.Object("BadgesPanel").activeInHierarchy);
+        var indicator = EngineObject.FindObjectOfType<Zorvex.Game.Net.LoadingBar>();
+        Assert.True(indicator is not null && indicator.gameObject.activeInHierarchy, "the indicator went before the answer");
+
+        answer.SetResult(Answer(_ => "1"));
+        world.Settle();
+        Assert.False(indicator.gameObject.activeInHierarchy);
+        Assert.Equal("1", Label(world.Find<BadgeViewer>(), 8));
     }
 
     [Fact]

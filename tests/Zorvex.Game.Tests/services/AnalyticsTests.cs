@@ -1,6 +1,7 @@
 using Zorvex.Engine;
 using Zorvex.Game.Hub;
 using Zorvex.Game.Services;
+using Zorvex.Game.Tests.HubTests;
 using Zorvex.Platform;
 
 namespace Zorvex.Game.Tests.ServicesTests;
@@ -13,6 +14,32 @@ public sealed class AnalyticsTests
         _ = EventTraker.instance;
         world.Platform.Analytics.CompleteReadiness();
         Assert.True(world.Await(() => Singleton<FireBaseController>.Instance.fireBaseIsReady));
+    }
+
+    [Theory]
+    [InlineData("BottomBar/Records", "Records")]
+    [InlineData("BottomBar/Settings", "Settings")]
+    [InlineData("Start/StartButton", "Play")]
+    [InlineData("pnlGustUser/Card/Menu", "Menu")]
+    [InlineData("pnlGustUser/Card/LogIn", "LogIn")]
+    [InlineData("SideMenu/Feedback", "MenuFeedback")]
+    [InlineData("SideMenu/How to play", "MenuHowtoplay")]
+    public void Hub_buttons_report_their_own_code(string button, string code)
+    {
+        using var world = new HubWorld();
+        var page = world.LoadHub();
+        var path = button.Split('/', 2);
+        if (path[0] == "SideMenu")
+        {
+            world.Tap(HubWorld.Below(page.pnlGustUser!, "Card/Menu"));
+            world.Host.RunSeconds(0.5f);
+            world.World.Platform.GameAnalytics.DesignEvents.Clear();
+            world.Host.Click(world.Object("SideMenu").GetComponentsInChildren<Button>().Single(b => b.name == path[1]));
+        }
+        else world.Tap(HubWorld.Below(page.pnlMainPage!, button));
+
+        var clicks = world.World.Platform.GameAnalytics.DesignEvents.Where(e => e.EventId == "ButtonClicked").ToList();
+        Assert.Equal(code, Assert.Single(clicks).Fields["ButtonCode"]);
     }
 
     [Fact]

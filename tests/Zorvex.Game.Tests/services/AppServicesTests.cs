@@ -48,7 +48,7 @@ public sealed class AppServicesTests
     }
 
     [Fact]
-    public void Feedback_is_sent_reversed_line_by_line_and_cleared_once_the_server_has_it()
+    public void Feedback_is_sent_as_typed_line_by_line_and_cleared_once_the_server_has_it()
     {
         using var world = new HubWorld();
         world.Replies["insertreview"] = _ => "{\"err\":\"0\"}";
@@ -67,7 +67,7 @@ public sealed class AppServicesTests
         form.SendFeedBack();
         world.Settle();
         var sent = world.Sent.Single(r => r.Path.EndsWith("insertreview", StringComparison.Ordinal));
-        Assert.StartsWith("review=%0D%0Aba%0D%0Adc&userid=42&hash=", sent.Body, StringComparison.Ordinal);
+        Assert.StartsWith("review=%0D%0Aab%0D%0Acd&userid=42&hash=", sent.Body, StringComparison.Ordinal);
         Assert.Equal(UserReviewManager.Sent, world.Find<Notification>().shownText);
         Assert.Equal("", form.ifText.text);
     }

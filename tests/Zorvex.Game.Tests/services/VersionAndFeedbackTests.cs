@@ -24,20 +24,23 @@ public sealed class VersionAndFeedbackTests
     }
 
     [Theory]
-    [InlineData("{\"err\":\"3\",\"gversion\":\"9.0.0\"}")]
-    [InlineData("{\"err\":\"0\",\"gversion\":\"1.x.0\"}")]
-    [InlineData("not json")]
-    public void Refused_or_unreadable_answers_leave_the_panel_as_it_was(string answer)
+    [InlineData("{\"err\":\"3\",\"gversion\":\"9.0.0\"}", false)]
+    [InlineData("{\"err\":\"0\",\"gversion\":\"1.x.0\"}", false)]
+    [InlineData("not json", false)]
+    [InlineData("{\"err\":\"3\",\"gversion\":\"0.1.0\"}", true)]
+    [InlineData("{\"err\":\"0\",\"gversion\":\"0.x.0\"}", true)]
+    [InlineData("not json", true)]
+    public void Refused_or_unreadable_answers_leave_the_panel_as_it_was(string answer, bool shown)
     {
         using var host = new HeadlessHost();
         var panel = new GameObject("pnlNewVersion");
-        panel.SetActive(false);
+        panel.SetActive(shown);
         new CheckVersionDo(panel, "1.0.0").ResponseResivedData(answer);
         new CheckVersionDo(panel, "1.0.0").ResponseResivedError("response: offline");
-        Assert.False(panel.activeSelf);
+        Assert.Equal(shown, panel.activeSelf);
     }
 
     [Fact]
-    public void Feedback_lines_are_turned_back_one_by_one_each_after_a_line_break() =>
-        Assert.Equal("\r\ncba\r\nfed", FeedBackPanel.BuildMessage("abc\r\ndef"));
+    public void Feedback_lines_go_as_typed_each_after_a_line_break() =>
+        Assert.Equal("\r\nabc\r\ndef", FeedBackPanel.BuildMessage("abc\r\ndef"));
 }

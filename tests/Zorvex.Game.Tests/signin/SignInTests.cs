@@ -16,6 +16,7 @@ public sealed class SignInTests
 
     private static (signin_script Script, Button Button, Notification Banner) Scene(GameWorld world)
     {
+        MySaveHelper.SaveHelpSeen();
         var canvas = UiFactory.CreateCanvas("Canvas");
         var banner = new GameObject("Notification", canvas.transform, ui: true).AddComponent<Notification>();
         UiFactory.CreateText("Popup", banner.transform, "").gameObject.SetActive(false);
@@ -32,7 +33,7 @@ public sealed class SignInTests
     public void A_failed_sign_in_signs_out_frees_the_button_and_says_so()
     {
         using var world = new GameWorld();
-        world.Platform.SignIn.NextStatus = SignInStatus.Canceled;
+        world.Platform.SignIn.NextStatus = SignInStatus.NetworkError;
         var (script, button, banner) = Scene(world);
 
         script.gameObject.SetActive(true);

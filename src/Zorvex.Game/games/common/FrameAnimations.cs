@@ -54,6 +54,21 @@ public static class FrameAnimations
         return controller;
     }
 
+    /// <summary>A tooltip at <paramref name="path"/> that shows, fading in, while the bool "Enabled" holds.</summary>
+    public static AnimatorController Tooltip(string path)
+    {
+        var controller = new AnimatorController("Tooltip").AddParameter(Economy.PowerupManager.EnabledParameter, AnimatorControllerParameterType.Bool);
+        var hidden = controller.AddState("Hidden", new AnimationClip("Hidden")
+            .SetCurve(path, AnimatedProperty.Active, AnimationCurve.Constant(0f, 0.1f, 0f)));
+        var shown = controller.AddState("Shown", new AnimationClip("Shown")
+            .SetCurve(path, AnimatedProperty.Active, AnimationCurve.Constant(0f, 0.2f, 1f))
+            .SetCurve(path, AnimatedProperty.ColorA, AnimationCurve.EaseInOut(0f, 0f, 0.2f, 0.92f)));
+        controller.defaultState = hidden;
+        hidden.AddTransition(shown).AddCondition(AnimatorConditionMode.If, 0f, Economy.PowerupManager.EnabledParameter);
+        shown.AddTransition(hidden).AddCondition(AnimatorConditionMode.IfNot, 0f, Economy.PowerupManager.EnabledParameter);
+        return controller;
+    }
+
     private static AnimationCurve Overshoot() => new(
         new Keyframe(0f, 0.85f, CurveInterpolation.Eased), new Keyframe(0.16f, 1.04f, CurveInterpolation.Eased), new Keyframe(0.26f, 1f));
 

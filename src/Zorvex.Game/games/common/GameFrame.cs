@@ -66,10 +66,7 @@ public sealed class GameFrame
         pauseRetry.onClick.AddListener(() => Leave(retry.Retry));
         pauseHome.onClick.AddListener(() => Leave(retry.BackToMainMenu));
 
-        var badge = UiKit.Rect("PowerUpBadge", root, TopLeft, new Vector2(110f, BarY - 120f), new Vector2(84f, 84f));
-        UiKit.Flat(badge, Palette.accent, 42f);
-        UiKit.Icon("Icon", badge, IconArt.Get("star"), 52f).color = Palette.onAccent;
-        badge.gameObject.SetActive(false);
+        var badge = BuildPowerUpBadge(root);
 
         var clockPill = UiKit.Rect("Timer", root, Top, new Vector2(-60f, BarY), new Vector2(320f, 110f));
         UiKit.Flat(clockPill, Palette.card.WithAlpha(0.85f), 55f);
@@ -81,8 +78,13 @@ public sealed class GameFrame
         gem.gameObject.AddComponent<Image>().sprite = IconArt.Gem();
         gem.gameObject.AddComponent<Animator>().runtimeAnimatorController = FrameAnimations.Pulse();
         gem.gameObject.AddComponent<DiamondObject>();
-        var ticketText = UiKit.Label("TicketText", tickets, new Vector2(1f, 0.5f), new Vector2(-65f, 0f), new Vector2(110f, 90f),
-            MySaveHelper.GetCurrentUserTickets().ToString(System.Globalization.CultureInfo.InvariantCulture), 48);
+        var ticketText = UiKit.Label("TicketText", tickets, new Vector2(1f, 0.5f), new Vector2(-65f, 0f), new Vector2(110f, 90f), "", 48);
+        // A guest has no tickets: a star stands where the counter would be.
+        var star = UiKit.Rect("GuestStar", root, TopRight, new Vector2(-300f, BarY), new Vector2(100f, 100f));
+        UiKit.Flat(star, Palette.card.WithAlpha(0.85f), 50f);
+        UiKit.Icon("Icon", star, IconArt.Get("star"), 60f).color = Palette.accent;
+        var counter = frameObject.AddComponent<Economy.TicketsNumber>();
+        (counter.ticketsCount, counter.starObject, counter.diamondsPanel) = (ticketText, star.gameObject, tickets.gameObject);
 
         var tutorial = BuildTutorial(options.tutorialContent);
         var menu = BuildMenu(root, pause, tutorial, options.onSoundSwitch, () => Leave(retry.BackToMainMenu), options.switches ?? [], out var soundIcon);
@@ -120,6 +122,25 @@ public sealed class GameFrame
         rt.gameObject.AddComponent<Image>().color = Color.clear;
         return rt.gameObject.AddComponent<PlayArea>();
     }
+
+    /// <summary>The power-up marker, shown by a game whose run has a power-up; its tooltip shows each time it appears.</summary>
+    private static RectTransform BuildPowerUpBadge(Transform root)
+    {
+        var badge = UiKit.Rect("PowerUpBadge", root, TopLeft, new Vector2(110f, BarY - 120f), new Vector2(84f, 84f));
+        UiKit.Flat(badge, Palette.accent, 42f);
+        UiKit.Icon("Icon", badge, IconArt.Get("star"), 52f).color = Palette.onAccent;
+        var tooltip = UiKit.Rect("Tooltip", badge, new Vector2(1f, 0.5f), new Vector2(180f, 0f), new Vector2(320f, 80f));
+        UiKit.Flat(tooltip, Palette.card.WithAlpha(0.92f), 40f);
+        UiKit.Label("Text", tooltip, Centre, Vector2.Zero, new Vector2(300f, 70f), PowerUpTooltip, 36, Palette.accent);
+        tooltip.gameObject.SetActive(false);
+        var animator = badge.gameObject.AddComponent<Animator>();
+        animator.runtimeAnimatorController = FrameAnimations.Tooltip(tooltip.name);
+        badge.gameObject.AddComponent<Economy.PowerupManager>().tooltipAnim = animator;
+        badge.gameObject.SetActive(false);
+        return badge;
+    }
+
+    public const string PowerUpTooltip = "Power-up active";
 
     private static GameObject BuildPausePanel(Transform root, out Button resume, out Button retry, out Button home)
     {

@@ -3,7 +3,10 @@ using Zorvex.Game.Services;
 
 namespace Zorvex.Game.Games.Common;
 
-/// <summary>Plays the same game again through the hub's ticket rules, or goes back to the hub.</summary>
+/// <summary>
+/// Plays the same game again through the hub's ticket rules, or goes back to the hub. A scene opened on its own
+/// (the desktop's --scene), whose game is not the current one, is simply loaded again.
+/// </summary>
 public sealed class RetryLevel : Behaviour
 {
     public const string OutOfTicketsTag = "OutOfDiamondsPanel";
@@ -14,6 +17,12 @@ public sealed class RetryLevel : Behaviour
     public void Retry()
     {
         var gameId = MySaveHelper.GetCurrentUserGameID();
+        var scene = SceneManager.GetActiveScene().name;
+        if (GameCatalog.Find(gameId)?.scene != scene)
+        {
+            SceneManager.LoadScene(scene);
+            return;
+        }
         try
         {
             EventTraker.instance.Log("ButtonClicked",

@@ -68,13 +68,15 @@ public static class OrbAndHolesScene
     private static PlayerController12 BuildOrb(GameFrame frame)
     {
         var go = new GameObject("Player") { tag = "Player" };
-        var halo = go.AddComponent<SpriteRenderer>();
-        halo.sprite = OrbAndHolesArt.OrbHalo(OrbColour);
-        halo.sortingOrder = 9;
         var ball = new GameObject("Ball", go.transform);
         var ballPicture = ball.AddComponent<SpriteRenderer>();
         ballPicture.sprite = OrbAndHolesArt.Orb(OrbColour);
         ballPicture.sortingOrder = 10;
+        var halo = new GameObject("Halo", ball.transform);
+        var haloPicture = halo.AddComponent<SpriteRenderer>();
+        haloPicture.sprite = OrbAndHolesArt.OrbHalo(OrbColour);
+        haloPicture.sortingOrder = 9;
+        halo.AddComponent<OrbHalo>().ball = ballPicture;
 
         var body = go.AddComponent<Rigidbody2D>();
         body.gravityScale = 0f;
@@ -176,9 +178,30 @@ public static class OrbAndHolesScene
         ];
         go.AddComponent<FinishLine>();
         var height = BoundaryTop - BoundaryBottom;
-        Bar(go.transform, "Left", new Vector3(-BoundaryX, (BoundaryTop + BoundaryBottom) / 2f, 0f), height, OrbAndHolesArt.BoundaryColour, 1, 90f);
-        Bar(go.transform, "Right", new Vector3(BoundaryX, (BoundaryTop + BoundaryBottom) / 2f, 0f), height, OrbAndHolesArt.BoundaryColour, 1, 90f);
+        var middle = (BoundaryTop + BoundaryBottom) / 2f;
+        // The play field ends at the side walls: what lies beyond them (flowers sliding round to the row's other end)
+        // is covered by the night outside, and the walls are drawn over that.
+        Outside(go.transform, "LeftOutside", -BoundaryX - OutsideWidth / 2f, middle, height + 2f);
+        Outside(go.transform, "RightOutside", BoundaryX + OutsideWidth / 2f, middle, height + 2f);
+        Bar(go.transform, "Left", new Vector3(-BoundaryX, middle, 0f), height, OrbAndHolesArt.BoundaryColour, WallOrder, 90f);
+        Bar(go.transform, "Right", new Vector3(BoundaryX, middle, 0f), height, OrbAndHolesArt.BoundaryColour, WallOrder, 90f);
         Bar(go.transform, "Top", new Vector3(0f, BoundaryTop, 0f), 2f * BoundaryX, OrbAndHolesArt.BoundaryColour, 1);
+    }
+
+    private const float OutsideWidth = 3f;
+    /// <summary>Above the flowers (5 and 6), below the orb (9 and 10).</summary>
+    private const int OutsideOrder = 7, WallOrder = 8;
+
+    private static void Outside(Transform level, string name, float x, float y, float height)
+    {
+        var go = new GameObject(name, level);
+        go.transform.localPosition = new Vector3(x, y, 0f);
+        var picture = go.AddComponent<SpriteRenderer>();
+        picture.sprite = OrbAndHolesArt.Solid();
+        picture.color = Palette.skyTop;
+        picture.sortingOrder = OutsideOrder;
+        var size = picture.sprite.width / picture.sprite.pixelsPerUnit;
+        go.transform.localScale = new Vector3(OutsideWidth / size, height / size, 1f);
     }
 
     /// <summary>A glowing line <paramref name="length"/> world units long.</summary>

@@ -84,6 +84,14 @@ public static class OrbAndHolesArt
         return canvas.ToSprite("Bar");
     });
 
+    /// <summary>A small white square for plain areas, tinted by its renderer.</summary>
+    public static Sprite Solid() => ArtCache.Get("oah:solid", () =>
+    {
+        var canvas = new PixelCanvas(8, 8);
+        canvas.Fill((_, _) => Color.white);
+        return canvas.ToSprite("Solid");
+    });
+
     /// <summary>A soft dot left behind the flying orb.</summary>
     public static Sprite Trail(Color colour) => ArtCache.Get($"oah:trail:{colour}", () =>
     {
