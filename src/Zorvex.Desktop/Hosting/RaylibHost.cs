@@ -70,10 +70,20 @@ internal sealed class RaylibHost : IDisposable
             var dt = options.Frames is not null || frames == 0 ? 1f / 60f : Raylib.GetFrameTime();
             EngineLoop.RunFrame(dt, () => Draw(last));
             frames++;
+            if (frames == 1) FirstFrameShown();
             if (last) break;
         }
         if (options.Frames is not null && frames > 0)
             Engine.Debug.Log($"average frame {clock.Elapsed.TotalMilliseconds / frames:0.00} ms over {frames} frames");
+    }
+
+    /// <summary>Logs how long the start took, then gives back the memory that making the first frame used.</summary>
+    private static void FirstFrameShown()
+    {
+        using var process = Process.GetCurrentProcess();
+        Engine.Debug.Log($"First frame shown {(DateTime.Now - process.StartTime).TotalSeconds:0.00} s after start");
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private void Resize()

@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace Zorvex.Engine.Tests.Rendering;
+
+public class SpriteTests
+{
+    [Fact]
+    public void A_deferred_sprite_shows_what_its_drawing_made_once_it_is_done()
+    {
+        using var release = new ManualResetEventSlim();
+        var sprite = Sprite.Deferred(() =>
+        {
+            release.Wait();
+            return new Sprite("Drawn", 2, 1, [1, 2, 3, 4, 5, 6, 7, 8], new Vector2(0, 1), 50f) { border = new Vector4(1, 0, 1, 0) };
+        });
+        Assert.False(sprite.isReady);
+        release.Set();
+
+        Assert.Equal((2, 1), (sprite.width, sprite.height));
+        Assert.True(sprite.isReady);
+        Assert.Equal("Drawn", sprite.name);
+        Assert.Equal(new byte[] { 1, 2, 3, 4, 5, 6, 7, 8 }, sprite.pixels);
+        Assert.Equal((new Vector2(0, 1), 50f, new Vector4(1, 0, 1, 0)), (sprite.pivot, sprite.pixelsPerUnit, sprite.border));
+        Assert.Equal(new Vector2(0.04f, 0.02f), sprite.worldSize);
+    }
+
+    [Fact]
+    public void A_failed_drawing_is_thrown_where_the_sprite_is_first_looked_at()
+    {
+        var sprite = Sprite.Deferred(() => throw new InvalidOperationException("no paint"));
+        Assert.Equal("no paint", Assert.Throws<InvalidOperationException>(() => sprite.width).Message);
+    }
+}
