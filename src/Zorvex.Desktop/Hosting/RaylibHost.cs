@@ -74,7 +74,10 @@ internal sealed class RaylibHost : IDisposable
             if (last) break;
         }
         if (options.Frames is not null && frames > 0)
-            Engine.Debug.Log($"average frame {clock.Elapsed.TotalMilliseconds / frames:0.00} ms over {frames} frames");
+        {
+            using var process = Process.GetCurrentProcess();
+            Engine.Debug.Log($"average frame {clock.Elapsed.TotalMilliseconds / frames:0.00} ms over {frames} frames; resident memory {process.WorkingSet64 / (1024 * 1024)} MB, of it the managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes / (1024 * 1024)} MB");
+        }
     }
 
     /// <summary>Logs how long the start took, then gives back the memory that making the first frame used.</summary>

@@ -59,7 +59,24 @@ public sealed class Sprite
     /// <summary>Bumped when the pixels are changed in place, so the renderer uploads them again.</summary>
     public int version { get; private set; }
 
-    public void MarkChanged() => version++;
+    /// <summary>False once the pixels were given up (<see cref="ReleasePixels"/>).</summary>
+    public bool hasPixels => pixels.Length > 0;
+
+    public void MarkChanged()
+    {
+        if (!hasPixels) throw new InvalidOperationException($"{this} gave up its pixels; it cannot change");
+        version++;
+    }
+
+    /// <summary>
+    /// Gives up the pixels once a renderer holds its own copy (a texture), so the picture is not kept twice; size,
+    /// pivot and borders stay. A sprite that was ever changed in place keeps them.
+    /// </summary>
+    public void ReleasePixels()
+    {
+        var drawn = Drawn();
+        if (drawn.version == 0) drawn.drawnPixels = [];
+    }
 
     /// <summary>This sprite with the pixels in place, waiting for a deferred drawing to finish (its fault, if any, is thrown here).</summary>
     private Sprite Drawn()

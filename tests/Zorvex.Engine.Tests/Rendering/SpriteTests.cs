@@ -30,4 +30,19 @@ public class SpriteTests
         var sprite = Sprite.Deferred(() => throw new InvalidOperationException("no paint"));
         Assert.Equal("no paint", Assert.Throws<InvalidOperationException>(() => sprite.width).Message);
     }
+
+    [Fact]
+    public void Released_pixels_keep_the_size_and_a_changed_sprite_keeps_its_pixels()
+    {
+        var kept = new Sprite("Kept", 1, 1, [1, 2, 3, 4]);
+        kept.ReleasePixels();
+        Assert.False(kept.hasPixels);
+        Assert.Equal((1, 1), (kept.width, kept.height));
+        Assert.Throws<InvalidOperationException>(kept.MarkChanged);
+
+        var changing = new Sprite("Changing", 1, 1, [1, 2, 3, 4]);
+        changing.MarkChanged();
+        changing.ReleasePixels();
+        Assert.Equal(new byte[] { 1, 2, 3, 4 }, changing.pixels);
+    }
 }
