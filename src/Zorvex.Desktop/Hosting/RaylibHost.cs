@@ -26,6 +26,8 @@ internal sealed class RaylibHost : IDisposable
     private readonly RaylibAudioBackend? audio;
     private readonly FrameTimeOverlay overlay;
     private readonly StringBuilder typed = new();
+    private readonly X11TapWatch? taps;
+    private bool tapPending;
     private GameArea area;
     private int windowWidth, windowHeight;
     private bool quitRequested;
@@ -56,6 +58,7 @@ internal sealed class RaylibHost : IDisposable
             OpenWindow(multisampled = false, paced);
         }
         Engine.Debug.Log($"Renderer: {renderer ?? "unknown"}, anti-aliasing {(multisampled ? "on" : "off")}");
+        taps = X11TapWatch.TryStart();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(paced ? 60 : 0);
         fonts = new FontCache();
@@ -131,14 +134,32 @@ internal sealed class RaylibHost : IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.visible = !overlay.visible;
         var feed = Input.Feed;
         var pointer = area.ToInput(Raylib.GetMousePosition());
-        feed.SetPointer(pointer, Raylib.IsMouseButtonDown(MouseButton.Left));
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // A press the X server saw last frame that raylib never saw down was released within that frame (a tap):
+        // feed it as a press and a release. Waiting a frame keeps a press that raylib sees late from counting twice.
+        if (tapPending && !down)
+        {
+            feed.PointerDown(pointer);
+            feed.PointerUp(pointer);
+        }
+        else
+        {
+            feed.SetPointer(pointer, down);
+        }
+        tapPending = !down && (taps?.TakePresses() ?? 0) > 0 && Raylib.IsWindowFocused() && InWindow(Raylib.GetMousePosition());
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) feed.Scroll(wheel);
+        // Presses come from raylib's key queue, so a key pressed and released within one frame still counts once;
+        // the held state then releases it (at the next latch when the press was fed this frame).
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (KeyboardMap.Find((KeyboardKey)k) is { } pressed) feed.KeyDown(pressed);
         foreach (var (key, raylib) in KeyboardMap.Keys) feed.SetKey(key, Raylib.IsKeyDown(raylib));
         typed.Clear();
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) typed.Append(char.ConvertFromUtf32(c));
         if (typed.Length > 0) feed.Type(typed.ToString());
     }
+
+    private bool InWindow(Vector2 mouse) => mouse.X >= 0 && mouse.Y >= 0 && mouse.X < windowWidth && mouse.Y < windowHeight;
 
     private void Draw()
     {
@@ -186,6 +207,7 @@ internal sealed class RaylibHost : IDisposable
     {
         AudioOutput.Backend = null;
         audio?.Dispose();
+        taps?.Dispose();
         world.Dispose();
         textures.Dispose();
         fonts.Dispose();

@@ -32,6 +32,6 @@ public sealed class MenuRight : Behaviour
     public void onLogoutClicked()
     {
         MySaveHelper.DeleteCurrentUser();
-        SceneManager.LoadScene("MainPage");
+        SceneManager.LoadScene(HubScene.Name);
     }
 }

@@ -1,10 +1,9 @@
 using Zorvex.Game.Account;
 using Zorvex.Game.Art;
 using Zorvex.Game.Economy;
-using Zorvex.Game.Hub.Scene;
 using Zorvex.Game.Services;
 using Zorvex.Game.Sound;
-using static Zorvex.Game.Hub.Scene.HubUi;
+using static Zorvex.Game.Ui.UiKit;
 
 namespace Zorvex.Game.Hub;
 
@@ -14,7 +13,7 @@ namespace Zorvex.Game.Hub;
 /// </summary>
 public sealed partial class MainPageScene
 {
-    public const string Name = "MainPage";
+    public const string Name = HubScene.Name;
 
     private GameObject canvasRoot = null!;
     private GameObject hub = null!;
@@ -24,7 +23,7 @@ public sealed partial class MainPageScene
     private GameChooser chooser = null!;
     private TutorController tutor = null!;
     private Notification notification = null!;
-    private readonly Sprite?[] screens = GameScreenArt.All();
+    private readonly Sprite?[] screens = GameCatalog.all.Select(g => (Sprite?)g.preview()).ToArray();
     private readonly Sprite?[] avatars = Enumerable.Range(0, AvatarArt.Count).Select(AvatarArt.Avatar).ToArray();
 
     public static void Build() => new MainPageScene().BuildScene();
