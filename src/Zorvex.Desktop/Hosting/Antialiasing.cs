@@ -7,10 +7,10 @@ namespace Zorvex.Desktop.Hosting;
 public enum AntialiasingMode { Auto, On, Off }
 
 /// <summary>
-/// Decides on multisampled anti-aliasing. Auto turns it off where the drawing is done in software (llvmpipe,
-/// softpipe), as there it doubles the cost of a frame. A window's renderer is only known once it is open, so the
-/// last renderer seen is kept in the data folder: a start on the same machine opens the right window at once, and
-/// only a first start on a software renderer opens it twice.
+/// Decides on multisampled anti-aliasing. Auto leaves it off where the drawing is done in software (llvmpipe,
+/// softpipe), as there it doubles the cost of a frame. A window's renderer is only known once it is open, and the
+/// choice is made before, so the renderer seen is kept in the data folder: Auto turns multisampling on from the
+/// start after one that saw a hardware renderer (opening a second window instead is not reliable everywhere).
 /// </summary>
 internal sealed class Antialiasing(AntialiasingMode mode, string rendererFile)
 {
@@ -19,14 +19,13 @@ internal sealed class Antialiasing(AntialiasingMode mode, string rendererFile)
     {
         AntialiasingMode.On => true,
         AntialiasingMode.Off => false,
-        _ => !GlInfo.IsSoftware(Remembered()),
+        _ => Remembered() is { } renderer && !GlInfo.IsSoftware(renderer),
     };
 
-    /// <summary>Whether multisampling may stay now that the renderer is known (kept for the next start).</summary>
-    public bool KeepWith(string? renderer)
+    /// <summary>Keeps the renderer the window got for the next start's choice.</summary>
+    public void Note(string? renderer)
     {
         if (renderer is not null && renderer != Remembered()) Remember(renderer);
-        return mode != AntialiasingMode.Auto || !GlInfo.IsSoftware(renderer);
     }
 
     private string? Remembered()

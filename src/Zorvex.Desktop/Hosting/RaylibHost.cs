@@ -52,11 +52,7 @@ internal sealed class RaylibHost : IDisposable
         var multisampled = antialiasing.WantedBeforeOpening();
         OpenWindow(multisampled, paced);
         var renderer = GlInfo.RendererName();
-        if (multisampled && !antialiasing.KeepWith(renderer))
-        {
-            Raylib.CloseWindow();
-            OpenWindow(multisampled = false, paced);
-        }
+        antialiasing.Note(renderer);
         Engine.Debug.Log($"Renderer: {renderer ?? "unknown"}, anti-aliasing {(multisampled ? "on" : "off")}");
         taps = X11TapWatch.TryStart();
         Raylib.SetExitKey(KeyboardKey.Null);
