@@ -12,9 +12,19 @@ public sealed class ServerHostOptions
     /// <summary>Configuration overrides, applied over appsettings.json and the environment.</summary>
     public IDictionary<string, string?>? Settings { get; set; }
 
+    /// <summary>
+    /// Accepts the authorisation codes of the local Google sign-in stand-in, as the game's own desktop process
+    /// needs on loopback; off unless the embedding process turns it on. The standalone server refuses them unless
+    /// its "GoogleSignIn:Verifier" setting is "Development"; a value in <see cref="Settings"/> wins over this switch.
+    /// </summary>
+    public bool DevelopmentGoogleSignIn { get; set; }
+
     /// <summary>Receives every text message the server sends (login name, text).</summary>
     public Action<string, string>? OnSmsSent { get; set; }
 
     /// <summary>The clock the server runs on; the system clock unless a test moves time.</summary>
     internal TimeProvider? Clock { get; set; }
+
+    /// <summary>An extra receiver of the server's log lines (tests read warnings through it).</summary>
+    internal ILoggerProvider? LogSink { get; set; }
 }

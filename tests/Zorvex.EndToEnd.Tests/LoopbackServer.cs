@@ -22,11 +22,15 @@ internal sealed partial class LoopbackServer : IAsyncDisposable
         server.host = await ServerHost.StartAsync(new ServerHostOptions
         {
             DataDirectory = server.folder,
+            // As the desktop embeds it: the local account prompt's codes are accepted.
+            DevelopmentGoogleSignIn = true,
             Port = 0,
             Settings = new Dictionary<string, string?>
             {
                 ["Contest:PinnedGameId"] = GameOfDay.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 ["Accounts:LoginRequestsPerAddress"] = "1000",
+                // Wire tests post a record right after its ticket; whether a record is plausible is the server tests' concern.
+                ["Contest:RecordSlackSeconds"] = "86400",
             },
             OnSmsSent = (login, text) => server.texts[login] = text,
         });

@@ -52,6 +52,35 @@ public sealed class AccountTests
     }
 
     [Fact]
+    public async Task ParallelWrongGuessesAreCountedUpToTheCapAndThenTheCodeIsDead()
+    {
+        await using var s = await StartAsync();
+        const string login = "09123334455";
+        await s.PostAsync(V1 + "gencode", [KeyValuePair.Create("username", login)]);
+        var code = s.CodeSentTo(login);
+        var wrong = Enumerable.Range(0, 30).Select(i => ((int.Parse(code) + 1 + i) % 100_000).ToString("00000"));
+
+        var replies = await Task.WhenAll(wrong.Select(guess => s.CheckCodeAsync(login, guess)));
+        Assert.All(replies, r => Assert.Equal("6", Err(r)));
+        Assert.Equal(5, replies.Count(r => Text(r, "response") == "Wrong code"));
+        Assert.Equal("Too many wrong codes; ask for a new one", Text(await s.CheckCodeAsync(login, code), "response"));
+    }
+
+    [Fact]
+    public async Task GencodeAnswersAccountExistsOnlyOnceACodeWasConfirmed()
+    {
+        await using var s = await StartAsync();
+        const string login = "09125556677";
+        var answers = new List<string>();
+        for (var i = 0; i < 2; i++) answers.Add(Err(await s.PostAsync(V1 + "gencode", [KeyValuePair.Create("username", login)])));
+        Assert.Equal("6", Err(await s.CheckCodeAsync(login, s.CodeSentTo(login) == "00000" ? "00001" : "00000")));
+        answers.Add(Err(await s.PostAsync(V1 + "gencode", [KeyValuePair.Create("username", login)])));
+        Assert.Equal("0", Err(await s.CheckCodeAsync(login, s.CodeSentTo(login))));
+        answers.Add(Err(await s.PostAsync(V1 + "gencode", [KeyValuePair.Create("username", login)])));
+        Assert.Equal(["0", "0", "0", "2"], answers);
+    }
+
+    [Fact]
     public async Task CodeRequestsAreLimitedPerLoginNameAndPerAddress()
     {
         await using var s = await StartAsync(new Dictionary<string, string?>
@@ -60,7 +89,7 @@ public sealed class AccountTests
         });
         var perName = new List<string>();
         for (var i = 0; i < 4; i++) perName.Add(Err(await s.PostAsync(V1 + "gencode", [KeyValuePair.Create("username", "0912000")])));
-        Assert.Equal(["0", "2", "2", "5"], perName);
+        Assert.Equal(["0", "0", "0", "5"], perName);
 
         var perAddress = new List<string>();
         for (var i = 0; i < 5; i++) perAddress.Add(Err(await s.PostAsync(V1 + "gencode", [KeyValuePair.Create("username", $"other{i}")])));
@@ -83,6 +112,60 @@ public sealed class AccountTests
 
         await using var production = await StartAsync(new Dictionary<string, string?> { ["GoogleSignIn:Verifier"] = "" });
         Assert.NotEqual("0", Err(await WireShapeTests.GoogleAsync(production, code, "g-9", "Nika", WireShapeTests.GoogleDigest(code, "g-9", "Nika"))));
+    }
+
+    [Fact]
+    public async Task RankingsShowAGoogleAccountsNameNeverItsProviderId()
+    {
+        await using var s = await StartAsync(new Dictionary<string, string?> { ["Accounts:StartTickets"] = "5" });
+        var named = await GoogleUserAsync(s, "local-1", "1029384756", "Nika");
+        var nameless = await GoogleUserAsync(s, "local-2", "5647382910", "");
+        Assert.Equal("0", Err(await s.PlayAsync(named, 11, 40)));
+        Assert.Equal("0", Err(await s.PlayAsync(nameless, 11, 30)));
+
+        foreach (var path in new[] { V1 + "gettodaytop", "wp-json/vantu/v2/getlastweektop", "wp-json/vantu/v3/gettoptens" })
+        {
+            var rows = (await s.GetAsync(path, "gameid=11&pageid=0")).GetProperty("gamesRecords").GetProperty("records").EnumerateArray()
+                .Select(r => r.GetProperty("user_login").GetString()!).ToList();
+            Assert.Equal(["Nika", "***910"], rows);
+        }
+    }
+
+    private static async Task<TestUser> GoogleUserAsync(TestServer s, string code, string id, string name)
+    {
+        var reply = await WireShapeTests.GoogleAsync(s, code, id, name, WireShapeTests.GoogleDigest(code, id, name));
+        Assert.Equal("0", Err(reply));
+        return new TestUser(reply.GetProperty("user").GetProperty("ID").GetInt32(), "google:" + id, reply.GetProperty("token").GetString()!, "");
+    }
+
+    [Fact]
+    public async Task ATokenLivesItsLifetimeFromItsLastUse()
+    {
+        await using var s = await StartAsync(new Dictionary<string, string?> { ["Sessions:LifetimeDays"] = "2" });
+        var u = await s.SignUpAsync();
+        var replies = new List<string>();
+        foreach (var days in new[] { 1.5, 1.5, 1.9, 2.1, 0.1 })
+        {
+            s.Clock.Advance(TimeSpan.FromDays(days));
+            replies.Add(Err(await s.GetAsync(V1 + "getusercoins", $"userid={u.Id}", u.Token)));
+        }
+        Assert.Equal(["0", "0", "0", "3", "3"], replies);
+    }
+
+    [Fact]
+    public async Task LogOutEndsOnlyTheCallingDevicesSession()
+    {
+        await using var s = await StartAsync();
+        var phone = await s.SignUpAsync();
+        var laptop = await s.SignUpAsync(phone.Login);
+        Assert.Equal(phone.Id, laptop.Id);
+
+        Assert.Equal(("0", "Signed out"), Reply(await s.PostAsync(V1 + "logout", phone)));
+        Assert.Equal("3", Err(await s.GetAsync(V1 + "getusercoins", $"userid={phone.Id}", phone.Token)));
+        Assert.Equal("3", Err(await s.PostAsync(V1 + "logout", phone)));
+        Assert.Equal("0", Err(await s.GetAsync(V1 + "getusercoins", $"userid={laptop.Id}", laptop.Token)));
+
+        static (string, string) Reply(System.Text.Json.JsonElement r) => (Err(r), Text(r, "response"));
     }
 
     [Fact]

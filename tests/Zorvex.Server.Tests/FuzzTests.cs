@@ -79,16 +79,16 @@ public sealed class FuzzTests
     {
         await using var s = await StartAsync();
         var user = await s.SignUpAsync();
-        using var request = new HttpRequestMessage(HttpMethod.Post, Url("wp-json/vantu/v1/insertreview"))
+        using var request = new HttpRequestMessage(HttpMethod.Post, Url("wp-json/vantu/v1/profile"))
         {
-            Content = new FormUrlEncodedContent([KeyValuePair.Create("userid", $"{user.Id}"), KeyValuePair.Create("review", new string('x', 17_000))]),
+            Content = new FormUrlEncodedContent([KeyValuePair.Create("userid", $"{user.Id}"), KeyValuePair.Create("first_name", new string('x', 17_000))]),
         };
         request.Headers.ExpectContinue = true;
         request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", user.Token);
         using var response = await s.Http.SendAsync(request);
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge, response.StatusCode);
         var reply = JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement;
-        Assert.Equal(("1", "Request too large"), (reply.GetProperty("err").GetString(), reply.GetProperty("response").GetString()));
+        Assert.Equal(("1", "Request too large"), (Err(reply), Text(reply, "response")));
     }
 
     private static string? Judge(HttpRequestMessage request, HttpStatusCode status, string body)

@@ -48,15 +48,18 @@ internal static class ReplyEndpoints
             catch (BadHttpRequestException bad)
             {
                 http.Response.StatusCode = bad.StatusCode is >= 400 and < 500 ? bad.StatusCode : StatusCodes.Status400BadRequest;
+                log.LogWarning("Malformed request to {Path}: {Reason}", pattern, bad.Message);
                 reply = refusal(ErrorCodes.BadInput, bad.StatusCode == StatusCodes.Status413PayloadTooLarge ? "Request too large" : "Malformed request");
-            }
-            catch (InvalidDataException)
-            {
-                reply = refusal(ErrorCodes.BadInput, "Malformed request");
             }
             catch (OperationCanceledException) when (http.RequestAborted.IsCancellationRequested)
             {
                 return;
+            }
+            catch (Exception e) when (e is InvalidDataException or IOException && !http.RequestAborted.IsCancellationRequested)
+            {
+                // A body that ends inside a multipart section, or text the databases cannot hold: bad input, not a fault.
+                log.LogWarning("Malformed request to {Path}: {Reason}", pattern, e.Message);
+                reply = refusal(ErrorCodes.BadInput, "Malformed request");
             }
             catch (Exception e)
             {

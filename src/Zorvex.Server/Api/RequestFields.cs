@@ -58,7 +58,19 @@ internal sealed class RequestFields
         }
     }
 
+    /// <summary>
+    /// A field's value. A NUL character is malformed input: PostgreSQL text cannot hold one, and no field of the
+    /// wire needs it, so it is refused the same way on every store.
+    /// </summary>
     public string? Get(string name)
+    {
+        var value = Find(name);
+        return value is not null && value.Contains('\0', StringComparison.Ordinal)
+            ? throw new InvalidDataException($"Field {name} holds a NUL character")
+            : value;
+    }
+
+    private string? Find(string name)
     {
         if (_form is not null && _form.TryGetValue(name, out var formValues) && formValues.Count > 0) return Last(formValues);
         if (_json is not null && _json.TryGetValue(name, out var jsonValue)) return jsonValue;

@@ -16,7 +16,8 @@ internal sealed class AppService(
     TimeProvider clock,
     ILogger<AppService> log)
 {
-    private const int MaxReview = 4000;
+    /// <summary>A review's limit in characters (Unicode code points), whatever the script.</summary>
+    public const int MaxReview = 4000;
     private const int MaxAdId = 64;
 
     public async Task<(string Players, string Bank, string Title)> StatisticsAsync()
@@ -29,7 +30,7 @@ internal sealed class AppService(
     {
         if (!signer.IsSigned(hash, user.Id.ToString(CultureInfo.InvariantCulture), review)) throw ApiRefusal.BadInput("Bad hash");
         if (review.Trim().Length == 0) throw ApiRefusal.BadInput("Empty review");
-        if (review.Length > MaxReview) throw ApiRefusal.BadInput("Review too long");
+        if (review.EnumerateRunes().Count() > MaxReview) throw ApiRefusal.BadInput("Review too long");
         await store.AddReviewAsync(user.Id, review, Calendar.Millis(clock.GetUtcNow()));
         log.LogInformation("Review stored from account {UserId}", user.Id);
     }

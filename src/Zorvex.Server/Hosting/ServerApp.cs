@@ -18,6 +18,7 @@ internal static class ServerApp
 {
     public const int MaxBodyBytes = 16 * 1024;
     private const string EnvironmentPrefix = "ZORVEX_";
+    private const string DevelopmentVerifier = "Development";
 
     public static WebApplication BuildStandalone(string[] args)
     {
@@ -38,15 +39,25 @@ internal static class ServerApp
         var builder = WebApplication.CreateBuilder(new WebApplicationOptions { ContentRootPath = dataDirectory, Args = [] });
         AddDefaults(builder.Configuration);
         builder.Configuration.AddEnvironmentVariables(EnvironmentPrefix);
+        if (options.DevelopmentGoogleSignIn)
+            builder.Configuration.AddInMemoryCollection([KeyValuePair.Create("GoogleSignIn:Verifier", (string?)DevelopmentVerifier)]);
         if (options.Settings is not null) builder.Configuration.AddInMemoryCollection(options.Settings);
         builder.WebHost.UseUrls($"http://127.0.0.1:{options.Port}");
+        if (options.LogSink is not null) builder.Logging.AddProvider(options.LogSink);
         Configure(builder, dataDirectory, options.OnSmsSent, options.Clock);
         return Finish(builder);
     }
 
-    /// <summary>Applies schema migrations before the server takes requests.</summary>
-    public static Task PrepareAsync(WebApplication app, CancellationToken ct) =>
-        app.Services.GetRequiredService<IGameStore>().MigrateAsync(ct);
+    /// <summary>Applies schema migrations before the server takes requests, and says how Google logins are checked.</summary>
+    public static async Task PrepareAsync(WebApplication app, CancellationToken ct)
+    {
+        await app.Services.GetRequiredService<IGameStore>().MigrateAsync(ct);
+        var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Zorvex.Server.Start");
+        if (app.Services.GetRequiredService<IGoogleCodeVerifier>() is DevelopmentGoogleCodeVerifier)
+            log.LogWarning("Google sign-in accepts the local sign-in stand-in's codes (GoogleSignIn:Verifier is Development): anyone can sign in as any Google account");
+        else
+            log.LogWarning("Google sign-in is refused: no verifier is configured (set GoogleSignIn:Verifier to Development only for local play)");
+    }
 
     /// <summary>The appsettings.json compiled into the server: the defaults under every other source.</summary>
     private static void AddDefaults(ConfigurationManager configuration)
@@ -74,6 +85,7 @@ internal static class ServerApp
         services.Configure<GoogleSignInSettings>(config.GetSection(GoogleSignInSettings.Section));
         services.Configure<ContestSettings>(config.GetSection(ContestSettings.Section));
         services.Configure<RewardSettings>(config.GetSection(RewardSettings.Section));
+        services.Configure<PaymentSettings>(config.GetSection(PaymentSettings.Section));
         services.Configure<StatisticsSettings>(config.GetSection(StatisticsSettings.Section));
 
         services.AddSingleton(clock ?? TimeProvider.System);
@@ -84,7 +96,7 @@ internal static class ServerApp
             services.AddSingleton<IGameStore>(_ => new PostgresGameStore(postgres));
 
         services.AddSingleton<ISmsSender>(new LocalSmsSender(onSmsSent, Path.Combine(dataDirectory, "sms-outbox.txt")));
-        if (string.Equals(config["GoogleSignIn:Verifier"], "Development", StringComparison.OrdinalIgnoreCase))
+        if (string.Equals(config["GoogleSignIn:Verifier"], DevelopmentVerifier, StringComparison.OrdinalIgnoreCase))
             services.AddSingleton<IGoogleCodeVerifier, DevelopmentGoogleCodeVerifier>();
         else
             services.AddSingleton<IGoogleCodeVerifier, RefusingGoogleCodeVerifier>();
@@ -117,6 +129,16 @@ internal static class ServerApp
                     QueueLimit = 0,
                 });
             });
+            limiter.AddPolicy(PaymentPageRoutes.PageRateLimit, http =>
+            {
+                var payments = http.RequestServices.GetRequiredService<IOptions<PaymentSettings>>().Value;
+                return RateLimitPartition.GetFixedWindowLimiter(http.Connection.RemoteIpAddress?.ToString() ?? "unknown", _ => new FixedWindowRateLimiterOptions
+                {
+                    PermitLimit = Math.Max(1, payments.PageRequestsPerMinute),
+                    Window = TimeSpan.FromMinutes(1),
+                    QueueLimit = 0,
+                });
+            });
             limiter.OnRejected = (context, ct) =>
             {
                 context.HttpContext.Response.StatusCode = StatusCodes.Status429TooManyRequests;
@@ -137,6 +159,7 @@ internal static class ServerApp
         app.UseRateLimiter();
         app.MapOpenApi();
         AccountRoutes.Map(app);
+        AccountRoutes.MapLogOut(app);
         ContestRoutes.Map(app);
         ShopRoutes.Map(app);
         ProgressRoutes.Map(app);

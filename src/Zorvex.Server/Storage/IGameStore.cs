@@ -16,14 +16,19 @@ internal interface IGameStore
     Task<UserRow?> CreateUserAsync(NewUser user);
     Task SaveLoginCodeAsync(LoginCodeRow code);
     Task<LoginCodeRow?> FindLoginCodeAsync(int userId);
-    Task CountWrongCodeAsync(int userId);
-    /// <summary>Removes the code when it still has this hash; false when someone else used it first.</summary>
-    Task<bool> UseLoginCodeAsync(int userId, string codeHash);
+    /// <summary>
+    /// Checks a code's hash and counts a wrong one in one atomic step: the right hash removes a live code with
+    /// tries left and marks the account confirmed; a wrong one counts a try while tries are left.
+    /// </summary>
+    Task<CodeCheck> CheckLoginCodeAsync(int userId, string codeHash, long now, int maxTries);
     /// <summary>Links the account to its inviter and credits the inviter, once per account.</summary>
     Task<bool> CreditInviterAsync(int userId, string referralCode, int bonusCoins);
-    Task AddSessionAsync(string tokenHash, int userId, long now);
-    /// <summary>The account whose session the token hash names.</summary>
-    Task<UserRow?> FindSessionUserAsync(string tokenHash);
+    /// <summary>Starts a session; the user's sessions unused since <paramref name="unusedSince"/> end meanwhile.</summary>
+    Task AddSessionAsync(string tokenHash, int userId, long now, long unusedSince);
+    /// <summary>The account whose session the token hash names, with the session's last use; none when unused since <paramref name="usedSince"/>.</summary>
+    Task<(UserRow User, long LastUsedAt)?> FindSessionUserAsync(string tokenHash, long usedSince);
+    Task TouchSessionAsync(string tokenHash, long now);
+    Task EndSessionAsync(string tokenHash);
     Task UpdateProfileAsync(int userId, ProfileUpdate update);
     Task SetAvatarAsync(int userId, string avatar);
     Task ActivateAchievementAsync(int userId, string slug);
@@ -54,8 +59,10 @@ internal interface IGameStore
     Task<Balance?> SpendCoinsAsync(int userId, int amount);
     /// <summary>Pays a package with coins and credits it; null when coins, bag room or debit card are missing.</summary>
     Task<Balance?> BuyWithCoinsAsync(CoinPurchase purchase);
-    Task<int> OpenPurchaseAsync(int userId, int packageId, int amount, long now);
-    Task<PurchaseRow?> FindPurchaseAsync(int purchaseId);
+    /// <summary>Opens a money purchase; false when its reference is taken.</summary>
+    Task<bool> OpenPurchaseAsync(NewPurchase purchase);
+    /// <summary>The purchase a payment page reference names.</summary>
+    Task<PurchaseRow?> FindPurchaseAsync(int reference);
     Task<SettleOutcome> SettlePurchaseAsync(int purchaseId, bool paid, PackageGrant grant, long now);
     Task<IReadOnlyList<PowerUpRow>> PowerUpsAsync(int userId);
     Task<AdRewardResult> GrantAdRewardAsync(int userId, string day, string addId, int dailyCap, long now);

@@ -19,6 +19,8 @@ internal sealed class UserRow
     public string DebitCard { get; set; } = "";
     public string Avatar { get; set; } = "";
     public int Score { get; set; }
+    /// <summary>1 once a login code of the account was confirmed (or it signed in with Google).</summary>
+    public int Confirmed { get; set; }
 }
 
 internal sealed record NewUser(string Login, string? GoogleId, string ReferralCode, string DisplayName, int Coins, int Tickets, int Capacity, long CreatedAt);
@@ -32,6 +34,8 @@ internal sealed class LoginCodeRow
     public int Tries { get; set; }
 }
 
+internal enum CodeCheck { Accepted, Wrong, TooManyTries, Expired, NoCode }
+
 internal sealed record ProfileUpdate(string? FirstName, string? LastName, string? Email, string? DisplayName, string? DebitCard);
 
 internal sealed class Balance
@@ -41,14 +45,20 @@ internal sealed class Balance
     public int Capacity { get; set; }
 }
 
-internal sealed record NewRecord(int UserId, int GameId, string Day, int Score, long SortKey, string Hashtag, string AppVersion, long Now, int ScorePoints);
+/// <param name="SpentBy">The latest moment (Unix ms) the run's ticket may have been spent for the record to be plausible.</param>
+internal sealed record NewRecord(int UserId, int GameId, string Day, int Score, long SortKey, string Hashtag, string AppVersion, long Now, int ScorePoints,
+    long SpentBy = long.MaxValue);
 
-internal enum RecordOutcome { Accepted, Duplicate, NoOpenRun }
+/// <summary>What became of a record: <see cref="TooSoon"/> when its open run's ticket was spent too recently for it.</summary>
+internal enum RecordOutcome { Accepted, Duplicate, NoOpenRun, TooSoon }
 
 internal sealed class RankRow
 {
     public int UserId { get; set; }
     public string Login { get; set; } = "";
+    public string DisplayName { get; set; } = "";
+    /// <summary>1 for an account of a sign-in provider (Google), whose login is the provider id.</summary>
+    public int ProviderAccount { get; set; }
     public long Best { get; set; }
     public long RecordId { get; set; }
     public string AppVersion { get; set; } = "";
@@ -60,6 +70,9 @@ internal sealed class SumRow
 {
     public int UserId { get; set; }
     public string Login { get; set; } = "";
+    public string DisplayName { get; set; } = "";
+    /// <summary>1 for an account of a sign-in provider (Google), whose login is the provider id.</summary>
+    public int ProviderAccount { get; set; }
     public double Total { get; set; }
     public int Score { get; set; }
     public string Avatar { get; set; } = "";
@@ -131,7 +144,13 @@ internal sealed class PurchaseRow
     public int PackageId { get; set; }
     public int Amount { get; set; }
     public string Status { get; set; } = "";
+    /// <summary>The random number the client and the payment page know the purchase by.</summary>
+    public int Reference { get; set; }
+    /// <summary>The secret the payment page's form sends back, so the page acts only for its own purchase.</summary>
+    public string PageToken { get; set; } = "";
 }
+
+internal sealed record NewPurchase(int UserId, int PackageId, int Amount, long Now, int Reference, string PageToken);
 
 internal enum SettleOutcome { Settled, AlreadySettled, NoRoom, Unknown }
 

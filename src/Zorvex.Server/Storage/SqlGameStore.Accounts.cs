@@ -5,7 +5,7 @@ namespace Zorvex.Server.Storage;
 internal abstract partial class SqlGameStore
 {
     private const string UserColumns =
-        "id, login, google_id, referral_code, invited_by, coins, tickets, capacity, first_name, last_name, email, display_name, debit_card, avatar, score";
+        "id, login, google_id, referral_code, invited_by, coins, tickets, capacity, first_name, last_name, email, display_name, debit_card, avatar, score, confirmed";
 
     public Task<UserRow?> FindUserAsync(int userId) =>
         ReadAsync(c => c.QuerySingleOrDefaultAsync<UserRow>($"SELECT {UserColumns} FROM users WHERE id = @userId", new { userId }));
@@ -44,12 +44,26 @@ internal abstract partial class SqlGameStore
         ReadAsync(c => c.QuerySingleOrDefaultAsync<LoginCodeRow>(
             "SELECT user_id, code_hash, salt, expires_at, tries FROM login_codes WHERE user_id = @userId", new { userId }));
 
-    public Task CountWrongCodeAsync(int userId) =>
-        WriteAsync((c, t) => c.ExecuteAsync("UPDATE login_codes SET tries = tries + 1 WHERE user_id = @userId", new { userId }, t));
-
-    public async Task<bool> UseLoginCodeAsync(int userId, string codeHash) =>
-        await WriteAsync((c, t) => c.ExecuteAsync(
-            "DELETE FROM login_codes WHERE user_id = @userId AND code_hash = @codeHash", new { userId, codeHash }, t)) == 1;
+    public Task<CodeCheck> CheckLoginCodeAsync(int userId, string codeHash, long now, int maxTries) =>
+        WriteAsync(async (c, t) =>
+        {
+            var args = new { userId, codeHash, now, maxTries };
+            // Each statement re-reads the row it changes, so concurrent guesses can never count past the cap.
+            if (await c.ExecuteAsync(
+                    "DELETE FROM login_codes WHERE user_id = @userId AND code_hash = @codeHash AND tries < @maxTries AND expires_at > @now",
+                    args, t) == 1)
+            {
+                await c.ExecuteAsync("UPDATE users SET confirmed = 1 WHERE id = @userId", args, t);
+                return CodeCheck.Accepted;
+            }
+            if (await c.QuerySingleOrDefaultAsync<int?>(
+                    "UPDATE login_codes SET tries = tries + 1 WHERE user_id = @userId AND tries < @maxTries AND expires_at > @now RETURNING tries",
+                    args, t) is not null)
+                return CodeCheck.Wrong;
+            var left = await c.QuerySingleOrDefaultAsync<LoginCodeRow>(
+                "SELECT user_id, code_hash, salt, expires_at, tries FROM login_codes WHERE user_id = @userId", args, t);
+            return left is null ? CodeCheck.NoCode : left.ExpiresAt <= now ? CodeCheck.Expired : CodeCheck.TooManyTries;
+        });
 
     public Task<bool> CreditInviterAsync(int userId, string referralCode, int bonusCoins) =>
         WriteAsync(async (c, t) =>
@@ -66,13 +80,31 @@ internal abstract partial class SqlGameStore
             return true;
         });
 
-    public Task AddSessionAsync(string tokenHash, int userId, long now) =>
-        WriteAsync((c, t) => c.ExecuteAsync(
-            "INSERT INTO sessions (token_hash, user_id, created_at) VALUES (@tokenHash, @userId, @now)", new { tokenHash, userId, now }, t));
+    public Task AddSessionAsync(string tokenHash, int userId, long now, long unusedSince) =>
+        WriteAsync(async (c, t) =>
+        {
+            await c.ExecuteAsync("DELETE FROM sessions WHERE user_id = @userId AND last_used_at < @unusedSince", new { userId, unusedSince }, t);
+            return await c.ExecuteAsync(
+                "INSERT INTO sessions (token_hash, user_id, created_at, last_used_at) VALUES (@tokenHash, @userId, @now, @now)",
+                new { tokenHash, userId, now }, t);
+        });
 
-    public Task<UserRow?> FindSessionUserAsync(string tokenHash) =>
-        ReadAsync(c => c.QuerySingleOrDefaultAsync<UserRow>(
-            $"SELECT {SessionUserColumns} FROM sessions s JOIN users u ON u.id = s.user_id WHERE s.token_hash = @tokenHash", new { tokenHash }));
+    public async Task<(UserRow User, long LastUsedAt)?> FindSessionUserAsync(string tokenHash, long usedSince)
+    {
+        var rows = await ReadAsync(c => c.QueryAsync<UserRow, long, (UserRow, long)>(
+            $"""
+            SELECT {SessionUserColumns}, s.last_used_at FROM sessions s JOIN users u ON u.id = s.user_id
+            WHERE s.token_hash = @tokenHash AND s.last_used_at >= @usedSince
+            """, (user, lastUsedAt) => (user, lastUsedAt), new { tokenHash, usedSince }, splitOn: "last_used_at"));
+        return rows.Select(r => ((UserRow, long)?)r).SingleOrDefault();
+    }
+
+    public Task TouchSessionAsync(string tokenHash, long now) =>
+        WriteAsync((c, t) => c.ExecuteAsync(
+            "UPDATE sessions SET last_used_at = @now WHERE token_hash = @tokenHash AND last_used_at < @now", new { tokenHash, now }, t));
+
+    public Task EndSessionAsync(string tokenHash) =>
+        WriteAsync((c, t) => c.ExecuteAsync("DELETE FROM sessions WHERE token_hash = @tokenHash", new { tokenHash }, t));
 
     private static readonly string SessionUserColumns = string.Join(", ", UserColumns.Split(", ").Select(column => "u." + column));
 

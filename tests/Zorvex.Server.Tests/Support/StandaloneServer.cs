@@ -7,14 +7,19 @@ namespace Zorvex.Server.Tests.Support;
 internal sealed partial class StandaloneServer : IDisposable
 {
     private readonly Process _process;
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _output;
 
-    private StandaloneServer(Process process, Uri baseAddress)
+    private StandaloneServer(Process process, Uri baseAddress, System.Collections.Concurrent.ConcurrentQueue<string> output)
     {
         _process = process;
         BaseAddress = baseAddress;
+        _output = output;
     }
 
     public Uri BaseAddress { get; }
+
+    /// <summary>The lines the server has written to its standard output so far.</summary>
+    public IReadOnlyList<string> Output => [.. _output];
 
     public static async Task<StandaloneServer> StartAsync(string dataDirectory, IDictionary<string, string?> settings)
     {
@@ -27,9 +32,12 @@ internal sealed partial class StandaloneServer : IDisposable
 
         var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
         var listening = new TaskCompletionSource<Uri>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var output = new System.Collections.Concurrent.ConcurrentQueue<string>();
         process.OutputDataReceived += (_, e) =>
         {
-            if (e.Data is not null && Listening().Match(e.Data) is { Success: true } m) listening.TrySetResult(new Uri(m.Groups[1].Value.TrimEnd('/') + "/"));
+            if (e.Data is null) return;
+            output.Enqueue(e.Data);
+            if (Listening().Match(e.Data) is { Success: true } m) listening.TrySetResult(new Uri(m.Groups[1].Value.TrimEnd('/') + "/"));
         };
         process.ErrorDataReceived += (_, _) => { };
         process.BeginOutputReadLine();
@@ -40,7 +48,7 @@ internal sealed partial class StandaloneServer : IDisposable
             process.Kill(entireProcessTree: true);
             throw new TimeoutException("The standalone server did not start listening");
         }
-        return new StandaloneServer(process, await listening.Task);
+        return new StandaloneServer(process, await listening.Task, output);
     }
 
     /// <summary>Ends the process at once (SIGKILL on Unix): no shutdown code runs.</summary>

@@ -23,9 +23,10 @@ internal sealed partial class TestServer : IAsyncDisposable
     private readonly string _dataDirectory;
     private int _loginCounter;
 
-    private TestServer(ServerHost host, string dataDirectory, ManualClock clock, ConcurrentDictionary<string, string> texts)
+    private TestServer(ServerHost host, string dataDirectory, ManualClock clock, ConcurrentDictionary<string, string> texts, CapturedLog log)
     {
         Host = host;
+        Log = log;
         _dataDirectory = dataDirectory;
         Clock = clock;
         Texts = texts;
@@ -36,13 +37,19 @@ internal sealed partial class TestServer : IAsyncDisposable
     public ManualClock Clock { get; }
     public HttpClient Http { get; }
 
+    /// <summary>The warnings and errors the server logged.</summary>
+    public CapturedLog Log { get; }
+
+    public string DataDirectory => _dataDirectory;
+
     /// <summary>The last text message sent to each login name.</summary>
     public ConcurrentDictionary<string, string> Texts { get; }
 
     /// <summary>Noon UTC on a Wednesday whose game of the day (by rotation) is irrelevant: tests pin the game.</summary>
     public static readonly DateTimeOffset DefaultStart = new(2026, 12, 23, 12, 0, 0, TimeSpan.Zero);
 
-    public static async Task<TestServer> StartAsync(IDictionary<string, string?>? settings = null, DateTimeOffset? start = null)
+    /// <param name="outbox">True to leave text messages to the outbox file instead of catching them.</param>
+    public static async Task<TestServer> StartAsync(IDictionary<string, string?>? settings = null, DateTimeOffset? start = null, bool outbox = false)
     {
         var dataDirectory = Path.Combine(Path.GetTempPath(), "zorvex-test-" + Guid.NewGuid().ToString("N"));
         var merged = await TestDatabase.NewDatabaseSettingsAsync();
@@ -50,17 +57,22 @@ internal sealed partial class TestServer : IAsyncDisposable
         merged["Contest:PinnedGameId"] = "11";
         merged["Accounts:LoginRequestsPerAddress"] = "100000";
         merged["Accounts:CodesPerLoginName"] = "1000";
+        merged["Payments:PageRequestsPerMinute"] = "100000";
         foreach (var (key, value) in settings ?? new Dictionary<string, string?>()) merged[key] = value;
         var clock = new ManualClock(start ?? DefaultStart);
         var texts = new ConcurrentDictionary<string, string>();
+        var log = new CapturedLog();
         var host = await ServerHost.StartAsync(new ServerHostOptions
         {
             DataDirectory = dataDirectory,
+            // As the desktop embeds it: the local account prompt's codes are accepted.
+            DevelopmentGoogleSignIn = true,
             Settings = merged,
-            OnSmsSent = (login, text) => texts[login] = text,
+            OnSmsSent = outbox ? null : (login, text) => texts[login] = text,
             Clock = clock,
+            LogSink = log,
         });
-        return new TestServer(host, dataDirectory, clock, texts);
+        return new TestServer(host, dataDirectory, clock, texts, log);
     }
 
     public static string Md5(string text) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
@@ -115,14 +127,20 @@ internal sealed partial class TestServer : IAsyncDisposable
 
     public string CodeSentTo(string login) => CodeInText().Match(Texts[login]).Value;
 
-    /// <summary>Spends a ticket on the game of the day and submits a record for it.</summary>
+    /// <summary>Spends a ticket on the game of the day, lets the time such a run takes pass, and submits its record.</summary>
     public async Task<JsonElement> PlayAsync(TestUser user, int gameId, int record, string hashtag = "")
     {
-        var ticket = await PostAsync("wp-json/vantu/v1/consumetickets", user, ("amount", "1"), ("gameid", $"{gameId}"), ("hash", Sign(user.Id, 1, gameId)));
-        Assert.Equal(0, Int(ticket, "err"));
-        return await PostAsync("wp-json/vantu/v1/insertrecord", user, ("gameid", $"{gameId}"), ("record", $"{record}"),
-            ("hashtag", hashtag), ("hash", Sign(user.Id, record, gameId)));
+        Assert.Equal(0, Int(await SpendAsync(user, gameId), "err"));
+        Clock.Advance(TimeSpan.FromSeconds(Math.Ceiling(Zorvex.Server.Domain.Contest.RecordBounds.For(gameId).SecondsNeeded(record))));
+        return await RecordAsync(user, gameId, record, hashtag);
     }
+
+    public Task<JsonElement> SpendAsync(TestUser user, int gameId) =>
+        PostAsync("wp-json/vantu/v1/consumetickets", user, ("amount", "1"), ("gameid", $"{gameId}"), ("hash", Sign(user.Id, 1, gameId)));
+
+    public Task<JsonElement> RecordAsync(TestUser user, int gameId, int record, string hashtag = "") =>
+        PostAsync("wp-json/vantu/v1/insertrecord", user, ("gameid", $"{gameId}"), ("record", $"{record}"),
+            ("hashtag", hashtag), ("hash", Sign(user.Id, record, gameId)));
 
     public static string Err(JsonElement reply) => Text(reply, "err");
 

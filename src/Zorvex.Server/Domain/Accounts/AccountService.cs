@@ -10,6 +10,7 @@ internal sealed record SignedIn(UserRow User, string Token);
 /// <summary>Accounts: login codes by text message, the code check with referral credit, and Google sign-in.</summary>
 internal sealed class AccountService(
     IGameStore store,
+    SessionGuard sessions,
     ISmsSender sms,
     IGoogleCodeVerifier googleVerifier,
     LoginNameLimiter loginNameLimiter,
@@ -29,7 +30,8 @@ internal sealed class AccountService(
             throw new ApiRefusal(ErrorCodes.TooManyRequests, "Too many codes requested; try again later");
 
         var user = await store.FindUserByLoginAsync(loginName);
-        var existed = user is not null;
+        // An account "exists" for the client (which then hides the referral field) only once a code was confirmed.
+        var existed = user is { Confirmed: 1 };
         user ??= await CreateAccountAsync(loginName, googleId: null, displayName: "")
                  ?? await store.FindUserByLoginAsync(loginName)
                  ?? throw new ApiRefusal(ErrorCodes.ServerError, "Could not create the account");
@@ -53,17 +55,16 @@ internal sealed class AccountService(
         if (!signer.IsRegistrationPass(pass)) throw ApiRefusal.BadInput("Wrong registration value");
         var user = await store.FindUserByLoginAsync(loginName) ?? throw new ApiRefusal(ErrorCodes.UnknownUser, "Unknown user");
         var stored = await store.FindLoginCodeAsync(user.Id) ?? throw ApiRefusal.Rule("No code was sent; ask for a code");
-        if (stored.ExpiresAt <= Calendar.Millis(clock.GetUtcNow())) throw ApiRefusal.Rule("The code has expired; ask for a new one");
-        if (stored.Tries >= _settings.CodeMaxTries) throw ApiRefusal.Rule("Too many wrong codes; ask for a new one");
-
-        var hash = LoginCodes.Hash(code, stored.Salt);
-        if (hash != stored.CodeHash)
+        var check = await store.CheckLoginCodeAsync(user.Id, LoginCodes.Hash(code, stored.Salt), Calendar.Millis(clock.GetUtcNow()), _settings.CodeMaxTries);
+        switch (check)
         {
-            await store.CountWrongCodeAsync(user.Id);
-            log.LogInformation("Wrong login code for account {UserId}", user.Id);
-            throw ApiRefusal.Rule("Wrong code");
+            case CodeCheck.Wrong:
+                log.LogInformation("Wrong login code for account {UserId}", user.Id);
+                throw ApiRefusal.Rule("Wrong code");
+            case CodeCheck.TooManyTries: throw ApiRefusal.Rule("Too many wrong codes; ask for a new one");
+            case CodeCheck.Expired: throw ApiRefusal.Rule("The code has expired; ask for a new one");
+            case CodeCheck.NoCode: throw ApiRefusal.Rule("No code was sent; ask for a code");
         }
-        if (!await store.UseLoginCodeAsync(user.Id, hash)) throw ApiRefusal.Rule("Wrong code");
 
         if (referral.Length > 0 && await store.CreditInviterAsync(user.Id, referral, _settings.InviterBonusCoins))
             log.LogInformation("Account {UserId} credited its inviter", user.Id);
@@ -95,7 +96,8 @@ internal sealed class AccountService(
     private async Task<SignedIn> SignInAsync(UserRow user)
     {
         var token = SessionTokens.NewToken();
-        await store.AddSessionAsync(SessionTokens.Hash(token), user.Id, Calendar.Millis(clock.GetUtcNow()));
+        var now = clock.GetUtcNow();
+        await store.AddSessionAsync(SessionTokens.Hash(token), user.Id, Calendar.Millis(now), sessions.UnusedSince(now));
         var fresh = await store.FindUserAsync(user.Id) ?? user;
         log.LogInformation("Account {UserId} signed in", user.Id);
         return new SignedIn(fresh, token);

@@ -1,3 +1,5 @@
+using Zorvex.Server.Storage;
+
 namespace Zorvex.Server.Domain.Accounts;
 
 /// <summary>Delivers a text message to a login name (a phone number).</summary>
@@ -8,7 +10,7 @@ internal interface ISmsSender
 
 /// <summary>
 /// The local SMS sender: hands the text to the game process that embeds the server when it asked for it,
-/// otherwise appends it to an outbox file in the data folder. It never writes the text to the log.
+/// otherwise appends it to an outbox file in the data folder, readable by its owner only. It never writes the text to the log.
 /// </summary>
 internal sealed class LocalSmsSender(Action<string, string>? onSmsSent, string outboxFile) : ISmsSender
 {
@@ -24,6 +26,7 @@ internal sealed class LocalSmsSender(Action<string, string>? onSmsSent, string o
         await _outboxGate.WaitAsync(ct);
         try
         {
+            OwnerOnlyFile.Ensure(outboxFile);
             await File.AppendAllTextAsync(outboxFile, $"{DateTimeOffset.UtcNow:O}\t{loginName}\t{text}{Environment.NewLine}", ct);
         }
         finally

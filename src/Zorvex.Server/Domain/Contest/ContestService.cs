@@ -1,10 +1,19 @@
 using System.Globalization;
+using Microsoft.Extensions.Options;
+using Zorvex.Server.Settings;
 using Zorvex.Server.Storage;
 
 namespace Zorvex.Server.Domain.Contest;
 
 /// <summary>Tickets and records of the game of the day.</summary>
-internal sealed class ContestService(IGameStore store, GameOfDay gameOfDay, TodayPageCache todayPages, RequestSigner signer, TimeProvider clock, ILogger<ContestService> log)
+internal sealed class ContestService(
+    IGameStore store,
+    GameOfDay gameOfDay,
+    TodayPageCache todayPages,
+    RequestSigner signer,
+    IOptions<ContestSettings> settings,
+    TimeProvider clock,
+    ILogger<ContestService> log)
 {
     private const int MaxHashtag = 64;
 
@@ -29,9 +38,18 @@ internal sealed class ContestService(IGameStore store, GameOfDay gameOfDay, Toda
 
         var now = clock.GetUtcNow();
         var day = Calendar.Day(now);
+        var needed = game.Bound.SecondsNeeded(record);
+        // The run's ticket must have been spent at least the record's time before now, less the slack.
+        var spentBy = Calendar.Millis(now) - (long)Math.Ceiling(Math.Max(0, needed - settings.Value.RecordSlackSeconds) * 1000);
         var outcome = await store.InsertRecordAsync(new NewRecord(user.Id, gameId, day, record, game.SortKey(record),
-            hashtag, appVersion, Calendar.Millis(now), ScoreRules.RecordPoints));
+            hashtag, appVersion, Calendar.Millis(now), ScoreRules.RecordPoints, spentBy));
         if (outcome == RecordOutcome.NoOpenRun) throw ApiRefusal.Rule("No open run; spend a ticket first");
+        if (outcome == RecordOutcome.TooSoon)
+        {
+            log.LogWarning("Implausible record of account {UserId} for game {GameId}: {Record} needs {Seconds:0.#} s since the ticket was spent",
+                user.Id, gameId, record, needed);
+            throw ApiRefusal.Rule("This record could not have been played since the ticket was spent");
+        }
         if (outcome == RecordOutcome.Accepted) todayPages.RecordAccepted(day, gameId);
         log.LogInformation("Record of account {UserId} for game {GameId}: {Outcome}", user.Id, gameId, outcome);
         return outcome == RecordOutcome.Accepted;

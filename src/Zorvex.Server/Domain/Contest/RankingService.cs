@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zorvex.Server.Domain.Accounts;
 using Zorvex.Server.Domain.Progress;
 using Zorvex.Server.Storage;
 using Zorvex.Server.Wire;
@@ -26,7 +27,7 @@ internal sealed class RankingService(IGameStore store, TodayPageCache todayPages
                 (await store.DayPageAsync(day, gameId, hashtag, offset, PageSize)).Select((r, i) => new Recorde
                 {
                     Id = r.UserId,
-                    UserLogin = r.Login,
+                    UserLogin = PublicName.For(r.Login, r.ProviderAccount == 1, r.DisplayName),
                     RecordScore = r.Best.ToString(CultureInfo.InvariantCulture),
                     RecordSum = ScoreRules.Format(ScoreRules.DayPoints(offset + i + 1)),
                     UserLevel = LevelTable.NumberFor(r.Score),
@@ -38,7 +39,7 @@ internal sealed class RankingService(IGameStore store, TodayPageCache todayPages
         return sums.Select(s => new Recorde
         {
             Id = s.UserId,
-            UserLogin = s.Login,
+            UserLogin = PublicName.For(s.Login, s.ProviderAccount == 1, s.DisplayName),
             RecordScore = ScoreRules.Format(s.Total),
             RecordSum = ScoreRules.Format(s.Total),
             UserLevel = LevelTable.NumberFor(s.Score),
