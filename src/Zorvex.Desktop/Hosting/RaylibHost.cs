@@ -107,11 +107,15 @@ internal sealed class RaylibHost : IDisposable
         }
     }
 
-    /// <summary>Logs how long the start took, then gives back the memory that making the first frame used.</summary>
+    /// <summary>
+    /// Logs how long the start took, then gives back the memory that making the first frame used, and the pixels of
+    /// pictures it did not show (read again from the data folder when shown).
+    /// </summary>
     private static void FirstFrameShown()
     {
         using var process = Process.GetCurrentProcess();
         Engine.Debug.Log($"First frame shown {(DateTime.Now - process.StartTime).TotalSeconds:0.00} s after start");
+        Zorvex.Game.Art.ArtCache.SetAsideUnshown();
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }

@@ -17,6 +17,8 @@ public sealed class Sprite
     private Vector2 drawnPivot;
     private float drawnPixelsPerUnit;
     private Vector4 drawnBorder;
+    // Where pixels set aside can be had again (a file), until they are.
+    private Func<byte[]>? pixelsAgain;
 
     public Sprite(string name, int width, int height, byte[] rgba, Vector2? pivot = null, float pixelsPerUnit = 100f)
     {
@@ -42,7 +44,19 @@ public sealed class Sprite
     public int width => Drawn().drawnWidth;
     public int height => Drawn().drawnHeight;
     /// <summary>RGBA bytes, row-major, top row first.</summary>
-    public byte[] pixels => Drawn().drawnPixels;
+    public byte[] pixels
+    {
+        get
+        {
+            var drawn = Drawn();
+            if (drawn.pixelsAgain is { } again)
+            {
+                drawn.drawnPixels = again();
+                drawn.pixelsAgain = null;
+            }
+            return drawn.drawnPixels;
+        }
+    }
     public Vector2 pivot => Drawn().drawnPivot;
     public float pixelsPerUnit => Drawn().drawnPixelsPerUnit;
 
@@ -60,7 +74,7 @@ public sealed class Sprite
     public int version { get; private set; }
 
     /// <summary>False once the pixels were given up (<see cref="ReleasePixels"/>).</summary>
-    public bool hasPixels => pixels.Length > 0;
+    public bool hasPixels => Drawn() is var drawn && (drawn.drawnPixels.Length > 0 || drawn.pixelsAgain is not null);
 
     public void MarkChanged()
     {
@@ -75,7 +89,21 @@ public sealed class Sprite
     public void ReleasePixels()
     {
         var drawn = Drawn();
-        if (drawn.version == 0) drawn.drawnPixels = [];
+        if (drawn.version != 0) return;
+        drawn.drawnPixels = [];
+        drawn.pixelsAgain = null;
+    }
+
+    /// <summary>
+    /// Gives up the pixels of a picture not shown yet, that <paramref name="readAgain"/> can make again (from a file)
+    /// when it is first looked at; a sprite that was ever changed in place keeps them.
+    /// </summary>
+    public void SetAside(Func<byte[]> readAgain)
+    {
+        var drawn = Drawn();
+        if (drawn.version != 0 || drawn.drawnPixels.Length == 0) return;
+        drawn.pixelsAgain = readAgain;
+        drawn.drawnPixels = [];
     }
 
     /// <summary>This sprite with the pixels in place, waiting for a deferred drawing to finish (its fault, if any, is thrown here).</summary>

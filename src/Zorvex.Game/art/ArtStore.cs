@@ -69,10 +69,10 @@ internal sealed class ArtStore
         }
     }
 
-    /// <summary>Keeps a large picture (written whole to a temporary file, then renamed); a failure only costs the next start a drawing.</summary>
-    public void Write(string name, Sprite sprite)
+    /// <summary>Keeps a large picture (written whole to a temporary file, then renamed); false when it is not kept (small, or a failure, which only costs the next start a drawing).</summary>
+    public bool Write(string name, Sprite sprite)
     {
-        if (sprite.width * sprite.height < SmallestKeptPixels) return;
+        if (sprite.width * sprite.height < SmallestKeptPixels) return false;
         var file = FileFor(name);
         var temporary = file + "." + Environment.CurrentManagedThreadId + ".tmp";
         try
@@ -95,12 +95,14 @@ internal sealed class ArtStore
                 writer.Write(sprite.pixels);
             }
             File.Move(temporary, file, overwrite: true);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogWarning($"A drawn picture could not be kept: {e.Message}");
             try { File.Delete(temporary); }
             catch (IOException) { /* the next start writes it again */ }
+            return false;
         }
     }
 }

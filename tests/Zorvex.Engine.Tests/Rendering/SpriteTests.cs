@@ -45,4 +45,22 @@ public class SpriteTests
         changing.ReleasePixels();
         Assert.Equal(new byte[] { 1, 2, 3, 4 }, changing.pixels);
     }
+
+    [Fact]
+    public void Pixels_set_aside_come_back_when_looked_at_and_not_after_an_upload()
+    {
+        var reads = 0;
+        var sprite = new Sprite("Aside", 1, 1, [1, 2, 3, 4]);
+        sprite.SetAside(() => { reads++; return [5, 6, 7, 8]; });
+        Assert.True(sprite.hasPixels);
+        Assert.Equal(0, reads);
+        Assert.Equal(new byte[] { 5, 6, 7, 8 }, sprite.pixels);
+        Assert.Equal(new byte[] { 5, 6, 7, 8 }, sprite.pixels);
+        Assert.Equal(1, reads);
+
+        sprite.SetAside(() => [9, 9, 9, 9]);
+        sprite.ReleasePixels();
+        Assert.False(sprite.hasPixels);
+        Assert.Empty(sprite.pixels);
+    }
 }
