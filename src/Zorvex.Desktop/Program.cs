@@ -45,6 +45,7 @@ catch (InvalidOperationException e)
     if (serverStarting.GetAwaiter().GetResult() is { } started) await started.DisposeAsync();
     return 1;
 }
+StartProgress.Show(0.3f);
 // Waited for here without a thread switch: the window belongs to this thread.
 await using var server = serverStarting.GetAwaiter().GetResult();
 if (server is not null)
@@ -56,7 +57,9 @@ if (server is not null)
 
 using (host)
 {
+    StartProgress.Show(0.5f);
     SceneManager.LoadNow(options.Scene);
+    StartProgress.Show(0.8f);
     host.Run();
 }
 PlayerPrefs.Save();
