@@ -14,6 +14,8 @@ public static class GameStatics
         Economy.CoinManager.ResetStatics();
         Games.Common.SaveControl.ResetStatics();
         Games.Common.InputGate.ResetStatics();
+        Games.Common.ColourBlindMarks.ResetStatics();
+        Games.OrbsAndRings.mainscorestare.ResetStatics();
         Hub.HubStatics.ResetAll();
     }
 }

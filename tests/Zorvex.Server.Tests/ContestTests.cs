@@ -96,7 +96,7 @@ public sealed class ContestTests
     [Theory]
     [InlineData(10, 10_000, 0, 15)] // the best time there is, at once: no run of the course is that fast
     [InlineData(10, 600_000, 30, 60)] // a run of 60 s, claimed 30 s after the spend
-    [InlineData(12, 21_000, 0, 3)]
+    [InlineData(12, 260_000, 0, 27)] // 26 s, at once: every board takes its own shot
     [InlineData(13, 50_000, 0, 8)]
     [InlineData(11, 100_000, 60, 100)] // points grow faster than the game can score
     [InlineData(14, 100_000, 60, 1700)]

@@ -1,6 +1,7 @@
-using Zorvex.Game.Art;
 using Zorvex.Game.Games.ColorfulOrbs;
 using Zorvex.Game.Games.OrbAndHoles;
+using Zorvex.Game.Games.OrbAndWalls;
+using Zorvex.Game.Games.OrbsAndRings;
 using Zorvex.Game.Games.RunningOrb;
 
 namespace Zorvex.Game.Launch;
@@ -20,10 +21,8 @@ public static class GameCatalog
         OrbAndHolesGame.Descriptor,
         RunningOrbGame.Descriptor,
         ColorfulOrbsGame.Descriptor,
-        Unbuilt(13, "Orbs and rings", "Focus and push the orb to prevent collision with different colors", "MiniGame6", GameScreenArt.OrbsAndRings, RecordKind.Time,
-            "Tap to push the orb upward through the rotating rings.\n\nPass only through the parts of your own colour."),
-        Unbuilt(14, "Orb and walls", "Focus and avoid collision of orb and walls", "MiniGame4-2D", GameScreenArt.OrbAndWalls, RecordKind.Points,
-            "Tap to jump up the column of closing walls.\n\nBuild combos to enter rage mode and break through."),
+        OrbsAndRingsGame.Descriptor,
+        OrbAndWallsGame.Descriptor,
     ];
 
     /// <summary>The game with that id, or null for any other number.</summary>
@@ -43,7 +42,4 @@ public static class GameCatalog
         foreach (var game in all)
             if (game.build is { } build) SceneManager.Register(game.scene, build);
     }
-
-    private static GameDescriptor Unbuilt(int id, string title, string description, string scene, Func<Sprite> preview, RecordKind kind, string howToPlay) =>
-        new(id, title, description, scene, null, preview, kind, howToPlay, "");
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Microsoft.Data.Sqlite;
 using Zorvex.Bots;
 using Zorvex.Engine;
 using Zorvex.Game;
@@ -86,6 +87,22 @@ public sealed class GameServerRun : IAsyncDisposable
         lock (texts) code = Regex.Match(texts[Phone], @"\d{5}").Value;
         api.CheckCode(code, Phone, "", new LoginControl.requestForCheckCodeClass(null, null, null, owner));
         Assert.True(Host.RunUntil(() => MySaveHelper.getCurrentUserId() > 0 && ServerSession.token != "", 15f), "not signed in");
+    }
+
+    /// <summary>
+    /// Gives the signed-in player <paramref name="score"/> level points in the server's database, as earlier days of
+    /// play would have (600 is level 10, from which "Orb and walls" is listed).
+    /// </summary>
+    public void SetPlayerScore(int score)
+    {
+        var file = new SqliteConnectionStringBuilder { DataSource = Path.Combine(folder, "zorvex.db"), Pooling = false };
+        using var db = new SqliteConnection(file.ToString());
+        db.Open();
+        using var update = db.CreateCommand();
+        update.CommandText = "UPDATE users SET score = $score WHERE login = $login";
+        update.Parameters.AddWithValue("$score", score);
+        update.Parameters.AddWithValue("$login", Phone);
+        Assert.Equal(1, update.ExecuteNonQuery());
     }
 
     /// <summary>

@@ -94,10 +94,15 @@ public sealed class GameLaunchTests
     {
         using var world = new HubWorld();
         var page = world.LoadHub();
-        page.onGameClick(13);
-        world.Host.Step(2);
-        Assert.Equal(MainPageScene.Name, SceneManager.GetActiveScene().name);
-        Assert.Contains(world.Errors, e => e.Contains("MiniGame6", StringComparison.Ordinal));
+        // Any game still waiting for its scene (and not stood in for by another test); once every game is built only
+        // the unknown id remains to try.
+        if (GameCatalog.all.FirstOrDefault(g => !g.IsBuilt && !SceneManager.IsRegistered(g.scene)) is { } unbuilt)
+        {
+            page.onGameClick(unbuilt.id);
+            world.Host.Step(2);
+            Assert.Equal(MainPageScene.Name, SceneManager.GetActiveScene().name);
+            Assert.Contains(world.Errors, e => e.Contains(unbuilt.scene, StringComparison.Ordinal));
+        }
         GamePlayController.StartNow(99);
         world.Host.Step(2);
         Assert.Equal(MainPageScene.Name, SceneManager.GetActiveScene().name);

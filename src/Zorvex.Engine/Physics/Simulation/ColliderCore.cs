@@ -154,8 +154,10 @@ internal sealed class ColliderCore
         host?.ApplyMass();
     }
 
+    // Angles a whole turn apart are the same pose: a collider on a spinning body would otherwise be rebuilt every
+    // step once its angle and the body's wrap at different moments.
     private static bool Near(in ShapeFrame a, in ShapeFrame b) =>
         Vector2.DistanceSquared(a.origin, b.origin) < 1e-10f
-        && MathF.Abs(a.angle - b.angle) < 1e-5f
+        && MathF.Abs(MathF.IEEERemainder(a.angle - b.angle, MathF.Tau)) < 1e-5f
         && Vector2.DistanceSquared(a.scale, b.scale) < 1e-10f;
 }

@@ -94,7 +94,7 @@ public static class GameSceneKit
         var frame = GameFrame.Build(new GameFrameOptions(sound.MuteSound, sound.ButtonSounds, card =>
         {
             tutorialArt(card);
-            UiKit.Label("Text", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -280f), new Vector2(840f, 300f), game.TutorialText, 46);
+            UiKit.Label("Text", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -255f), new Vector2(840f, 290f), game.TutorialText, 44);
         }, switches));
         sound.soundButton = frame.soundIcon;
         return frame;

@@ -9,6 +9,7 @@ public sealed class SliderManager : Behaviour
     public Slider? slider;
     public Text? text;
     private Animator? animator;
+    private int shownPercent = int.MinValue;
 
     public override void Awake()
     {
@@ -22,7 +23,12 @@ public sealed class SliderManager : Behaviour
     public void SetValue(float val)
     {
         if (slider is not null && val >= 0f && val <= 1f) slider.value = val;
-        if (text is not null) text.text = "% " + ((int)(val * 100f)).ToString(CultureInfo.InvariantCulture);
+        if (text is null) return;
+        // The label is made again only when its whole percent changes: the bar is set every frame.
+        var percent = (int)(val * 100f);
+        if (percent == shownPercent) return;
+        shownPercent = percent;
+        text.text = "% " + percent.ToString(CultureInfo.InvariantCulture);
     }
 
     public float GetCurrentValue() => slider?.value ?? 0f;

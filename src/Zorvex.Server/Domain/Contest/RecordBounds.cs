@@ -51,17 +51,16 @@ internal static class RecordBounds
         // goal appears at least 2.5 units from it (touching at 0.85), so a goal takes at least 0.2 s: s seconds hold
         // at most 2s ticks, 5s goals worth 12.5s² + 2.5s, and bonuses worth 0.56s² + 10s: under 15s + 13.5s².
         [11] = new PointsBound(3, 15, 13.5, "3 s countdown, then at most 15 points/s plus 13.5 points/s² from goals worth more and more"),
-        // Colorful orbs: the run ends when every board is painted, each shot paints at most one, shots are 0.4 s
-        // apart, and the easiest level has 5 boards 10 units above the launcher (an orb climbs at most 20 units/s):
-        // at least 4 × 0.4 s + 0.5 s.
-        [12] = new TimedBound(2, "at least 5 boards, shots 0.4 s apart, and the last orb's 0.5 s climb"),
+        // Colorful orbs: the run ends when every board of the seven levels is painted (66 boards), each shot paints at
+        // most one and shots are at least 0.4 s apart, with the clock started by the first: at least 65 × 0.4 s = 26 s.
+        [12] = new TimedBound(25, "66 boards over seven levels, one shot each, shots 0.4 s apart"),
         // Orbs and rings: a tap sets the orb's climb to 10 units/s and gravity only slows it; the finish is 82 units
         // above the start. Clocks stop the run timer, not the wall clock.
         [13] = new TimedBound(7, "82 units of climb at no more than 10 units/s"),
-        // Orb and walls: crushers are 4 units apart; a jump gives 16 units/s against 2.5 g (22 units/s against 0.9 g in
-        // rage). A passed crusher is worth at most 10 (the combo's cap) plus a 5-point box; rage lasts 4 s and needs
-        // a combo of ten crushers first, so even a run that ends in rage stays near 30 points/s.
-        [14] = new PointsBound(0, 60, 0, "under 30 points/s even with rage (at most 22 crushers in its 4 s, after ten to reach it); twice that"),
+        // Orb and walls: a passed crusher is worth at most 10 (the combo's cap) plus a 5-point box. Crushers are 4 units
+        // apart and the strongest jump starts at 22 units/s, so at most 5.5 crushers are crossed a second (a break-through
+        // stops the orb, and the next jump needs ground and rest): at most 5.5 × 15 ≈ 83 points/s.
+        [14] = new PointsBound(0, 90, 0, "at most 5.5 crushers a second, each worth at most 10 plus a 5-point box"),
     };
 
     public static RecordBound For(int gameId) => ByGame[gameId];

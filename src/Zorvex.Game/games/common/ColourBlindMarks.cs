@@ -1,0 +1,66 @@
+using Zorvex.Game.Art;
+
+namespace Zorvex.Game.Games.Common;
+
+/// <summary>
+/// The colour-blind marks switch of the games that play by colour: with it on, each colour also carries its own
+/// shape, so parts of different colours can be told apart without seeing the colours. Kept in the preferences under
+/// "ColourBlindMarks" (1 on, 0 off); off until the player turns it on.
+/// </summary>
+public static class ColourBlindMarks
+{
+    public const string Key = "ColourBlindMarks";
+
+    /// <summary>Raised after the switch has changed, with the new state.</summary>
+    public static event Action<bool>? Changed;
+
+    public static bool IsOn => PlayerPrefs.GetInt(Key, 0) == 1;
+
+    public static void Set(bool on)
+    {
+        if (on == IsOn) return;
+        PlayerPrefs.SetInt(Key, on ? 1 : 0);
+        PlayerPrefs.Save();
+        Changed?.Invoke(on);
+    }
+
+    public static void Toggle() => Set(!IsOn);
+
+    /// <summary>The switch's entry for a game's settings menu.</summary>
+    public static MenuSwitch MenuEntry() => new("ColourBlindMarks", Icon(), () => IsOn, Toggle);
+
+    /// <summary>The menu entry's picture: a circle, a square and a triangle, the kind of shapes the marks are.</summary>
+    public static Sprite Icon() => ArtCache.Get("icon:colour-marks", () =>
+    {
+        const int size = 128;
+        var canvas = new PixelCanvas(size, size);
+        var shapes = Shapes.Union(
+            Shapes.Circle(36f, 40f, 20f),
+            Shapes.RoundedBox(92f, 40f, 19f, 19f, 3f),
+            Shapes.Polygon(new Vector2(64f, 70f), new Vector2(88f, 110f), new Vector2(40f, 110f)));
+        canvas.Fill(shapes, Palette.textPrimary, 1.5f);
+        return canvas.ToSprite("ColourMarksIcon");
+    });
+
+    internal static void ResetStatics() => Changed = null;
+}
+
+/// <summary>Shows its mark pictures while the colour-blind marks switch is on, and follows the switch as it changes.</summary>
+public sealed class ColourMarkLayer : Behaviour
+{
+    public Renderer?[] marks = [];
+
+    public override void OnEnable()
+    {
+        ColourBlindMarks.Changed += Show;
+        Show(ColourBlindMarks.IsOn);
+    }
+
+    public override void OnDisable() => ColourBlindMarks.Changed -= Show;
+
+    private void Show(bool on)
+    {
+        foreach (var mark in marks)
+            if (mark) mark!.enabled = on;
+    }
+}

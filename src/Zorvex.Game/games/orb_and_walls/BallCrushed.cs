@@ -1,0 +1,35 @@
+namespace Zorvex.Game.Games.OrbAndWalls;
+
+/// <summary>
+/// The kill zone at a wall's inner edge. While armed (the walls have nearly met) the orb inside it is crushed,
+/// whether it came in now or was already touching the wall as it closed. A raging orb breaks walls instead.
+/// </summary>
+public sealed class BallCrushed : Behaviour
+{
+    public bool isEnabled = true;
+    public bool crushed;
+    public Crusher? crusher;
+    public PlayerController4? player;
+
+    public override void Start()
+    {
+        crusher ??= GetComponentInParent<Crusher>();
+        player ??= FindObjectOfType<PlayerController4>(true);
+    }
+
+    public override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (isEnabled) Debug.Log("Death Trigger:" + other.gameObject.name);
+        Crush(other);
+    }
+
+    public override void OnTriggerStay2D(Collider2D other) => Crush(other);
+
+    private void Crush(Collider2D other)
+    {
+        if (!isEnabled || crushed || player is not { started: true, isRageMode: false }) return;
+        if (other.gameObject.name != "Player4") return;
+        crushed = true;
+        player.beforeGameOver();
+    }
+}

@@ -1,0 +1,17 @@
+namespace Zorvex.Game.Games.OrbAndWalls;
+
+/// <summary>The combo counter's texts ("n/max"), made once per pair so the per-frame refresh allocates nothing.</summary>
+internal static class ComboLabels
+{
+    private static readonly Dictionary<(int, int), string> cache = new();
+
+    public static string Text(int count, int max)
+    {
+        if (!cache.TryGetValue((count, max), out var text))
+        {
+            text = Numbers.Text(count) + "/" + Numbers.Text(max);
+            cache[(count, max)] = text;
+        }
+        return text;
+    }
+}

@@ -1,0 +1,193 @@
+using System.Collections;
+using Zorvex.Game.Games.Common;
+
+namespace Zorvex.Game.Games.OrbAndWalls;
+
+/// <summary>
+/// One crusher of the column: two walls that open and close on the animator's clips while it is armed, and a top
+/// edge that is passable while armed and solid once the orb has passed it and its walls have stopped.
+/// </summary>
+public sealed class Crusher : Behaviour
+{
+    public const float ClosedWallX = 5.45f;
+    private static readonly WaitForSeconds OpenDelay = new(1f);
+    private static readonly int InactiveState = Animator.StringToHash("Inactive");
+
+    public int ID;
+    public float animationSpeed = 1f;
+    public Animator? animator;
+    public EdgeCollider2D? trigger;
+    public CrusherTrigger? crusherTrigger;
+    public bool onPush, passed, isStoppingAnimation, active;
+    public CrusherScore? leftScore, rightScore;
+    public SpriteRenderer? sp;
+    public Transform? leftCrusher, rightCrusher;
+    public float timeToClose = 0.02f;
+    public float closingGap = 0.5f;
+    public TextMesh? currentScoreText;
+    /// <summary>The floor's look, shown while the edge is solid.</summary>
+    public GameObject? floorPicture;
+
+    /// <summary>The points this crusher gave on its current pass (0 while it has not scored); a fall through it takes them back.</summary>
+    public int points;
+
+    private PauseButton? pause;
+    private PlayerController4? player;
+    private int forcedClosing;
+    private int motionIndex;
+
+    /// <summary>
+    /// Hands the column's shared objects to this crusher and its parts as it is built, so that a new level's crushers
+    /// need not each search the scene for them.
+    /// </summary>
+    public void Join(CrusherManager column, PlayerController4? orb, SoundManager6? sound, PauseButton? pauseButton, ObjectPooler? explosions)
+    {
+        player = orb;
+        pause = pauseButton;
+        if (crusherTrigger is not null)
+        {
+            crusherTrigger.crusherManager = column;
+            crusherTrigger.playerController4 = orb;
+            crusherTrigger.pause = pauseButton;
+        }
+        foreach (var zone in GetComponentsInChildren<BallCrushed>(true)) zone.player = orb;
+        foreach (var wall in GetComponentsInChildren<DestructionManager>(true))
+        {
+            wall.myPlayer = orb;
+            wall.soundManager = sound;
+            wall.explosionPool = explosions;
+        }
+        foreach (var box in GetComponentsInChildren<CrusherScore>(true)) box.soundManager6 = sound;
+    }
+
+    public override void Start()
+    {
+        active = false;
+        pause ??= FindObjectOfType<PauseButton>(true);
+        player ??= FindObjectOfType<PlayerController4>(true);
+        sp ??= GetComponentInChildren<SpriteRenderer>(true);
+        animator ??= GetComponent<Animator>();
+        if (animator is not null) animator.speed = animationSpeed;
+        leftScore?.ResetCrusherScore();
+        rightScore?.ResetCrusherScore();
+    }
+
+    public override void Update()
+    {
+        if (animator is null) return;
+        var playing = player is { started: true };
+        if (!playing || onPush)
+        {
+            if (!passed) animator.SetBool("Active", true);
+            else if (!isStoppingAnimation && forcedClosing == 0)
+            {
+                animator.SetBool("Active", false);
+                if (animator.GetCurrentAnimatorStateInfo(0).shortNameHash == InactiveState)
+                {
+                    isStoppingAnimation = true;
+                    DisableTrigger();
+                }
+            }
+        }
+        if (playing && !onPush)
+        {
+            animator.SetBool("Active", true);
+            onPush = true;
+        }
+    }
+
+    /// <summary>Arms the crusher again: its walls move and its edge lets the orb through.</summary>
+    public void ResetCrusher()
+    {
+        onPush = passed = isStoppingAnimation = false;
+        SetPassable(true);
+        active = true;
+        animator?.SetBool("Active", true);
+    }
+
+    /// <summary>Rage: the walls close behind the orb at once; once shut they hold the orb as a floor.</summary>
+    public void CloseCrusher()
+    {
+        if (animator is not null)
+        {
+            animator.SetBool("Active", false);
+            animator.enabled = false;
+        }
+        Debug.Log("Crusher started");
+        if (leftCrusher is not null) StartCoroutine(CloseWall(leftCrusher, 1f));
+        if (rightCrusher is not null) StartCoroutine(CloseWall(rightCrusher, -1f));
+    }
+
+    public void OpenCrusherAfterTime() => crusherTrigger?.OpenCrusherAfterTime(false);
+
+    /// <summary>The floor opens: the walls part and a second later the edge lets the orb drop.</summary>
+    public void OpenCrusher()
+    {
+        forcedClosing = 0;
+        if (animator is null) return;
+        // Switching the animator back on starts it over, so its motion variant is set again.
+        animator.enabled = true;
+        animator.SetInteger("Index", motionIndex);
+        animator.SetBool("Open", true);
+        StartCoroutine(LetThroughAfterOpening());
+    }
+
+    public void DisableTrigger() => SetPassable(false);
+
+    public float GetHeight() => sp is null ? 0f : sp.bounds.size.Y;
+
+    public void SetScale(float s)
+    {
+        var k = MathF.Min(s, 1f);
+        transform.localScale = new Vector3(k, k, k);
+    }
+
+    public void SetAnimation(int index)
+    {
+        Debug.Log("SETTING ANIMATION INDEX TO: " + index);
+        motionIndex = index;
+        animator?.SetInteger("Index", index);
+    }
+
+    public void ShowLeftScore() => leftScore?.transform.parent?.gameObject.SetActive(true);
+
+    public void ShowRightScore() => rightScore?.transform.parent?.gameObject.SetActive(true);
+
+    public void SetCurrentScore(int s)
+    {
+        if (currentScoreText is not null) currentScoreText.text = Numbers.Plus(s);
+    }
+
+    public void DestroyCrusher() => Destroy(gameObject);
+
+    private void SetPassable(bool passable)
+    {
+        if (trigger is not null) trigger.isTrigger = passable;
+        if (floorPicture is not null && floorPicture.activeSelf == passable) floorPicture.SetActive(!passable);
+    }
+
+    private IEnumerator CloseWall(Transform wall, float direction)
+    {
+        forcedClosing++;
+        var step = new WaitForSeconds(timeToClose);
+        while (direction > 0f ? wall.localPosition.X < -ClosedWallX : wall.localPosition.X > ClosedWallX)
+        {
+            wall.localPosition += new Vector3(direction * closingGap, 0f, 0f);
+            yield return step;
+        }
+        var p = wall.localPosition;
+        wall.localPosition = new Vector3(-direction * ClosedWallX, p.Y, p.Z);
+        if (--forcedClosing == 0)
+        {
+            isStoppingAnimation = true;
+            DisableTrigger();
+        }
+    }
+
+    private IEnumerator LetThroughAfterOpening()
+    {
+        yield return OpenDelay;
+        SetPassable(true);
+        animator?.SetBool("Open", false);
+    }
+}

@@ -1,0 +1,17 @@
+using Zorvex.Game.Progress;
+
+namespace Zorvex.Game.Games.OrbAndWalls;
+
+/// <summary>The orb's skin by the player's achievements: "achiv0" gives the first skin, else "achiv10" the second.</summary>
+public sealed class LevelUpManager4 : Behaviour
+{
+    public SpriteRenderer? player;
+    public Sprite? spriteToReplacelvl1, spriteToReplacelvl11;
+
+    public override void Start()
+    {
+        if (player is null) return;
+        if (AchievementController.isAchievExist("achiv0")) player.sprite = spriteToReplacelvl1 ?? player.sprite;
+        else if (AchievementController.isAchievExist("achiv10")) player.sprite = spriteToReplacelvl11 ?? player.sprite;
+    }
+}

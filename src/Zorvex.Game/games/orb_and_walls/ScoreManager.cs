@@ -1,0 +1,30 @@
+namespace Zorvex.Game.Games.OrbAndWalls;
+
+/// <summary>The floating label over the orb: "+n" in green for points won, "-n" in red for points taken back.</summary>
+public sealed class ScoreManager : Behaviour
+{
+    public TextMesh? text;
+    public Animator? animator;
+    public Color greenColor = Color.green;
+    public Color redColor = Color.red;
+
+    public override void Awake()
+    {
+        text ??= GetComponentInChildren<TextMesh>(true);
+        animator ??= GetComponent<Animator>();
+    }
+
+    public void ShowPlus(int num) => Show(Numbers.Plus(num), greenColor);
+
+    public void ShowMinus(int num) => Show(Numbers.Minus(num), redColor);
+
+    private void Show(string label, Color colour)
+    {
+        if (text is not null)
+        {
+            text.text = label;
+            text.color = colour;
+        }
+        animator?.SetTrigger("Show");
+    }
+}

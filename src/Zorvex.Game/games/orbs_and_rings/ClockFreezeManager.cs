@@ -1,0 +1,19 @@
+namespace Zorvex.Game.Games.OrbsAndRings;
+
+/// <summary>A group of clock places: each time it becomes active, one of its active clocks, drawn at random, stays.</summary>
+public sealed class ClockFreezeManager : Behaviour
+{
+    public readonly List<ClockFreezer> freezers = new();
+
+    public override void OnEnable()
+    {
+        freezers.Clear();
+        foreach (var clock in GetComponentsInChildren<ClockFreezer>(true))
+            if (clock.gameObject.activeInHierarchy) freezers.Add(clock);
+        Debug.Log("Clock freezers: " + freezers.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (freezers.Count == 0) return;
+        var keep = Random.Range(0, freezers.Count);
+        for (var i = 0; i < freezers.Count; i++)
+            if (i != keep) freezers[i].gameObject.SetActive(false);
+    }
+}

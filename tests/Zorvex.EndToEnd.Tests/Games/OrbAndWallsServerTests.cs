@@ -1,0 +1,57 @@
+using Zorvex.Bots;
+using Zorvex.Engine;
+using Zorvex.Game.Games.OrbAndWalls;
+using Zorvex.Game.State;
+
+namespace Zorvex.EndToEnd.Tests.Games;
+
+/// <summary>
+/// A level-10 player starts "Orb and walls" from the hub against a real game server on loopback, the bot climbs
+/// past a level and into rage, then dies in the walls; the run-over panel and today's ranking tell of the record.
+/// </summary>
+[Collection("games-e2e")]
+public sealed class OrbAndWallsServerTests
+{
+    [Fact]
+    public async Task A_level_ten_player_climbs_into_rage_and_the_points_are_saved_and_ranked_today()
+    {
+        await using var run = await GameServerRun.Start(pinnedGame: OrbAndWallsGame.Id);
+        run.SignIn();
+        run.SetPlayerScore(600);
+        var ticketsBefore = run.StartFromHub(OrbAndWallsGame.Descriptor);
+        Assert.Equal(ticketsBefore - 1, MySaveHelper.GetCurrentUserTickets());
+
+        var watch = new RageWatch(new OrbAndWallsBot(run.Host, crashAfter: 22), run.Host);
+        run.Play(watch);
+        Assert.True(watch.Raged, "the bot never reached rage");
+        var column = EngineObject.FindObjectOfType<CrusherManager>()!;
+        Assert.True(column.level >= 2, "the bot did not pass more than one level");
+
+        var orb = EngineObject.FindObjectOfType<PlayerController4>()!;
+        Assert.True(run.Host.RunUntil(() => orb.recordStatusText!.text != "", 15f), "no record status");
+        Assert.Equal("Your score has been saved successfully", orb.recordStatusText!.text);
+        Assert.True(orb.score > 0);
+
+        var today = await run.TodaysRanking(OrbAndWallsGame.Id);
+        var row = Assert.Single(today);
+        Assert.Equal(GameServerRun.Phone, row.user_login);
+        Assert.Equal(orb.score.ToString(System.Globalization.CultureInfo.InvariantCulture), row.record_score);
+    }
+
+    /// <summary>Plays with the bot, noting whether the orb was ever in rage.</summary>
+    private sealed class RageWatch(OrbAndWallsBot bot, HeadlessHost host) : IGameBot
+    {
+        public bool Raged { get; private set; }
+
+        public bool PlayToTheEnd(float maxSeconds)
+        {
+            var frames = (int)(maxSeconds / host.FrameTime);
+            for (var i = 0; i < frames; i++)
+            {
+                Raged |= EngineObject.FindObjectOfType<PlayerController4>() is { isRageMode: true };
+                if (bot.PlayFrame()) return true;
+            }
+            return false;
+        }
+    }
+}
