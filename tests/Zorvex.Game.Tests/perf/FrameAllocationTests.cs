@@ -19,6 +19,8 @@ public sealed class FrameAllocationTests
     [
         ("MainPage", OpenHub),
         ("MiniGame1-2D", OpenOrbAndHoles),
+        ("MiniGame6", () => new GameSceneWorld(Zorvex.Game.Games.OrbsAndRings.OrbsAndRingsGame.Descriptor)),
+        ("MiniGame4-2D", () => new GameSceneWorld(Zorvex.Game.Games.OrbAndWalls.OrbAndWallsGame.Descriptor)),
     ];
 
     public static TheoryData<string> SceneNames => new(Scenes.Select(s => s.scene));
