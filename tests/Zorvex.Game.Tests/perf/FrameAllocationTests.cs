@@ -6,19 +6,21 @@ namespace Zorvex.Game.Tests.Perf;
 
 /// <summary>
 /// Once a scene is warm its frames allocate nothing on the main thread: clocks and countdowns write into reused
-/// character buffers, lists and routines are settled. Each scene runs past its start-up (the hub asks for its banner
-/// after 10 s) and is then measured over a few hundred frames, game time passing so its labels change.
+/// character buffers, lists, pools and contact records are settled. Each scene runs past its start-up (the hub asks
+/// for its banner after 10 s; a game's pools and contacts reach their size) and is then measured over a few hundred
+/// frames, game time passing so its labels change.
 /// </summary>
 [Collection("game")]
 public sealed class FrameAllocationTests
 {
-    private const int WarmFrames = 12 * 60, MeasuredFrames = 300;
+    private const int WarmFrames = 40 * 60, MeasuredFrames = 300;
 
     /// <summary>One row per scene: its name and how to open it in a headless world ready to play.</summary>
     private static readonly (string scene, Func<IDisposable> open)[] Scenes =
     [
         ("MainPage", OpenHub),
         ("MiniGame1-2D", OpenOrbAndHoles),
+        ("MiniGame2", () => new GameSceneWorld(Zorvex.Game.Games.RunningOrb.RunningOrbGame.Descriptor)),
         ("MiniGame6", () => new GameSceneWorld(Zorvex.Game.Games.OrbsAndRings.OrbsAndRingsGame.Descriptor)),
         ("MiniGame4-2D", () => new GameSceneWorld(Zorvex.Game.Games.OrbAndWalls.OrbAndWallsGame.Descriptor)),
     ];
