@@ -20,8 +20,7 @@ public static class ColorfulOrbsScene
     {
         var camera = GameSceneKit.Camera2D(9.6f, 0.2f);
         var sound = BuildSound();
-        var frame = GameSceneKit.Frame(ColorfulOrbsGame.Descriptor, sound, TutorialArt,
-            new MenuSwitch("ColorBlindMarks", ColorfulOrbsArt.ColorBlindIcon(), () => ColorBlindMarks.on, ColorBlindMarks.Toggle));
+        var frame = GameSceneKit.Frame(ColorfulOrbsGame.Descriptor, sound, TutorialArt, ColourBlindMarks.MenuEntry());
         GameSceneKit.Timer(frame);
 
         var skins = BuildSkins();
@@ -122,7 +121,7 @@ public static class ColorfulOrbsScene
         var shapePicture = shape.AddComponent<SpriteRenderer>();
         shapePicture.sortingOrder = 11;
         shape.transform.localScale = new Vector3(0.6f, 0.6f, 1f);
-        shape.AddComponent<ColorBlindMark>();
+        shape.AddComponent<ColourMarkLayer>().marks = [shapePicture];
         var orb = ball.AddComponent<PlayerController8>();
         orb.shapeMark = shapePicture;
         orb.shapes = Shapes();
@@ -209,7 +208,7 @@ public static class ColorfulOrbsScene
         new GameObject("Effect", go.transform);
         var shape = Child(go, "Shape", 6);
         shape.transform.localScale = new Vector3(0.95f, 0.95f, 1f);
-        shape.gameObject.AddComponent<ColorBlindMark>();
+        shape.gameObject.AddComponent<ColourMarkLayer>().marks = [shape];
         var board = go.AddComponent<Board>();
         board.colorIndicator = mark;
         board.shapeMark = shape;
@@ -274,7 +273,8 @@ public static class ColorfulOrbsScene
             icon.GetComponent<RectTransform>()!.sizeDelta = new Vector2(230f, 230f);
             images[id] = icon.GetComponent<Image>()!;
             UiKit.Icon(ColorfulOrbsAnimations.RingChild, button.transform, ColorfulOrbsArt.SelectionRing(), 240f).gameObject.SetActive(false);
-            UiKit.Icon("Shape", button.transform, ColorfulOrbsArt.ColorShape(id), 70f).gameObject.AddComponent<ColorBlindMark>();
+            var shape = UiKit.Icon("Shape", button.transform, ColorfulOrbsArt.ColorShape(id), 70f);
+            shape.gameObject.AddComponent<ColourMarkLayer>().marks = [shape];
             var anim = button.gameObject.AddComponent<Animator>();
             anim.runtimeAnimatorController = ColorfulOrbsAnimations.ColorButton();
             buttons.anims[id] = anim;

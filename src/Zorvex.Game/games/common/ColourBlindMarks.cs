@@ -45,10 +45,10 @@ public static class ColourBlindMarks
     internal static void ResetStatics() => Changed = null;
 }
 
-/// <summary>Shows its mark pictures while the colour-blind marks switch is on, and follows the switch as it changes.</summary>
+/// <summary>Shows its mark pictures (world sprites or UI images) while the colour-blind marks switch is on, and follows the switch as it changes.</summary>
 public sealed class ColourMarkLayer : Behaviour
 {
-    public Renderer?[] marks = [];
+    public Behaviour?[] marks = [];
 
     public override void OnEnable()
     {

@@ -17,13 +17,13 @@ public sealed class ColorBlindMarksTests
         var menu = EngineObject.FindObjectOfType<SettingPanelGames>()!;
         w.Host.Click(menu);
         w.Host.RunSeconds(0.4f);
-        var entry = menu.transform.Find("MenuPanel/ColorBlindMarks")!;
+        var entry = menu.transform.Find("MenuPanel/ColourBlindMarks")!;
 
         w.Host.Click(entry);
         w.Host.RunSeconds(0.4f);
         Assert.True(menu.active);
         Assert.False(w.Player.gameStarted, "a press on the menu reached the play area");
-        Assert.Equal(1, PlayerPrefs.GetInt(ColorBlindMarks.Key));
+        Assert.Equal(1, PlayerPrefs.GetInt(ColourBlindMarks.Key));
         Assert.Equal(Palette.accent, entry.GetComponent<Image>()!.color);
         var marks = Marks();
         Assert.All(marks, m => Assert.True(m.shown));
@@ -38,14 +38,14 @@ public sealed class ColorBlindMarksTests
         Assert.Equal("ColorShape2", w.Player.lastPlayer!.shapeMark!.sprite!.name);
 
         w.Host.Click(entry);
-        Assert.Equal(0, PlayerPrefs.GetInt(ColorBlindMarks.Key));
+        Assert.Equal(0, PlayerPrefs.GetInt(ColourBlindMarks.Key));
         Assert.All(Marks(), m => Assert.False(m.shown));
     }
 
     [Fact]
     public void A_kept_choice_shows_the_shapes_from_the_start_and_on_every_new_orb()
     {
-        using var w = new ColorfulOrbsWorld(() => PlayerPrefs.SetInt(ColorBlindMarks.Key, 1));
+        using var w = new ColorfulOrbsWorld(() => PlayerPrefs.SetInt(ColourBlindMarks.Key, 1));
         Assert.All(Marks(), m => Assert.True(m.shown));
         w.Player.Shoot();
         w.Host.RunSeconds(0.5f);
@@ -53,7 +53,7 @@ public sealed class ColorBlindMarksTests
     }
 
     private static List<(string on, bool shown)> Marks() =>
-        EngineObject.FindObjectsOfType<ColorBlindMark>()
-            .Select(m => (m.transform.parent!.name, m.GetComponent<SpriteRenderer>()?.enabled ?? m.GetComponent<Image>()!.enabled))
+        EngineObject.FindObjectsOfType<ColourMarkLayer>()
+            .SelectMany(layer => layer.marks.Select(m => (layer.transform.parent!.name, m!.enabled)))
             .ToList();
 }

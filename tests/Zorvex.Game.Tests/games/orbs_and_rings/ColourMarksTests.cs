@@ -8,7 +8,7 @@ namespace Zorvex.Game.Tests.Games.OrbsAndRings;
 [Collection("game")]
 public sealed class ColourMarksTests
 {
-    private static Renderer[] Marks() =>
+    private static Behaviour[] Marks() =>
         EngineObject.FindObjectsOfType<ColourMarkLayer>().SelectMany(l => l.marks).Where(m => m is not null).Select(m => m!).ToArray();
 
     [Fact]

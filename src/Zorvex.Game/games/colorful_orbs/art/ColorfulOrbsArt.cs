@@ -89,16 +89,6 @@ public static class ColorfulOrbsArt
         _ => Shapes.Polygon(new Vector2(x, y - r * 1.1f), new Vector2(x + r * 0.85f, y), new Vector2(x, y + r * 1.1f), new Vector2(x - r * 0.85f, y)),
     };
 
-    /// <summary>The settings menu's colour-blind switch: the three shapes together, in white.</summary>
-    public static Sprite ColorBlindIcon() => ArtCache.Get("co:colorblind-icon", () =>
-    {
-        const int size = 128;
-        var canvas = new PixelCanvas(size, size);
-        canvas.Fill(Shapes.Union(ShapeOf(OrbColors.Blue, 38f, 46f, 20f), ShapeOf(OrbColors.Green, 90f, 50f, 20f), ShapeOf(OrbColors.Orange, 64f, 92f, 20f)),
-            Color.white, 1.5f);
-        return canvas.ToSprite("ColorBlindIcon");
-    });
-
     /// <summary>The launcher under the waiting orb: a cradle with a glowing mouth.</summary>
     public static Sprite Launcher() => ArtCache.Get("co:launcher", () =>
     {
