@@ -11,13 +11,17 @@ public sealed record DesktopOptions
     public string? DataDir { get; init; }
     /// <summary>The game server to talk to; null starts the embedded one.</summary>
     public string? Server { get; init; }
+    /// <summary>Shows the frame-time overlay from the start (F3 toggles it in any run).</summary>
+    public bool FrameTimes { get; init; }
+    /// <summary>Multisampled anti-aliasing: by the renderer (off under software drawing), on or off; ZORVEX_ANTIALIASING sets it too.</summary>
+    public Hosting.AntialiasingMode Antialiasing { get; init; } = AntialiasingFrom(Environment.GetEnvironmentVariable(AntialiasingVariable)) ?? Hosting.AntialiasingMode.Auto;
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 
     /// <summary>The options of this run, for the game to read.</summary>
     public static DesktopOptions Current { get; internal set; } = new();
 
-    /// <summary>Reads "--scene NAME --frames N --screenshot FILE --data-dir DIR --server URL --width W --height H".</summary>
+    /// <summary>Reads "--scene NAME --frames N --screenshot FILE --data-dir DIR --server URL --width W --height H --frame-times --antialiasing auto|on|off".</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
         var o = new DesktopOptions();
@@ -34,11 +38,23 @@ public sealed record DesktopOptions
                 "--server" => o with { Server = ServerUrl(Value()) },
                 "--width" => o with { Width = Positive(key, Value()) },
                 "--height" => o with { Height = Positive(key, Value()) },
+                "--frame-times" => o with { FrameTimes = true },
+                "--antialiasing" => o with { Antialiasing = AntialiasingFrom(Value()) ?? throw new ArgumentException("--antialiasing needs auto, on or off") },
                 _ => throw new ArgumentException($"Unknown option {key}"),
             };
         }
         return o;
     }
+
+    public const string AntialiasingVariable = "ZORVEX_ANTIALIASING";
+
+    private static Hosting.AntialiasingMode? AntialiasingFrom(string? value) => value?.Trim().ToLowerInvariant() switch
+    {
+        "auto" => Hosting.AntialiasingMode.Auto,
+        "on" => Hosting.AntialiasingMode.On,
+        "off" => Hosting.AntialiasingMode.Off,
+        _ => null,
+    };
 
     private static int Positive(string key, string value) =>
         int.TryParse(value, out var n) && n > 0 ? n : throw new ArgumentException($"{key} needs a positive whole number, not '{value}'");
@@ -48,5 +64,5 @@ public sealed record DesktopOptions
             ? value
             : throw new ArgumentException($"--server needs an http(s) address, not '{value}'");
 
-    public const string Usage = "Zorvex.Desktop [--scene NAME] [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--server URL] [--width W] [--height H]";
+    public const string Usage = "Zorvex.Desktop [--scene NAME] [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--server URL] [--width W] [--height H] [--frame-times] [--antialiasing auto|on|off]";
 }

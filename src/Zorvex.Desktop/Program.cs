@@ -23,14 +23,7 @@ if (options.DataDir is not null) Application.SetDataPath(options.DataDir);
 PlayerPrefs.Use(new PreferenceStore(Path.Combine(Application.persistentDataPath, "preferences.json")));
 var settings = Zorvex.Game.Config.GameSettings.Current;
 Zorvex.Game.Config.PlatformSetup.UseDesktop(settings);
-await using var server = await EmbeddedServer.TryStartAsync(options.Server, Application.persistentDataPath);
-if (server is not null)
-{
-    settings.BaseAddress = server.BaseAddress.ToString();
-    // Without a probe page of its own, the connection watch asks the game server it plays against.
-    if (string.IsNullOrEmpty(settings.ProbeAddress)) settings.ProbeAddress = server.BaseAddress + "healthz";
-}
-
+Zorvex.Game.Art.ArtCache.UseDesktop(Application.persistentDataPath);
 Zorvex.Game.GameScenes.RegisterAll();
 SceneManager.Register(EngineGalleryScene.Name, EngineGalleryScene.Build);
 if (!SceneManager.IsRegistered(options.Scene))
@@ -39,6 +32,8 @@ if (!SceneManager.IsRegistered(options.Scene))
     return 2;
 }
 
+// The server starts on a worker thread while the window opens.
+var serverStarting = Task.Run(() => EmbeddedServer.TryStartAsync(options.Server, Application.persistentDataPath));
 RaylibHost host;
 try
 {
@@ -47,12 +42,25 @@ try
 catch (InvalidOperationException e)
 {
     Zorvex.Engine.Debug.LogError(e.Message);
+    if (serverStarting.GetAwaiter().GetResult() is { } started) await started.DisposeAsync();
     return 1;
 }
+StartProgress.Show(0.3f);
+// Waited for here without a thread switch: the window belongs to this thread.
+await using var server = serverStarting.GetAwaiter().GetResult();
+if (server is not null)
+{
+    settings.BaseAddress = server.BaseAddress.ToString();
+    // Without a probe page of its own, the connection watch asks the game server it plays against.
+    if (string.IsNullOrEmpty(settings.ProbeAddress)) settings.ProbeAddress = server.BaseAddress + "healthz";
+}
+
 using (host)
 using (new QuitSignals())
 {
+    StartProgress.Show(0.5f);
     SceneManager.LoadNow(options.Scene);
+    StartProgress.Show(0.8f);
     host.Run();
 }
 PlayerPrefs.Save();

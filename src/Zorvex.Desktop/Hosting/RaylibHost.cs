@@ -24,40 +24,57 @@ internal sealed class RaylibHost : IDisposable
     private readonly WorldRenderer world;
     private readonly RaylibUiTarget ui;
     private readonly RaylibAudioBackend? audio;
+    private readonly FrameTimeOverlay overlay;
     private readonly StringBuilder typed = new();
     private readonly X11TapWatch? taps;
     private bool tapPending;
     private GameArea area;
     private int windowWidth, windowHeight;
     private bool quitRequested;
+    // The frame's drawing, made once: a new delegate each frame would be garbage each frame.
+    private readonly Action drawFrame;
+    private bool lastFrame;
     private string? lastDrawingFault;
 
     public RaylibHost(DesktopOptions options)
     {
         this.options = options;
+        drawFrame = Draw;
         // Raylib warns once per oversized glyph when the Arabic atlas is built; only its errors matter.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // A run of a set number of frames (a visual check, a measurement) goes as fast as it can,
         // with a fixed step, so its pictures do not depend on the machine.
         var paced = options.Frames is null;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (paced ? ConfigFlags.VSyncHint : 0));
         // Raylib does not survive opening a window without a display, so ask first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new InvalidOperationException(NoWindow);
-        Raylib.InitWindow(options.Width, options.Height, "Zorvex");
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException(NoWindow);
+        var antialiasing = new Antialiasing(options.Antialiasing, Path.Combine(Application.persistentDataPath, "renderer.txt"));
+        var multisampled = antialiasing.WantedBeforeOpening();
+        OpenWindow(multisampled, paced);
+        var renderer = GlInfo.RendererName();
+        antialiasing.Note(renderer);
+        Engine.Debug.Log($"Renderer: {renderer ?? "unknown"}, anti-aliasing {(multisampled ? "on" : "off")}");
         taps = X11TapWatch.TryStart();
-        Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(paced ? 60 : 0);
         fonts = new FontCache();
         world = new WorldRenderer(textures, fonts);
         ui = new RaylibUiTarget(textures, fonts);
+        overlay = new FrameTimeOverlay(fonts);
         TextMetrics.measurer = fonts.Measure;
+        TextMetrics.characterMeasurer = fonts.Measure;
         audio = RaylibAudioBackend.TryOpen();
         AudioOutput.Backend = audio;
         Application.quitting += () => quitRequested = true;
         Resize();
+    }
+
+    private void OpenWindow(bool multisampled, bool paced)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisampled ? ConfigFlags.Msaa4xHint : 0) | (paced ? ConfigFlags.VSyncHint : 0));
+        Raylib.InitWindow(options.Width, options.Height, "Zorvex");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException(NoWindow);
+        Raylib.SetWindowMinSize(180, 320);
     }
 
     /// <summary>Runs frames until the window closes, the game quits, or the frame limit is reached; then writes the screenshot if asked.</summary>
@@ -65,18 +82,42 @@ internal sealed class RaylibHost : IDisposable
     {
         var frames = 0;
         var clock = Stopwatch.StartNew();
+        // A frames run reports what its warm second half allocated on this thread.
+        var halfway = (options.Frames ?? 0) / 2;
+        var allocatedAtHalfway = 0L;
+        overlay.visible = options.FrameTimes;
         while (!Raylib.WindowShouldClose() && !quitRequested)
         {
-            var last = options.Frames is { } limit && frames + 1 >= limit;
+            lastFrame = options.Frames is { } limit && frames + 1 >= limit;
             if (Raylib.GetScreenWidth() != windowWidth || Raylib.GetScreenHeight() != windowHeight) Resize();
+            overlay.BeginFrame();
             FeedInput();
             var dt = options.Frames is not null || frames == 0 ? 1f / 60f : Raylib.GetFrameTime();
-            EngineLoop.RunFrame(dt, () => Draw(last));
+            EngineLoop.RunFrame(dt, drawFrame);
             frames++;
-            if (last) break;
+            if (frames == 1) FirstFrameShown();
+            if (frames == halfway) allocatedAtHalfway = GC.GetAllocatedBytesForCurrentThread();
+            if (lastFrame) break;
         }
         if (options.Frames is not null && frames > 0)
-            Engine.Debug.Log($"average frame {clock.Elapsed.TotalMilliseconds / frames:0.00} ms over {frames} frames");
+        {
+            using var process = Process.GetCurrentProcess();
+            var perFrame = halfway > 0 && frames > halfway ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAtHalfway) / (double)(frames - halfway) : double.NaN;
+            Engine.Debug.Log($"average frame {clock.Elapsed.TotalMilliseconds / frames:0.00} ms over {frames} frames; {perFrame:0.#} bytes allocated a frame over the second half; resident memory {process.WorkingSet64 / (1024 * 1024)} MB, of it the managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes / (1024 * 1024)} MB");
+        }
+    }
+
+    /// <summary>
+    /// Logs how long the start took, then gives back the memory that making the first frame used, and the pixels of
+    /// pictures it did not show (read again from the data folder when shown).
+    /// </summary>
+    private static void FirstFrameShown()
+    {
+        using var process = Process.GetCurrentProcess();
+        Engine.Debug.Log($"First frame shown {(DateTime.Now - process.StartTime).TotalSeconds:0.00} s after start");
+        Zorvex.Game.Art.ArtCache.SetAsideUnshown();
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private void Resize()
@@ -90,6 +131,7 @@ internal sealed class RaylibHost : IDisposable
 
     private void FeedInput()
     {
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.visible = !overlay.visible;
         var feed = Input.Feed;
         var pointer = area.ToInput(Raylib.GetMousePosition());
         var down = Raylib.IsMouseButtonDown(MouseButton.Left);
@@ -119,8 +161,9 @@ internal sealed class RaylibHost : IDisposable
 
     private bool InWindow(Vector2 mouse) => mouse.X >= 0 && mouse.Y >= 0 && mouse.X < windowWidth && mouse.Y < windowHeight;
 
-    private void Draw(bool last)
+    private void Draw()
     {
+        overlay.BeginDraw();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new RColor(0, 0, 0, 255));
         try
@@ -134,7 +177,8 @@ internal sealed class RaylibHost : IDisposable
             ReportDrawingFault(e);
             Raylib.EndScissorMode();
         }
-        if (last && options.Screenshot is { } file) SaveScreenshot(file);
+        overlay.EndDraw();
+        if (lastFrame && options.Screenshot is { } file) SaveScreenshot(file);
         Raylib.EndDrawing();
     }
 

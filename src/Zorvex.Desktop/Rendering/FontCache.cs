@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 using Zorvex.Engine;
 using RColor = Raylib_cs.Color;
@@ -25,10 +26,31 @@ internal sealed class FontCache : IDisposable
         else Engine.Debug.Log($"Font: {path}");
     }
 
-    public void Draw(string text, Vector2 topLeft, float pixelSize, RColor color) =>
-        Raylib.DrawTextEx(For(pixelSize), text, topLeft, pixelSize, 0f, color);
+    // The characters of a line in UTF-8 with the ending zero raylib wants, grown to the longest line seen.
+    private byte[] utf8 = new byte[256];
 
-    public Vector2 Measure(string text, float pixelSize) => Raylib.MeasureTextEx(For(pixelSize), text, pixelSize, 0f);
+    public unsafe void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float pixelSize, RColor color)
+    {
+        var font = For(pixelSize);
+        fixed (byte* bytes = ToUtf8(text)) Raylib.DrawTextEx(font, (sbyte*)bytes, topLeft, pixelSize, 0f, color);
+    }
+
+    public unsafe Vector2 Measure(ReadOnlySpan<char> text, float pixelSize)
+    {
+        var font = For(pixelSize);
+        fixed (byte* bytes = ToUtf8(text)) return Raylib.MeasureTextEx(font, (sbyte*)bytes, pixelSize, 0f);
+    }
+
+    public Vector2 Measure(string text, float pixelSize) => Measure(text.AsSpan(), pixelSize);
+
+    private byte[] ToUtf8(ReadOnlySpan<char> text)
+    {
+        var needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (utf8.Length < needed) utf8 = new byte[Math.Max(needed, utf8.Length * 2)];
+        var written = Encoding.UTF8.GetBytes(text, utf8);
+        utf8[written] = 0;
+        return utf8;
+    }
 
     private Font For(float pixelSize)
     {

@@ -67,9 +67,9 @@ internal sealed class RaylibUiTarget : IUiDrawTarget
         Raylib.DrawTexturePro(texture, source, dest, new Vector2(screenRect.width * 0.5f, screenRect.height * 0.5f), rotationDegrees, tint.ToRaylib());
     }
 
-    public void DrawText(string text, Vector2 topLeft, float pixelSize, Color color) => fonts.Draw(text, topLeft, pixelSize, color.ToRaylib());
+    public void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float pixelSize, Color color) => fonts.Draw(text, topLeft, pixelSize, color.ToRaylib());
 
-    public Vector2 MeasureText(string text, float pixelSize) => fonts.Measure(text, pixelSize);
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float pixelSize) => fonts.Measure(text, pixelSize);
 
     public void PushClip(Rect screenRect)
     {

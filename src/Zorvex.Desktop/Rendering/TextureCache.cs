@@ -4,7 +4,10 @@ using Image = Raylib_cs.Image;
 
 namespace Zorvex.Desktop.Rendering;
 
-/// <summary>GPU copies of sprites: uploaded on first use, updated when the sprite's version changes.</summary>
+/// <summary>
+/// GPU copies of sprites: uploaded on first use, updated when the sprite's version changes. A sprite that never
+/// changed gives up its own pixels once uploaded (under software drawing the texture sits in this process's memory too).
+/// </summary>
 internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<Sprite, (Texture2D texture, int version)> textures = new();
@@ -20,6 +23,7 @@ internal sealed class TextureCache : IDisposable
         }
         var texture = Upload(sprite);
         textures[sprite] = (texture, sprite.version);
+        sprite.ReleasePixels();
         return texture;
     }
 

@@ -140,10 +140,10 @@ internal static class UiRenderer
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
-            if (line.text.Length == 0) continue;
+            if (line.characters.IsEmpty) continue;
             var topLeft = new Vector2(origin.X + (r.x + LineX(text, line, rt) * k.X) * scale, origin.Y + (Canvas.referenceResolution.Y - r.yMax + line.y * k.Y) * scale);
-            if (shadow is not null) target.DrawText(line.text, topLeft + shadowOffset, pixelSize, Faded(shadow.effectColor, color.a));
-            target.DrawText(line.text, topLeft, pixelSize, color);
+            if (shadow is not null) target.DrawText(line.characters.Span, topLeft + shadowOffset, pixelSize, Faded(shadow.effectColor, color.a));
+            target.DrawText(line.characters.Span, topLeft, pixelSize, color);
         }
     }
 

@@ -4,7 +4,9 @@ namespace Zorvex.Engine;
 public static class RightToLeftText
 {
     /// <summary>True when the text holds an Arabic-script letter.</summary>
-    public static bool ContainsArabicScript(string text)
+    public static bool ContainsArabicScript(string text) => ContainsArabicScript(text.AsSpan());
+
+    public static bool ContainsArabicScript(ReadOnlySpan<char> text)
     {
         foreach (var c in text)
             if (BidiOrder.IsRightToLeftLetter(c) && char.IsLetter(c)) return true;

@@ -1,3 +1,4 @@
+using Rectangle = System.Drawing.Rectangle;
 
 namespace Zorvex.Game.Art;
 
@@ -5,6 +6,7 @@ namespace Zorvex.Game.Art;
 public static class BackgroundArt
 {
     private const int Width = 540, Height = 960;
+    private const float StarGlow = 4f;
 
     /// <summary>The standard sky; <paramref name="champion"/> is the richer sky of high-level players.</summary>
     public static Sprite NightSky(bool champion = false) => ArtCache.Get(champion ? "sky-champion" : "sky", () =>
@@ -30,8 +32,11 @@ public static class BackgroundArt
             var size = 0.5f + (float)Math.Pow(random.NextDouble(), 3) * 1.6f;
             var brightness = 0.35f + (float)random.NextDouble() * 0.65f;
             var star = Shapes.Circle(x, y, size);
-            if (size > 1.4f) canvas.Glow(star, Color.white.WithAlpha(0.25f * brightness), 4);
-            canvas.Fill(star, Color.white.WithAlpha(brightness));
+            // A star and its glow (three glow radii past its edge) touch only the pixels around it.
+            var reach = (int)MathF.Ceiling(size + 3 * StarGlow) + 1;
+            var around = new Rectangle((int)x - reach, (int)y - reach, 2 * reach + 1, 2 * reach + 1);
+            if (size > 1.4f) canvas.Glow(star, Color.white.WithAlpha(0.25f * brightness), StarGlow, around);
+            canvas.Fill(star, Color.white.WithAlpha(brightness), around);
         }
     }
 

@@ -51,14 +51,15 @@ public sealed class dailyGameCountdownTimer : Behaviour
     }
 
     private long shownSecond = long.MinValue;
+    private readonly char[] shown = new char[CountdownText.MaxLength];
 
     private void Show(float seconds)
     {
         if (timeText is null) return;
-        // The text changes once a second; only then is a new string made for the label.
+        // The text changes once a second; it is written into a kept buffer, never a new string.
         var second = (long)Math.Floor(seconds + 1.0);
         if (second == shownSecond) return;
         shownSecond = second;
-        timeText.text = CountdownText.Format(seconds);
+        timeText.SetCharacters(shown.AsSpan(0, CountdownText.Write(seconds, shown)));
     }
 }

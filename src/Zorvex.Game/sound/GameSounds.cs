@@ -2,7 +2,7 @@ namespace Zorvex.Game.Sound;
 
 /// <summary>
 /// The synthesized clips of the game scenes: beeps, crashes, jingles and a music loop. Each clip is
-/// made once per process, on first use, and shared by every scene that plays it.
+/// made once per process, from its first mention, and shared by every scene that plays it.
 /// </summary>
 public static class GameSounds
 {
@@ -121,7 +121,8 @@ public static class GameSounds
         lock (clips)
         {
             if (clips.TryGetValue(name, out var clip)) return clip;
-            clip = AudioClip.Create(name, make(), Synth.SampleRate);
+            // Made on a worker, so a scene that names a clip is built without waiting for it.
+            clip = AudioClip.Deferred(name, make, Synth.SampleRate);
             clips[name] = clip;
             return clip;
         }

@@ -134,4 +134,21 @@ public class AudioSourceTests
         Assert.Empty(source.History);
         Assert.True(host.Log.Contains("PlayOneShot was called with a null AudioClip."));
     }
+
+    [Fact]
+    public void A_deferred_clip_waits_for_its_samples_where_they_are_first_needed()
+    {
+        using var release = new ManualResetEventSlim();
+        var clip = AudioClip.Deferred("Later", () =>
+        {
+            release.Wait();
+            return [0.5f, -0.5f, 0.25f, 0f];
+        }, 4);
+        Assert.Equal("Later", clip.name);
+        release.Set();
+        Assert.Equal((4, 1f), (clip.samples, clip.length));
+        var buffer = new float[2];
+        Assert.True(clip.GetData(buffer, 1));
+        Assert.Equal(new[] { -0.5f, 0.25f }, buffer);
+    }
 }

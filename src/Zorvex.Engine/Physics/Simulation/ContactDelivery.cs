@@ -55,7 +55,12 @@ internal static class ContactDelivery
             }
             return;
         }
-        var c = (Collision2D)(report ??= Collision2D.From(pair, own, other, phase));
+        if (report is null)
+        {
+            ref var kept = ref pair.ReportOf(own);
+            report = kept = Collision2D.From(pair, own, other, phase, kept as Collision2D);
+        }
+        var c = (Collision2D)report;
         switch (phase)
         {
             case ContactPhase.Enter: b.OnCollisionEnter2D(c); break;
@@ -77,7 +82,12 @@ internal static class ContactDelivery
             }
             return;
         }
-        var c = (Collision)(report ??= Collision.From(pair, own, other, phase));
+        if (report is null)
+        {
+            ref var kept = ref pair.ReportOf(own);
+            report = kept = Collision.From(pair, own, other, phase, kept as Collision);
+        }
+        var c = (Collision)report;
         switch (phase)
         {
             case ContactPhase.Enter: b.OnCollisionEnter(c); break;

@@ -23,6 +23,10 @@ internal sealed class ContactPair
     private bool pointsRead;
     /// <summary>Velocity of a's body minus b's, before the step.</summary>
     internal AVector2 relativeVelocity;
+    /// <summary>The contact reports of each side, filled again at each call, so a lasting contact makes no garbage.</summary>
+    private object? reportOfA, reportOfB;
+
+    internal ref object? ReportOf(ColliderCore side) => ref ReferenceEquals(side, a) ? ref reportOfA : ref reportOfB;
 
     internal static long Key(ColliderCore x, ColliderCore y) =>
         x.id < y.id ? ((long)x.id << 32) | (uint)y.id : ((long)y.id << 32) | (uint)x.id;

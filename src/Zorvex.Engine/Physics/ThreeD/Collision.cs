@@ -8,26 +8,23 @@ public readonly record struct ContactPoint(Vector3 point, Vector3 normal, Collid
 /// <summary>A solid flat-arena contact as the receiving side sees it: <see cref="collider"/> is the other object's.</summary>
 public sealed class Collision
 {
-    private readonly ContactPoint[] points;
+    private ContactPoint[] points = [];
+    private int count;
 
-    internal Collision(Collider collider, Vector3 relativeVelocity, ContactPoint[] points)
-    {
-        this.collider = collider;
-        this.relativeVelocity = relativeVelocity;
-        this.points = points;
-    }
+    private Collision() { }
 
-    public Collider collider { get; }
+    public Collider collider { get; private set; } = null!;
     public Rigidbody? rigidbody => collider.attachedRigidbody;
     public GameObject gameObject => collider.gameObject;
     public Transform transform => collider.transform;
     /// <summary>The receiver's velocity relative to the other body, as they met.</summary>
-    public Vector3 relativeVelocity { get; }
-    public int contactCount => points.Length;
-    public ContactPoint[] contacts => (ContactPoint[])points.Clone();
-    public ContactPoint GetContact(int index) => points[index];
+    public Vector3 relativeVelocity { get; private set; }
+    public int contactCount => count;
+    public ContactPoint[] contacts => points.AsSpan(0, count).ToArray();
+    public ContactPoint GetContact(int index) => (uint)index < (uint)count ? points[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
-    internal static Collision From(ContactPair pair, ColliderCore own, ColliderCore other, ContactPhase phase)
+    /// <summary>The report of one side of a contact, written into <paramref name="reuse"/> when given (one object while the contact lasts).</summary>
+    internal static Collision From(ContactPair pair, ColliderCore own, ColliderCore other, ContactPhase phase, Collision? reuse = null)
     {
         var plane = own.world.plane;
         var ownIsA = ReferenceEquals(own, pair.a);
@@ -37,9 +34,13 @@ public sealed class Collision
         var count = phase == ContactPhase.Exit ? 0 : pair.PointCount;
         var ownCollider = (Collider)own.owner;
         var otherCollider = (Collider)other.owner;
-        var points = count == 0 ? Array.Empty<ContactPoint>() : new ContactPoint[count];
+        var report = reuse ?? new Collision();
+        if (report.points.Length < count) report.points = new ContactPoint[count];
         for (var i = 0; i < count; i++)
-            points[i] = new ContactPoint(plane.ToScene(pair.Point(i), height), normal, ownCollider, otherCollider);
-        return new Collision(otherCollider, relative, points);
+            report.points[i] = new ContactPoint(plane.ToScene(pair.Point(i), height), normal, ownCollider, otherCollider);
+        report.count = count;
+        report.collider = otherCollider;
+        report.relativeVelocity = relative;
+        return report;
     }
 }

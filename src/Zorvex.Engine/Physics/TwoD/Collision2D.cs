@@ -15,29 +15,29 @@ public readonly record struct ContactPoint2D(Vector2 point, Vector2 normal, Coll
 /// </summary>
 public sealed class Collision2D
 {
-    private readonly ContactPoint2D[] points;
+    private ContactPoint2D[] points = [];
+    private int count;
 
-    internal Collision2D(Collider2D collider, Collider2D otherCollider, Vector2 relativeVelocity, ContactPoint2D[] points)
-    {
-        this.collider = collider;
-        this.otherCollider = otherCollider;
-        this.relativeVelocity = relativeVelocity;
-        this.points = points;
-    }
+    private Collision2D() { }
 
-    public Collider2D collider { get; }
-    public Collider2D otherCollider { get; }
+    public Collider2D collider { get; private set; } = null!;
+    public Collider2D otherCollider { get; private set; } = null!;
     public Rigidbody2D? rigidbody => collider.attachedRigidbody;
     public Rigidbody2D? otherRigidbody => otherCollider.attachedRigidbody;
     public GameObject gameObject => collider.gameObject;
     public Transform transform => collider.transform;
     /// <summary>The receiver's velocity relative to the other body, as they met.</summary>
-    public Vector2 relativeVelocity { get; }
-    public int contactCount => points.Length;
-    public ContactPoint2D[] contacts => (ContactPoint2D[])points.Clone();
-    public ContactPoint2D GetContact(int index) => points[index];
+    public Vector2 relativeVelocity { get; private set; }
+    public int contactCount => count;
+    public ContactPoint2D[] contacts => points.AsSpan(0, count).ToArray();
+    public ContactPoint2D GetContact(int index) => (uint)index < (uint)count ? points[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
-    internal static Collision2D From(ContactPair pair, ColliderCore own, ColliderCore other, ContactPhase phase)
+    /// <summary>
+    /// The report of one side of a contact, written into <paramref name="reuse"/> when given: a contact's report is
+    /// one object for as long as the contact lasts (as mobile engines reuse theirs), so a callback keeps what it needs
+    /// from it, not the report itself.
+    /// </summary>
+    internal static Collision2D From(ContactPair pair, ColliderCore own, ColliderCore other, ContactPhase phase, Collision2D? reuse = null)
     {
         var ownIsA = ReferenceEquals(own, pair.a);
         var relative = PlaneMapping.FromAether(ownIsA ? pair.relativeVelocity : -pair.relativeVelocity);
@@ -46,9 +46,14 @@ public sealed class Collision2D
         var count = phase == ContactPhase.Exit ? 0 : pair.PointCount;
         var ownCollider = (Collider2D)own.owner;
         var otherCollider = (Collider2D)other.owner;
-        var points = count == 0 ? Array.Empty<ContactPoint2D>() : new ContactPoint2D[count];
+        var report = reuse ?? new Collision2D();
+        if (report.points.Length < count) report.points = new ContactPoint2D[count];
         for (var i = 0; i < count; i++)
-            points[i] = new ContactPoint2D(PlaneMapping.FromAether(pair.Point(i)), normal, otherCollider, ownCollider, relative);
-        return new Collision2D(otherCollider, ownCollider, relative, points);
+            report.points[i] = new ContactPoint2D(PlaneMapping.FromAether(pair.Point(i)), normal, otherCollider, ownCollider, relative);
+        report.count = count;
+        report.collider = otherCollider;
+        report.otherCollider = ownCollider;
+        report.relativeVelocity = relative;
+        return report;
     }
 }

@@ -7,10 +7,15 @@ namespace Zorvex.Engine;
 /// the rectangle's width unless told to overflow, optionally shrunk to fit (best fit). Text holding
 /// Arabic-script letters (Persian labels), or any text with <see cref="rightToLeft"/>, is shaped
 /// into joined letter forms and laid out right to left. Lines are worked out once per change.
+/// A label that changes often (a clock) takes its characters with <see cref="SetCharacters"/>: they are copied
+/// into a buffer the label keeps, and a one-line label is laid out and drawn from it without a string.
 /// </summary>
 public class Text : Graphic
 {
-    private string content = "";
+    // The characters are in content, or (content null) in the first `length` places of buffer.
+    private string? content = "";
+    private char[] buffer = [];
+    private int length;
     private int size = 40;
     private TextAnchor anchor = TextAnchor.UpperLeft;
     private HorizontalWrapMode horizontal = HorizontalWrapMode.Wrap;
@@ -33,7 +38,34 @@ public class Text : Graphic
     private (int changes, int metrics, float width) heightKey = (-1, -1, 0f);
     private float cachedPreferredWidth, cachedPreferredHeight;
 
-    public string text { get => content; set => Set(ref content, value ?? ""); }
+    /// <summary>The characters as a string (made on first read after <see cref="SetCharacters"/>).</summary>
+    public string text
+    {
+        get => content ??= new string(buffer, 0, length);
+        set
+        {
+            value ??= "";
+            if (content is not null ? ReferenceEquals(content, value) || content == value : characters.SequenceEqual(value)) return;
+            content = value;
+            Changed();
+        }
+    }
+
+    /// <summary>The characters shown, without making a string.</summary>
+    public ReadOnlySpan<char> characters => content is not null ? content.AsSpan() : buffer.AsSpan(0, length);
+
+    private ReadOnlyMemory<char> Memory => content is not null ? content.AsMemory() : buffer.AsMemory(0, length);
+
+    /// <summary>Shows these characters: copied into the label's own buffer (grown when too short), nothing done when they are already shown.</summary>
+    public void SetCharacters(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(characters)) return;
+        if (buffer.Length < value.Length) buffer = new char[Math.Max(value.Length, Math.Max(16, buffer.Length * 2))];
+        value.CopyTo(buffer);
+        length = value.Length;
+        content = null;
+        Changed();
+    }
 
     /// <summary>Size in reference pixels.</summary>
     public int fontSize { get => size; set => Set(ref size, value); }
@@ -54,7 +86,10 @@ public class Text : Graphic
     public bool rightToLeft { get => forceRightToLeft; set => Set(ref forceRightToLeft, value); }
 
     /// <summary>True when the text is shaped and laid out right to left (forced, or Arabic-script letters found).</summary>
-    public bool isRightToLeft => forceRightToLeft || RightToLeftText.ContainsArabicScript(content);
+    public bool isRightToLeft => forceRightToLeft || RightToLeftText.ContainsArabicScript(characters);
+
+    /// <summary>True when the characters are one left-to-right line as given (no line break, no shaping).</summary>
+    private bool IsPlainLine(bool rtl) => !rtl && characters.IndexOfAny('\n', '\r') < 0;
 
     /// <summary>The lines to draw, placed inside the rectangle (reference pixels from its top-left corner, y down).</summary>
     public IReadOnlyList<TextLine> GetLines()
@@ -80,9 +115,12 @@ public class Text : Graphic
         {
             var key = (changes, TextMetrics.version);
             if (key == widthKey) return cachedPreferredWidth;
+            var rtl = isRightToLeft;
             var widest = 0f;
-            foreach (var line in TextLayout.Break(content, float.MaxValue, Settings(size, isRightToLeft) with { wrap = false }, out _))
-                widest = MathF.Max(widest, TextMetrics.Measure(line, size).X);
+            if (IsPlainLine(rtl)) widest = TextMetrics.Measure(characters, size).X;
+            else
+                foreach (var line in TextLayout.Break(text, float.MaxValue, Settings(size, rtl) with { wrap = false }, out _))
+                    widest = MathF.Max(widest, TextMetrics.Measure(line, size).X);
             widthKey = key;
             return cachedPreferredWidth = widest;
         }
@@ -96,9 +134,12 @@ public class Text : Graphic
             var width = rectTransform.rect.width;
             var key = (changes, TextMetrics.version, width);
             if (key == heightKey) return cachedPreferredHeight;
-            var broken = TextLayout.Break(content, width, Settings(size, isRightToLeft), out _);
+            var rtl = isRightToLeft;
+            var lineCount = IsPlainLine(rtl) && (horizontal != HorizontalWrapMode.Wrap || TextMetrics.Measure(characters, size).X <= width)
+                ? 1
+                : TextLayout.Break(text, width, Settings(size, rtl), out _).Count;
             heightKey = key;
-            return cachedPreferredHeight = TextLayout.BlockHeight(broken.Count, size, spacing);
+            return cachedPreferredHeight = TextLayout.BlockHeight(lineCount, size, spacing);
         }
     }
 
@@ -108,6 +149,11 @@ public class Text : Graphic
     {
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
+        Changed();
+    }
+
+    private void Changed()
+    {
         dirty = true;
         changes++;
     }
@@ -121,8 +167,10 @@ public class Text : Graphic
         laidOutMetrics = TextMetrics.version;
 
         var rtl = isRightToLeft;
+        lines.Clear();
+        if (!bestFit && IsPlainLine(rtl) && LayOutPlainLine(area)) return;
         usedSize = bestFit ? BestFitSize(area, rtl) : size;
-        var broken = TextLayout.Break(content, area.X, Settings(usedSize, rtl), out _);
+        var broken = TextLayout.Break(text, area.X, Settings(usedSize, rtl), out _);
         var lineHeight = TextMetrics.LineHeight(usedSize);
         var step = lineHeight * spacing;
         var count = broken.Count;
@@ -131,7 +179,6 @@ public class Text : Graphic
 
         var block = TextLayout.BlockHeight(count, usedSize, spacing);
         var top = (area.Y - block) * anchor.Vertical();
-        lines.Clear();
         for (var i = 0; i < count; i++)
         {
             var visual = rtl ? BidiOrder.ToVisual(broken[i]) : broken[i];
@@ -140,11 +187,22 @@ public class Text : Graphic
         }
     }
 
+    /// <summary>A plain line that fits (or need not) is placed straight from the characters; false when it must be wrapped.</summary>
+    private bool LayOutPlainLine(Vector2 area)
+    {
+        usedSize = size;
+        var width = TextMetrics.Measure(characters, size).X;
+        if (horizontal == HorizontalWrapMode.Wrap && width > area.X) return false;
+        var top = (area.Y - TextLayout.BlockHeight(1, size, spacing)) * anchor.Vertical();
+        lines.Add(new TextLine(Memory, (area.X - width) * anchor.Horizontal(), top, width));
+        return true;
+    }
+
     private float BestFitSize(Vector2 area, bool rtl)
     {
         bool Fits(int s)
         {
-            var broken = TextLayout.Break(content, area.X, Settings(s, rtl), out var split);
+            var broken = TextLayout.Break(text, area.X, Settings(s, rtl), out var split);
             if (split || TextLayout.BlockHeight(broken.Count, s, spacing) > area.Y + 0.01f) return false;
             foreach (var line in broken)
                 if (TextMetrics.Measure(line, s).X > area.X + 0.01f) return false;

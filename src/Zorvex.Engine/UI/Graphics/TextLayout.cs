@@ -2,8 +2,17 @@ using System.Text;
 
 namespace Zorvex.Engine;
 
-/// <summary>One drawn line: its text (shaped and in drawing order), its place from the rectangle's top-left corner (reference pixels, y down) and its width.</summary>
-public readonly record struct TextLine(string text, float x, float y, float width);
+/// <summary>
+/// One drawn line: its characters (shaped and in drawing order), its place from the rectangle's top-left corner
+/// (reference pixels, y down) and its width. The characters may be the label's own buffer, valid until the label changes.
+/// </summary>
+public readonly record struct TextLine(ReadOnlyMemory<char> characters, float x, float y, float width)
+{
+    public TextLine(string text, float x, float y, float width) : this(text.AsMemory(), x, y, width) { }
+
+    /// <summary>The line as a string (the same string, not a copy, when the line is a whole string).</summary>
+    public string text => characters.ToString();
+}
 
 /// <summary>
 /// Breaks a text into lines that fit a width (at spaces, or inside a word that is too long on its

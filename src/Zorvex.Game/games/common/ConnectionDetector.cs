@@ -19,6 +19,7 @@ public sealed class ConnectionDetector : Behaviour
     public bool shouldCheck = true;
     public Notification? notification;
     private HttpRequestHandle? probe;
+    private readonly WaitForSecondsRealtime wait = new(FirstDelay);
 
     public override void Awake()
     {
@@ -42,7 +43,8 @@ public sealed class ConnectionDetector : Behaviour
     {
         while (shouldCheck)
         {
-            yield return new WaitForSecondsRealtime(delay);
+            wait.waitTime = delay;
+            yield return wait;
             if (!MySaveHelper.GetIsGust() && DailyGame.IsCurrentGame()) ShowState();
             SendProbe();
             delay = NextDelay;

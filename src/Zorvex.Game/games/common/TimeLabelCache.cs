@@ -1,26 +1,31 @@
-using System.Globalization;
-
 namespace Zorvex.Game.Games.Common;
 
 /// <summary>
-/// Builds the timer's display text ("mm:ss:h") and keeps the last one, so a label refreshed every
-/// frame makes a new string only when the shown hundredth actually changes.
+/// Writes the timer's display text ("mm:ss:h") into a character buffer it keeps, and keeps the last one, so a
+/// label refreshed every frame is rewritten only when the shown hundredth changes, and never makes a string.
 /// </summary>
 internal sealed class TimeLabelCache
 {
+    // Any int of minutes (with its sign), two separators, two seconds digits and the hundredths fit.
+    private readonly char[] buffer = new char[32];
+    private int length;
     private int lastMinutes = -1, lastSeconds = -1, lastHundredths = -1;
-    private string last = "";
 
-    public string Get(int minutes, int seconds, int hundredths)
+    public ReadOnlySpan<char> Get(int minutes, int seconds, int hundredths)
     {
-        if (minutes == lastMinutes && seconds == lastSeconds && hundredths == lastHundredths) return last;
-        lastMinutes = minutes;
-        lastSeconds = seconds;
-        lastHundredths = hundredths;
-        last = Format(minutes, seconds, hundredths);
-        return last;
+        if (minutes != lastMinutes || seconds != lastSeconds || hundredths != lastHundredths)
+        {
+            lastMinutes = minutes;
+            lastSeconds = seconds;
+            lastHundredths = hundredths;
+            var writer = new CharacterWriter(buffer);
+            writer.AppendNumber(minutes, 2);
+            writer.Append(':');
+            writer.AppendNumber(seconds, 2);
+            writer.Append(':');
+            writer.AppendNumber(hundredths);
+            length = writer.Length;
+        }
+        return buffer.AsSpan(0, length);
     }
-
-    public static string Format(int minutes, int seconds, int hundredths) =>
-        string.Create(CultureInfo.InvariantCulture, $"{minutes:00}:{seconds:00}:{hundredths}");
 }

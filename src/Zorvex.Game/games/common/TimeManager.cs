@@ -29,7 +29,7 @@ public sealed class TimeManager : Behaviour
     {
         if (!isFrozen && timeStarted) timer += Time.deltaTime;
         (minutes, seconds, miniSeconds) = Parts(timer);
-        if (timeText is not null) timeText.text = labels.Get((int)minutes, (int)seconds, (int)miniSeconds);
+        timeText?.SetCharacters(labels.Get((int)minutes, (int)seconds, (int)miniSeconds));
     }
 
     /// <summary>Whole minutes, whole seconds of the minute and hundredths of the second.</summary>
@@ -45,7 +45,7 @@ public sealed class TimeManager : Behaviour
     public string GetTimeStr()
     {
         var (m, s, h) = Parts(timer);
-        return labels.Get((int)m, (int)s, (int)h);
+        return labels.Get((int)m, (int)s, (int)h).ToString();
     }
 
     /// <summary>The run time × 10000, the form in which records are sent.</summary>
