@@ -1,5 +1,7 @@
+using System.Net;
 using System.Reflection;
 using System.Threading.RateLimiting;
+using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.Extensions.Options;
 using Zorvex.Server.Api.Routes;
 using Zorvex.Server.Domain;
@@ -87,6 +89,15 @@ internal static class ServerApp
         services.Configure<RewardSettings>(config.GetSection(RewardSettings.Section));
         services.Configure<StatisticsSettings>(config.GetSection(StatisticsSettings.Section));
 
+        var proxies = config.GetSection(NetworkSettings.Section).Get<NetworkSettings>()?.TrustedProxies ?? [];
+        services.Configure<ForwardedHeadersOptions>(forwarded =>
+        {
+            forwarded.ForwardedHeaders = ForwardedHeaders.XForwardedFor;
+            forwarded.KnownIPNetworks.Clear();
+            forwarded.KnownProxies.Clear();
+            foreach (var proxy in proxies) forwarded.KnownProxies.Add(IPAddress.Parse(proxy));
+        });
+
         services.AddSingleton(clock ?? TimeProvider.System);
         var postgres = config.GetConnectionString("Postgres");
         if (string.IsNullOrWhiteSpace(postgres))
@@ -101,7 +112,8 @@ internal static class ServerApp
             services.AddSingleton<IGoogleCodeVerifier, RefusingGoogleCodeVerifier>();
 
         services.AddSingleton<RequestSigner>();
-        services.AddSingleton<LoginNameLimiter>();
+        services.AddSingleton<LoginThrottle>();
+        services.AddHostedService<LoginThrottlePruner>();
         services.AddSingleton<SessionGuard>();
         services.AddSingleton<AccountService>();
         services.AddSingleton<GameOfDay>();
@@ -145,6 +157,7 @@ internal static class ServerApp
             http.Response.StatusCode = StatusCodes.Status400BadRequest;
             return http.Response.WriteAsJsonAsync(new ResponseBase { Code = ErrorCodes.ServerError, Response = "Request failed" });
         }));
+        app.UseForwardedHeaders();
         app.UseRateLimiter();
         app.MapOpenApi();
         AccountRoutes.Map(app);

@@ -81,3 +81,14 @@ public sealed class StatisticsSettings
     public string PrizePool { get; set; } = "";
     public string PrizeTitle { get; set; } = "";
 }
+
+public sealed class NetworkSettings
+{
+    public const string Section = "Network";
+
+    /// <summary>
+    /// Addresses of the load balancers in front of the server copies. A request from one of them is taken to come
+    /// from the client its X-Forwarded-For names, so the per-address login limit counts players, not the balancer.
+    /// </summary>
+    public string[] TrustedProxies { get; set; } = [];
+}
