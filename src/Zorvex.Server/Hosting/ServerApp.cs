@@ -118,6 +118,7 @@ internal static class ServerApp
         services.AddSingleton<AccountService>();
         services.AddSingleton<GameOfDay>();
         services.AddSingleton<TodayPageCache>();
+        services.AddSingleton<RecordLog>();
         services.AddSingleton<ContestService>();
         services.AddSingleton<RankingService>();
         services.AddSingleton<PrizeService>();

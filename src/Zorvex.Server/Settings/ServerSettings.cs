@@ -63,6 +63,9 @@ public sealed class ContestSettings
     /// <summary>A game id (10 to 14) to pin as the game of every day; 0 uses the rotation.</summary>
     public int PinnedGameId { get; set; }
 
+    /// <summary>How long a page of today's ranking is kept before it is read again; 0 reads every request from the database.</summary>
+    public int TodayPageCacheMilliseconds { get; set; } = 1000;
+
     /// <summary>How often the server looks for closed days, weeks and months to award.</summary>
     public int PrizeCheckSeconds { get; set; } = 30;
 }

@@ -4,7 +4,7 @@ using Zorvex.Server.Storage;
 namespace Zorvex.Server.Domain.Contest;
 
 /// <summary>Tickets and records of the game of the day.</summary>
-internal sealed class ContestService(IGameStore store, GameOfDay gameOfDay, TodayPageCache todayPages, RequestSigner signer, TimeProvider clock, ILogger<ContestService> log)
+internal sealed class ContestService(IGameStore store, GameOfDay gameOfDay, TodayPageCache todayPages, RequestSigner signer, TimeProvider clock, RecordLog records)
 {
     private const int MaxHashtag = 64;
 
@@ -21,6 +21,19 @@ internal sealed class ContestService(IGameStore store, GameOfDay gameOfDay, Toda
 
     public async Task<bool> InsertRecordAsync(UserRow user, int gameId, int record, string hashtag, string? hash, string appVersion)
     {
+        try
+        {
+            return await SaveRecordAsync(user, gameId, record, hashtag, hash, appVersion);
+        }
+        catch (ApiRefusal refused)
+        {
+            records.Refused(user.Id, gameId, refused.Message);
+            throw;
+        }
+    }
+
+    private async Task<bool> SaveRecordAsync(UserRow user, int gameId, int record, string hashtag, string? hash, string appVersion)
+    {
         if (!signer.IsSigned(hash, Text(user.Id), Text(record), Text(gameId))) throw ApiRefusal.BadInput("Bad hash");
         var game = RequireGameOfDay(gameId);
         if (record < game.MinRecord || record > game.MaxRecord) throw ApiRefusal.BadInput("Implausible record");
@@ -33,7 +46,7 @@ internal sealed class ContestService(IGameStore store, GameOfDay gameOfDay, Toda
             hashtag, appVersion, Calendar.Millis(now), ScoreRules.RecordPoints));
         if (outcome == RecordOutcome.NoOpenRun) throw ApiRefusal.Rule("No open run; spend a ticket first");
         if (outcome == RecordOutcome.Accepted) todayPages.RecordAccepted(day, gameId);
-        log.LogInformation("Record of account {UserId} for game {GameId}: {Outcome}", user.Id, gameId, outcome);
+        records.Saved(user.Id, gameId, outcome);
         return outcome == RecordOutcome.Accepted;
     }
 
