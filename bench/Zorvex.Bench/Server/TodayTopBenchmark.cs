@@ -4,7 +4,8 @@ namespace Zorvex.Bench.Server;
 
 /// <summary>
 /// "gettodaytop" over HTTP from 32 concurrent clients with 1,000,000 records of 20,000 players in the day: the
-/// first page, distinct shallow pages, deep pages and hashtag pages, while records are saved in between; with
+/// first page, distinct shallow pages, deep pages and hashtag pages, while records are saved in between (about 80 a
+/// second); with
 /// the page cache and without it, and /healthz from the same clients as the floor. All in one process, on
 /// SQLite and (when a cluster is there) on PostgreSQL.
 /// </summary>
@@ -15,8 +16,9 @@ public class TodayTopBenchmark
     private const int RequestsPerClient = 150;
     private const int Records = 1_000_000;
     private const int Players = 20_000;
-    private const int Writers = 4;
-    private static readonly TimeSpan WritePause = TimeSpan.FromMilliseconds(10);
+    /// <summary>Two players saving a record every 25 ms: about 80 a second, seven times a 1,000,000-record day's mean.</summary>
+    private const int Writers = 2;
+    private static readonly TimeSpan WritePause = TimeSpan.FromMilliseconds(25);
 
     private BenchServer _server = null!;
     private LoadGenerator _load = null!;

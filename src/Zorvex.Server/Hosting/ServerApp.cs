@@ -20,11 +20,17 @@ internal static class ServerApp
 {
     public const int MaxBodyBytes = 16 * 1024;
     private const string EnvironmentPrefix = "ZORVEX_";
+
+    /// <summary>
+    /// Settings are read once at start. Watching them for changes would watch the content root, and with it the
+    /// database files beside it: every commit would wake the file watcher.
+    /// </summary>
+    private const string NoReload = "--hostBuilder:reloadConfigOnChange=false";
     private const string DevelopmentVerifier = "Development";
 
     public static WebApplication BuildStandalone(string[] args)
     {
-        var builder = WebApplication.CreateBuilder(args);
+        var builder = WebApplication.CreateBuilder([NoReload, .. args]);
         AddDefaults(builder.Configuration);
         builder.Configuration.AddEnvironmentVariables(EnvironmentPrefix);
         builder.Configuration.AddCommandLine(args);
@@ -38,7 +44,7 @@ internal static class ServerApp
         var dataDirectory = Path.GetFullPath(options.DataDirectory);
         Directory.CreateDirectory(dataDirectory);
         // The content root is the data folder, so the embedding program's own appsettings.json is not read as the server's.
-        var builder = WebApplication.CreateBuilder(new WebApplicationOptions { ContentRootPath = dataDirectory, Args = [] });
+        var builder = WebApplication.CreateBuilder(new WebApplicationOptions { ContentRootPath = dataDirectory, Args = [NoReload] });
         AddDefaults(builder.Configuration);
         builder.Configuration.AddEnvironmentVariables(EnvironmentPrefix);
         if (options.DevelopmentGoogleSignIn)
