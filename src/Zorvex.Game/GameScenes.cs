@@ -8,6 +8,7 @@ public static class GameScenes
     public static void RegisterAll()
     {
         SceneManager.Register(MainPageScene.Name, MainPageScene.Build);
-        SceneManager.Register(Games.OrbAndHoles.OrbAndHolesScene.Name, Games.OrbAndHoles.OrbAndHolesScene.Build);
+        GameCatalog.RegisterScenes();
+        SceneManager.Register(Games.Common.GameFrameScene.Name, Games.Common.GameFrameScene.Build);
     }
 }

@@ -13,6 +13,7 @@ public static class GameStatics
         Progress.LoadMoreButton.Reset();
         Economy.CoinManager.ResetStatics();
         Games.Common.SaveControl.ResetStatics();
+        Games.Common.InputGate.ResetStatics();
         Hub.HubStatics.ResetAll();
     }
 }

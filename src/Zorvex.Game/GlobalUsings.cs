@@ -7,3 +7,5 @@ global using Zorvex.Platform;
 global using Debug = Zorvex.Engine.Debug;
 global using Random = Zorvex.Engine.Random;
 global using HttpRequestOptions = Zorvex.Engine.HttpRequestOptions;
+global using Zorvex.Game.Launch;
+global using Zorvex.Game.Ui;

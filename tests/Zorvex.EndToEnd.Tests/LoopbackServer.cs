@@ -27,6 +27,8 @@ internal sealed partial class LoopbackServer : IAsyncDisposable
             {
                 ["Contest:PinnedGameId"] = GameOfDay.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 ["Accounts:LoginRequestsPerAddress"] = "1000",
+                // Wire tests post a record right after its ticket; whether a record is plausible is the server tests' concern.
+                ["Contest:RecordSlackSeconds"] = "86400",
             },
             OnSmsSent = (login, text) => server.texts[login] = text,
         });

@@ -139,6 +139,36 @@ public sealed class AccountTests
     }
 
     [Fact]
+    public async Task ATokenLivesItsLifetimeFromItsLastUse()
+    {
+        await using var s = await StartAsync(new Dictionary<string, string?> { ["Sessions:LifetimeDays"] = "2" });
+        var u = await s.SignUpAsync();
+        var replies = new List<string>();
+        foreach (var days in new[] { 1.5, 1.5, 1.9, 2.1, 0.1 })
+        {
+            s.Clock.Advance(TimeSpan.FromDays(days));
+            replies.Add(Err(await s.GetAsync(V1 + "getusercoins", $"userid={u.Id}", u.Token)));
+        }
+        Assert.Equal(["0", "0", "0", "3", "3"], replies);
+    }
+
+    [Fact]
+    public async Task LogOutEndsOnlyTheCallingDevicesSession()
+    {
+        await using var s = await StartAsync();
+        var phone = await s.SignUpAsync();
+        var laptop = await s.SignUpAsync(phone.Login);
+        Assert.Equal(phone.Id, laptop.Id);
+
+        Assert.Equal(("0", "Signed out"), Reply(await s.PostAsync(V1 + "logout", phone)));
+        Assert.Equal("3", Err(await s.GetAsync(V1 + "getusercoins", $"userid={phone.Id}", phone.Token)));
+        Assert.Equal("3", Err(await s.PostAsync(V1 + "logout", phone)));
+        Assert.Equal("0", Err(await s.GetAsync(V1 + "getusercoins", $"userid={laptop.Id}", laptop.Token)));
+
+        static (string, string) Reply(System.Text.Json.JsonElement r) => (Err(r), Text(r, "response"));
+    }
+
+    [Fact]
     public async Task TokensAreBoundToTheirUser()
     {
         await using var s = await StartAsync();

@@ -40,6 +40,7 @@ public sealed class ContestTests
         Assert.Equal(0, info.GetProperty("user").GetProperty("user_tickets").GetInt32());
 
         // Ten runs were opened: ten records are accepted, the eleventh is not.
+        s.Clock.Advance(TimeSpan.FromMinutes(1));
         for (var i = 0; i < 10; i++)
             Assert.Equal("0", Err(await s.PostAsync(V1 + "insertrecord", u, ("gameid", "11"), ("record", $"{10 + i}"), ("hashtag", ""), ("hash", Sign(u.Id, 10 + i, 11)))));
         Assert.NotEqual("0", Err(await s.PostAsync(V1 + "insertrecord", u, ("gameid", "11"), ("record", "99"), ("hashtag", ""), ("hash", Sign(u.Id, 99, 11)))));
@@ -81,6 +82,7 @@ public sealed class ContestTests
         var u = await s.SignUpAsync();
         Assert.NotEqual("0", Err(await s.PostAsync(V1 + "insertrecord", u, ("gameid", "11"), ("record", "50"), ("hashtag", ""), ("hash", Sign(u.Id, 50, 11)))));
         await s.PostAsync(V1 + "consumetickets", u, ("amount", "1"), ("gameid", "11"), ("hash", Sign(u.Id, 1, 11)));
+        s.Clock.Advance(TimeSpan.FromMinutes(1));
         foreach (var (game, record, hash) in new[] { (12, 50000, Sign(u.Id, 50000, 12)), (11, 50, Sign(u.Id, 51, 11)), (11, 0, Sign(u.Id, 0, 11)), (11, 5_000_000, Sign(u.Id, 5_000_000, 11)) })
             Assert.NotEqual("0", Err(await s.PostAsync(V1 + "insertrecord", u, ("gameid", $"{game}"), ("record", $"{record}"), ("hashtag", ""), ("hash", hash))));
         Assert.Equal("0", Err(await s.PostAsync(V1 + "insertrecord", u, ("gameid", "11"), ("record", "50"), ("hashtag", ""), ("hash", Sign(u.Id, 50, 11)))));
@@ -89,6 +91,44 @@ public sealed class ContestTests
         Assert.NotEqual("0", Err(await s.PostAsync(V1 + "insertrecord", u, ("gameid", "11"), ("record", "60"), ("hashtag", ""), ("hash", Sign(u.Id, 60, 11)))));
         var info = await s.GetAsync("wp-json/vantu/v2/info", $"userid={u.Id}", u.Token);
         Assert.Equal(5, info.GetProperty("user").GetProperty("user_score").GetInt32());
+    }
+
+    [Theory]
+    [InlineData(10, 10_000, 0, 15)] // the best time there is, at once: no run of the course is that fast
+    [InlineData(10, 600_000, 30, 60)] // a run of 60 s, claimed 30 s after the spend
+    [InlineData(12, 21_000, 0, 3)]
+    [InlineData(13, 50_000, 0, 8)]
+    [InlineData(11, 100_000, 60, 100)] // points grow faster than the game can score
+    [InlineData(14, 100_000, 60, 1700)]
+    public async Task ARecordTheRunCouldNotHaveReachedSinceTheSpendIsRefused(int game, int record, int refusedAfter, int acceptedAfter)
+    {
+        await using var s = await StartAsync(new Dictionary<string, string?> { ["Contest:PinnedGameId"] = $"{game}" });
+        var u = await s.SignUpAsync();
+        Assert.Equal("0", Err(await s.SpendAsync(u, game)));
+        s.Clock.Advance(TimeSpan.FromSeconds(refusedAfter));
+        var refused = await s.RecordAsync(u, game, record);
+        Assert.Equal(("6", "This record could not have been played since the ticket was spent"), (Err(refused), Text(refused, "response")));
+        Assert.Contains(s.Log.Warnings, w => w.Text.Contains($"account {u.Id} for game {game}", StringComparison.Ordinal));
+        Assert.Empty((await s.GetAsync(V1 + "gettodaytop", $"gameid={game}&pageid=0")).GetProperty("gamesRecords").GetProperty("records").EnumerateArray());
+
+        // The run stays open: once the time has passed, the same record is taken.
+        s.Clock.Advance(TimeSpan.FromSeconds(acceptedAfter - refusedAfter));
+        Assert.Equal("0", Err(await s.RecordAsync(u, game, record)));
+    }
+
+    [Fact]
+    public async Task EachRecordIsCheckedAgainstTheSpendOfTheRunItCloses()
+    {
+        await using var s = await StartAsync(new Dictionary<string, string?> { ["Contest:PinnedGameId"] = "10" });
+        var u = await s.SignUpAsync();
+        Assert.Equal("0", Err(await s.SpendAsync(u, 10)));
+        s.Clock.Advance(TimeSpan.FromSeconds(40));
+        Assert.Equal("0", Err(await s.SpendAsync(u, 10)));
+        // The older run's 40 s allow a 40 s record; the newer run, spent just now, allows none until its time has passed.
+        Assert.Equal("0", Err(await s.RecordAsync(u, 10, 400_000)));
+        Assert.Equal("6", Err(await s.RecordAsync(u, 10, 200_000)));
+        s.Clock.Advance(TimeSpan.FromSeconds(20));
+        Assert.Equal("0", Err(await s.RecordAsync(u, 10, 200_000)));
     }
 
     [Theory]

@@ -21,6 +21,8 @@ public sealed class CrashTests
         settings["Accounts:StartCapacity"] = "100000";
         settings["Accounts:CodesPerLoginName"] = "100";
         settings["Accounts:LoginRequestsPerAddress"] = "1000";
+        // The burst posts each record at once after its spend: durability is tested here, not plausibility.
+        settings["Contest:RecordSlackSeconds"] = "1000000";
         try
         {
             var acknowledged = new ConcurrentBag<(int User, int Record)>();

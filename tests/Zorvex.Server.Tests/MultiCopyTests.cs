@@ -20,7 +20,8 @@ public sealed class MultiCopyTests
         Assert.Equal(10, spends.Count(r => Err(r) == "0"));
         Assert.Equal(0, spends.Where(r => Err(r) == "0").Min(r => Int(r, "tickets")));
 
-        // Ten runs are open: of 30 different records sent at once through both copies, ten close one run each.
+        // Ten runs are open and played: of 30 different records sent at once through both copies, ten close one run each.
+        copies.Advance(TimeSpan.FromMinutes(1));
         var records = await Task.WhenAll(Enumerable.Range(0, 30).Select(n => copies.For(n).PostAsync(V1 + "insertrecord", u,
             ("gameid", "11"), ("record", $"{100 + n}"), ("hashtag", ""), ("hash", Sign(u.Id, 100 + n, 11)))));
         Assert.Equal(10, records.Count(r => Text(r, "response") == "Record saved"));

@@ -90,13 +90,46 @@ public sealed partial class ShopTests
         var unknown = await s.Http.GetAsync("zarinpal_gateway.php?id=999");
         Assert.Equal(System.Net.HttpStatusCode.NotFound, unknown.StatusCode);
 
-        async Task<string> Submit(int purchase, string action)
-        {
-            using var response = await s.Http.PostAsync("zarinpal_gateway.php", new FormUrlEncodedContent([KeyValuePair.Create("id", $"{purchase}"), KeyValuePair.Create("action", action)]));
-            return Result().Match(await response.Content.ReadAsStringAsync()).Groups[1].Value;
-        }
+        async Task<string> Submit(int purchase, string action) => await SubmitAsync(s, purchase, await PageTokenAsync(s, purchase), action);
+    }
+
+    [Fact]
+    public async Task ThePaymentPageActsOnlyForThePurchaseItWasOpenedFor()
+    {
+        await using var s = await StartAsync(new Dictionary<string, string?> { ["Accounts:StartCapacity"] = "30" });
+        var buyer = await s.SignUpAsync();
+        var other = await s.SignUpAsync();
+        var mine = Int(await s.PostAsync(V1 + "buypack", buyer, ("packageid", "8"), ("amount", "50000")), "id");
+        var theirs = Int(await s.PostAsync(V1 + "buypack", other, ("packageid", "8"), ("amount", "50000")), "id");
+        Assert.NotEqual(1, Math.Abs((long)theirs - mine));
+
+        // Without the page's token, with another page's token, or with no token at all, nothing is settled.
+        var myToken = await PageTokenAsync(s, mine);
+        foreach (var (purchase, token, action) in new[] { (theirs, myToken, "cancel"), (theirs, "", "pay"), (theirs, myToken + "0", "pay"), (mine, await PageTokenAsync(s, theirs), "pay") })
+            Assert.Equal("This purchase does not exist.", await SubmitAsync(s, purchase, token, action));
+        using (var bare = await s.Http.PostAsync("zarinpal_gateway.php", new FormUrlEncodedContent([KeyValuePair.Create("id", $"{theirs}"), KeyValuePair.Create("action", "cancel")])))
+            Assert.Contains("does not exist", await bare.Content.ReadAsStringAsync());
+        Assert.Contains("id=\"status\">pending<", await s.Http.GetStringAsync($"zarinpal_gateway.php?id={theirs}"));
+        Assert.Contains("id=\"status\">pending<", await s.Http.GetStringAsync($"zarinpal_gateway.php?id={mine}"));
+
+        Assert.Contains("successful", await SubmitAsync(s, theirs, await PageTokenAsync(s, theirs), "pay"));
+        Assert.Equal(23, (await s.GetAsync("wp-json/vantu/v2/info", $"userid={other.Id}", other.Token)).GetProperty("user").GetProperty("user_tickets").GetInt32());
+        Assert.Equal(3, (await s.GetAsync("wp-json/vantu/v2/info", $"userid={buyer.Id}", buyer.Token)).GetProperty("user").GetProperty("user_tickets").GetInt32());
+    }
+
+    private static async Task<string> PageTokenAsync(TestServer s, int purchase) =>
+        PageToken().Match(await s.Http.GetStringAsync($"zarinpal_gateway.php?id={purchase}")).Groups[1].Value;
+
+    private static async Task<string> SubmitAsync(TestServer s, int purchase, string token, string action)
+    {
+        using var response = await s.Http.PostAsync("zarinpal_gateway.php", new FormUrlEncodedContent(
+            [KeyValuePair.Create("id", $"{purchase}"), KeyValuePair.Create("token", token), KeyValuePair.Create("action", action)]));
+        return Result().Match(await response.Content.ReadAsStringAsync()).Groups[1].Value;
     }
 
     [GeneratedRegex("<p id=\"result\">([^<]*)</p>")]
     private static partial Regex Result();
+
+    [GeneratedRegex("name=\"token\" value=\"([0-9a-f]+)\"")]
+    private static partial Regex PageToken();
 }

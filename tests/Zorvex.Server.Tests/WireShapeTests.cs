@@ -18,6 +18,7 @@ public sealed class WireShapeTests
         });
         var u = await s.SignUpAsync();
         var other = await s.SignUpAsync();
+        var leaving = await s.SignUpAsync();
         for (var i = 0; i < 10; i++) Assert.Equal("0", Err(await s.PlayAsync(u, 11, 100 + i)));
 
         var googleCode = "local-abc123";
@@ -73,6 +74,9 @@ public sealed class WireShapeTests
                 () => s.PostAsync(V1 + "insertreview", [KeyValuePair.Create("review", "hi"), KeyValuePair.Create("userid", $"{u.Id}"), KeyValuePair.Create("hash", Sign(u.Id, "ho"))], u.Token)),
             ("getversion", WireSchema.GetLastVersionResponse, () => s.GetAsync(V1 + "getversion", "slt=" + SigningConstant), () => s.GetAsync(V1 + "getversion", "slt=abcd")),
             ("achievement/activate", WireSchema.NumberResponse, () => ActivateAsync(s, u, "achiv0"), () => ActivateAsync(s, u, "achiv3")),
+            ("logout", WireSchema.ResponseBase,
+                () => s.PostAsync(V1 + "logout", leaving),
+                () => s.PostAsync(V1 + "logout", leaving)),
             ("avatar/change", WireSchema.ResponseBase,
                 () => s.PostAsync(V1 + "avatar/change", [], u.Token, $"userid={u.Id}&avatar=avatar_2"),
                 () => s.PostAsync(V1 + "avatar/change", [], u.Token, $"userid={u.Id}&avatar=avatar_5")),

@@ -7,6 +7,10 @@ namespace Zorvex.Desktop.Hosting;
 internal static class KeyboardMap
 {
     public static readonly (KeyCode key, KeyboardKey raylib)[] Keys = Build();
+    private static readonly Dictionary<KeyboardKey, KeyCode> ByRaylib = Keys.ToDictionary(k => k.raylib, k => k.key);
+
+    /// <summary>The engine key for a raylib key, or null for a key the game does not read.</summary>
+    public static KeyCode? Find(KeyboardKey raylib) => ByRaylib.TryGetValue(raylib, out var key) ? key : null;
 
     private static (KeyCode, KeyboardKey)[] Build()
     {

@@ -92,6 +92,10 @@ internal sealed class RaylibHost : IDisposable
         feed.SetPointer(pointer, Raylib.IsMouseButtonDown(MouseButton.Left));
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) feed.Scroll(wheel);
+        // Presses come from raylib's key queue, so a key pressed and released within one frame still counts once;
+        // the held state then releases it (at the next latch when the press was fed this frame).
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (KeyboardMap.Find((KeyboardKey)k) is { } pressed) feed.KeyDown(pressed);
         foreach (var (key, raylib) in KeyboardMap.Keys) feed.SetKey(key, Raylib.IsKeyDown(raylib));
         typed.Clear();
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) typed.Append(char.ConvertFromUtf32(c));

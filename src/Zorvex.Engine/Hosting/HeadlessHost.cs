@@ -33,6 +33,9 @@ public sealed class HeadlessHost : IDisposable
     /// </summary>
     public bool PaceRealTime { get; set; }
 
+    /// <summary>Seconds of frame time run since the host started (readable from any thread).</summary>
+    public double SimulatedSeconds => Volatile.Read(ref simulated);
+
     /// <summary>What was logged since the host started.</summary>
     public MemoryLog Log { get; }
 
@@ -53,7 +56,7 @@ public sealed class HeadlessHost : IDisposable
                 if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
             }
             EngineLoop.RunFrame(FrameTime);
-            simulated += FrameTime;
+            Volatile.Write(ref simulated, simulated + FrameTime);
         }
     }
 

@@ -12,7 +12,7 @@ public static class GoogleSignInButton
         script.pnlManinPage = mainPanel;
         script.notification = notification;
         if (welcome is null) return script;
-        var button = PanelKit.PrimaryButton("GoogleSignIn", welcome.transform, signin_script.SignUp, new Vector2(820f, 150f), new Vector2(0f, -790f));
+        var button = UiKit.PrimaryButton("GoogleSignIn", welcome.transform, signin_script.SignUp, new Vector2(820f, 150f), new Vector2(0f, -790f));
         button.onClick.AddListener(script.signInByButton);
         script.signInBtn = button;
         return script;

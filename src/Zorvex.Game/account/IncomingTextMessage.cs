@@ -1,6 +1,6 @@
 using System.Collections;
 using Zorvex.Game.Art;
-using static Zorvex.Game.Hub.Scene.HubUi;
+using static Zorvex.Game.Ui.UiKit;
 
 namespace Zorvex.Game.Account;
 

@@ -1,5 +1,5 @@
 using Zorvex.Game.Art;
-using static Zorvex.Game.Hub.Scene.HubUi;
+using static Zorvex.Game.Ui.UiKit;
 
 namespace Zorvex.Game.Account;
 

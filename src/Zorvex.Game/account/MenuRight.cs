@@ -1,4 +1,5 @@
 using Zorvex.Game.Hub;
+using Zorvex.Game.Net;
 
 namespace Zorvex.Game.Account;
 
@@ -28,10 +29,22 @@ public sealed class MenuRight : Behaviour
         menuRightIsOpen = false;
     }
 
-    /// <summary>Log-out: every preference goes (the first-run help stays seen) and the hub starts again as for a new player.</summary>
+    /// <summary>
+    /// Log-out: the server ends this device's session (other devices stay signed in), every preference goes (the
+    /// first-run help stays seen) and the hub starts again as for a new player.
+    /// </summary>
     public void onLogoutClicked()
     {
+        if (ServerSession.token != "") new UiApiControl(null).LogOut(MySaveHelper.getCurrentUserId(), new LogOutReply());
         MySaveHelper.DeleteCurrentUser();
         SceneManager.LoadScene("MainPage");
+    }
+
+    /// <summary>The log-out's answer only goes to the log: the device forgets its session either way.</summary>
+    private sealed class LogOutReply : IRequestResoultFunctions
+    {
+        public void ResponseResivedData(string responseText) => Debug.Log("logout response:" + responseText);
+
+        public void ResponseResivedError(string data) => Debug.Log("logout failed:" + data);
     }
 }

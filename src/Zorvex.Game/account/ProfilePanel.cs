@@ -1,7 +1,7 @@
 using Zorvex.Game.Art;
 using Zorvex.Game.Hub;
 using Zorvex.Game.Progress;
-using static Zorvex.Game.Hub.Scene.HubUi;
+using static Zorvex.Game.Ui.UiKit;
 
 namespace Zorvex.Game.Account;
 

@@ -2,13 +2,11 @@ using static Zorvex.Game.Art.Shapes;
 
 namespace Zorvex.Game.Art;
 
-/// <summary>The pictures of the five games on their cards, in game-id order 10 to 14.</summary>
+/// <summary>The pictures of the five games on their cards; each game's descriptor names its own.</summary>
 public static class GameScreenArt
 {
     public const int Width = 480, Height = 300;
     private const int Radius = 36;
-
-    public static Sprite[] All() => [OrbAndHoles(), RunningOrb(), ColorfulOrbs(), OrbsAndRings(), OrbAndWalls()];
 
     public static Sprite OrbAndHoles() => ArtCache.Get("screen:10", () => Draw("Orb and holes", Color.FromHex("#0E3B4A"), Color.FromHex("#06161F"), c =>
     {

@@ -10,6 +10,6 @@ public sealed class Game
     public bool isGameOfDay;
 
     /// <summary>The entry of a hub game with its picture.</summary>
-    public static Game From(HubGame game, Sprite? screen) =>
+    public static Game From(GameDescriptor game, Sprite? screen) =>
         new() { title = game.title, description = game.description, screen = screen, GameId = game.id };
 }

@@ -41,7 +41,7 @@ public sealed class GameCaruselControl : Behaviour
             gameOfDayForgrand?.SetActive(false);
             return;
         }
-        var panel = gameOfDay - HubGames.FirstId;
+        var panel = gameOfDay - GameCatalog.FirstId;
         if (slpnlGameDay is not null)
         {
             slpnlGameDay.startPanel = Math.Max(0, panel);
@@ -59,7 +59,7 @@ public sealed class GameCaruselControl : Behaviour
     /// <summary>The play button: the game of the panel in view.</summary>
     public void playGame()
     {
-        var id = (slpnlGameDay?.TargetPanel ?? 0) + HubGames.FirstId;
+        var id = (slpnlGameDay?.TargetPanel ?? 0) + GameCatalog.FirstId;
         HashtagModule_publicMethods.saveCurrentHashtag(txtHashtages?.text ?? "");
         var info = new UserInfoController(this);
         if (!info.playGame(id, new PlayGameClass(id, notification)))

@@ -29,10 +29,10 @@ public sealed class GameCaruselControlV2 : Behaviour
         dailyGameCountdownTimer_ ??= GetComponentInChildren<dailyGameCountdownTimer>(true);
         notification ??= Notification.Find();
         games = new List<Game>();
-        foreach (var game in HubGames.all)
+        foreach (var game in GameCatalog.all)
         {
-            if (game.id == HubGames.OrbAndWallsId && !AchievementController.isAchievExist("achiv9")) continue;
-            var i = game.id - HubGames.FirstId;
+            if (game.id == GameCatalog.OrbAndWallsId && !AchievementController.isAchievExist("achiv9")) continue;
+            var i = game.id - GameCatalog.FirstId;
             games.Add(Game.From(game, i < gameScreens.Length ? gameScreens[i] : null));
         }
         pinGameOfDay(0);

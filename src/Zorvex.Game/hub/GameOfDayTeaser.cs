@@ -16,12 +16,12 @@ public sealed class GameOfDayTeaser : Behaviour
 
     public void pinGameOfDay(int fromBroadcast)
     {
-        var game = HubGames.Find(MySaveHelper.GetGameOfDay());
+        var game = GameCatalog.Find(MySaveHelper.GetGameOfDay());
         withGame?.SetActive(game is not null);
         withoutGame?.SetActive(game is null);
         if (game is null) return;
         if (title is not null) title.text = game.title;
-        var i = game.id - HubGames.FirstId;
+        var i = game.id - GameCatalog.FirstId;
         if (picture is not null && i < gameScreens.Length) picture.sprite = gameScreens[i];
         countdown?.SetEndTime(MySaveHelper.GetGameOfDayResetTime());
     }

@@ -1,19 +1,10 @@
 using Zorvex.Game.Art;
-using static Zorvex.Game.Hub.Scene.HubUi;
+using static Zorvex.Game.Ui.UiKit;
 
 namespace Zorvex.Game.Hub;
 
 public sealed partial class MainPageScene
 {
-    private static readonly string[] HowToPlayTexts =
-    [
-        "Tap to shoot the orb up through the rows of sliding flowers.\n\nDo not touch a flower: reach the hole at the top of each level as fast as you can.",
-        "Drag on the touch pad to steer the orb around the arena.\n\nCatch the goals and keep away from the red orbs: they grow in number and speed.",
-        "Pick a colour, then shoot orbs into the sliding boards of the same colour.\n\nPaint every board as fast as you can.",
-        "Tap to push the orb upward through the rotating rings.\n\nPass only through the parts of your own colour.",
-        "Tap to jump up the column of closing walls.\n\nBuild combos to enter rage mode and break through.",
-    ];
-
     private void GamesPanel()
     {
         var body = Page("pnlGames", hub.transform, "Games", page.backButton, out var panel);
@@ -90,7 +81,7 @@ public sealed partial class MainPageScene
 
     private void OpenHowToPlay(gameContainer card)
     {
-        if (card.mgame is not null) chooser.OnGamesClicked(card.mgame.GameId - HubGames.FirstId);
+        if (card.mgame is not null) chooser.OnGamesClicked(card.mgame.GameId - GameCatalog.FirstId);
     }
 
     /// <summary>The gem that flies up when a ticket is spent on the game of the day.</summary>
@@ -112,15 +103,15 @@ public sealed partial class MainPageScene
         var panel = UiFactory.CreatePanel("HowToPlay", hub.transform, Palette.scrim);
         var chooserComponent = panel.gameObject.AddComponent<GameChooser>();
         chooserComponent.howToPlayPanel = panel.gameObject;
-        var pages = new GameObject[HubGames.all.Length];
+        var pages = new GameObject[GameCatalog.all.Length];
         for (var i = 0; i < pages.Length; i++)
         {
-            var card = UiFactory.CreateRect(HubGames.all[i].title, panel.transform, new Vector2(CardWidth, 1200));
+            var card = UiFactory.CreateRect(GameCatalog.all[i].title, panel.transform, new Vector2(CardWidth, 1200));
             Card(card, Palette.card);
-            Label("Title", card, HubGames.all[i].title, 64, new Vector2(0, 490), new Vector2(880, 100));
+            Label("Title", card, GameCatalog.all[i].title, 64, new Vector2(0, 490), new Vector2(880, 100));
             var picture = Icon("Picture", card, screens[i]!, 800, new Vector2(0, 220));
             picture.rectTransform.sizeDelta = new Vector2(800, 500);
-            Label("HowTo", card, HowToPlayTexts[i], 40, new Vector2(0, -230), new Vector2(840, 380), TextAnchor.UpperLeft, Palette.textSecondary);
+            Label("HowTo", card, GameCatalog.all[i].howToPlay, 40, new Vector2(0, -230), new Vector2(840, 380), TextAnchor.UpperLeft, Palette.textSecondary);
             Primary("Close", card, "Got it", new Vector2(520, 140), new Vector2(0, -500), chooserComponent.OnHowToPlayBackButton);
             card.gameObject.SetActive(false);
             pages[i] = card.gameObject;

@@ -1,6 +1,6 @@
 using Zorvex.Game.Account;
 using Zorvex.Game.Art;
-using static Zorvex.Game.Hub.Scene.HubUi;
+using static Zorvex.Game.Ui.UiKit;
 
 namespace Zorvex.Game.Hub;
 

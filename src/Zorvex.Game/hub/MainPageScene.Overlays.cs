@@ -2,7 +2,7 @@ using Zorvex.Game.Account;
 using Zorvex.Game.Art;
 using Zorvex.Game.Progress;
 using Zorvex.Game.Services;
-using static Zorvex.Game.Hub.Scene.HubUi;
+using static Zorvex.Game.Ui.UiKit;
 
 namespace Zorvex.Game.Hub;
 

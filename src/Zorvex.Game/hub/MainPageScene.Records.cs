@@ -1,6 +1,6 @@
 using Zorvex.Game.Art;
 using Zorvex.Game.Progress;
-using static Zorvex.Game.Hub.Scene.HubUi;
+using static Zorvex.Game.Ui.UiKit;
 
 namespace Zorvex.Game.Hub;
 

@@ -1,10 +1,9 @@
 using Zorvex.Game.Account;
 using Zorvex.Game.Art;
 using Zorvex.Game.Economy;
-using Zorvex.Game.Hub.Scene;
 using Zorvex.Game.Services;
 using Zorvex.Game.Sound;
-using static Zorvex.Game.Hub.Scene.HubUi;
+using static Zorvex.Game.Ui.UiKit;
 
 namespace Zorvex.Game.Hub;
 
@@ -24,7 +23,7 @@ public sealed partial class MainPageScene
     private GameChooser chooser = null!;
     private TutorController tutor = null!;
     private Notification notification = null!;
-    private readonly Sprite?[] screens = GameScreenArt.All();
+    private readonly Sprite?[] screens = GameCatalog.all.Select(g => (Sprite?)g.preview()).ToArray();
     private readonly Sprite?[] avatars = Enumerable.Range(0, AvatarArt.Count).Select(AvatarArt.Avatar).ToArray();
 
     public static void Build() => new MainPageScene().BuildScene();

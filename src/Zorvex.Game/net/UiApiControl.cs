@@ -188,6 +188,14 @@ public class UiApiControl
 
     // Balances and shop.
 
+    /// <summary>Ends the session of this device's token on the server.</summary>
+    public void LogOut(int uid, IRequestResoultFunctions cb)
+    {
+        var form = new RequestForm();
+        form.AddField("userid", uid);
+        callApi.PostMethod(baseUrl + "wp-json/vantu/v1/logout", form, cb, false);
+    }
+
     public void GetUserCoin(int uid, IRequestResoultFunctions cb) => callApi.GetMethod(getCoinsUri, "userid=" + Text(uid), cb, 2);
 
     public void ChangeUserCoins(int uid, int amount, IRequestResoultFunctions cb)

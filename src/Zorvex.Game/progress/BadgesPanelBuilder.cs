@@ -11,28 +11,28 @@ public static class BadgesPanelBuilder
 
     public static GameObject Build(Transform parent, Action? back = null)
     {
-        var page = PanelKit.Page("BadgesPanel", parent, "Badges", back);
+        var page = UiKit.Page("BadgesPanel", parent, "Badges", back);
         var viewer = page.gameObject.AddComponent<BadgeViewer>();
         for (var period = 0; period < Periods.Length; period++)
         {
             var y = 460f - period * 520f;
-            PanelKit.Label(Periods[period], page, Periods[period], 48, new Vector2(0f, y + 180f), new Vector2(PanelKit.RowWidth, 70f),
+            UiKit.Label(Periods[period], page, Periods[period], 48, new Vector2(0f, y + 180f), new Vector2(UiKit.CardWidth, 70f),
                 TextAnchor.MiddleLeft, Palette.textSecondary);
             for (var place = 0; place < Places.Length; place++)
                 viewer.myBadges.Add(Badge(page, period * Places.Length + place, place, new Vector2((place - 1) * 320f, y - 40f)));
         }
         page.gameObject.AddComponent<BadgeApiHandler>();
-        return PanelKit.Hidden(page);
+        return UiKit.Hidden(page);
     }
 
     /// <summary>A badge object: child 0 the medal, child 1 its place, child 2 the count label.</summary>
     private static GameObject Badge(RectTransform page, int slot, int place, Vector2 position)
     {
-        var card = PanelKit.Card("Badge" + slot, page, new Vector2(290f, 380f), position);
-        var medal = PanelKit.Picture("Medal", card.transform, MedalArt.Medal(place), new Vector2(190f, 190f), new Vector2(0f, 50f));
+        var card = UiKit.Card("Badge" + slot, page, new Vector2(290f, 380f), position);
+        var medal = UiKit.Picture("Medal", card.transform, MedalArt.Medal(place), new Vector2(190f, 190f), new Vector2(0f, 50f));
         medal.color = Color.black;
-        PanelKit.Label("Place", card.transform, Places[place], 40, new Vector2(0f, -85f), new Vector2(250f, 60f), color: Palette.textSecondary);
-        PanelKit.Label("Count", card.transform, "0", 52, new Vector2(0f, -145f), new Vector2(250f, 70f));
+        UiKit.Label("Place", card.transform, Places[place], 40, new Vector2(0f, -85f), new Vector2(250f, 60f), colour: Palette.textSecondary);
+        UiKit.Label("Count", card.transform, "0", 52, new Vector2(0f, -145f), new Vector2(250f, 70f));
         return card.gameObject;
     }
 }

@@ -79,7 +79,7 @@ public sealed class CellLevelDataView : ListCell
 
     private void SetButtonLabel(string label)
     {
-        if (GetBtn is not null && GetBtn.transform.childCount > 0 && GetBtn.transform.GetChild(0).GetComponent<Text>() is { } text)
+        if (GetBtn?.GetComponentInChildren<Text>(true) is { } text)
             text.text = label;
     }
 }

@@ -18,7 +18,7 @@ public static class CustomizationPanelBuilder
 
     public static GameObject Build(Transform parent, Action? back = null)
     {
-        var page = PanelKit.Page("CustomizePanel", parent, "Customize", back);
+        var page = UiKit.Page("CustomizePanel", parent, "Customize", back);
         var template = PickerTemplate.Create();
 
         // The choice cards come first, so the picker dialogs lie over them.
@@ -37,24 +37,24 @@ public static class CustomizationPanelBuilder
         avatar.choosePanel = template;
         avatar.parent = Dialog(page, "AvatarDialog", avatar.saveAvatarSelected);
 
-        return PanelKit.Hidden(page);
+        return UiKit.Hidden(page);
     }
 
     private static void Choice(RectTransform page, string name, string title, Sprite picture, float y, Action open)
     {
-        var card = PanelKit.Card(name, page, new Vector2(PanelKit.RowWidth, 380f), new Vector2(0f, y));
-        PanelKit.Picture("Picture", card.transform, picture, new Vector2(220f, 220f), new Vector2(-300f, 0f));
-        var button = PanelKit.PrimaryButton("Open", card.transform, title, new Vector2(440f, 140f), new Vector2(170f, 0f));
+        var card = UiKit.Card(name, page, new Vector2(UiKit.CardWidth, 380f), new Vector2(0f, y));
+        UiKit.Picture("Picture", card.transform, picture, new Vector2(220f, 220f), new Vector2(-300f, 0f));
+        var button = UiKit.PrimaryButton("Open", card.transform, title, new Vector2(440f, 140f), new Vector2(170f, 0f));
         button.onClick.AddListener(open);
     }
 
     /// <summary>A hidden dialog: a card with save and close buttons under a picker host (returned).</summary>
     private static Transform Dialog(RectTransform page, string name, Action save)
     {
-        var card = PanelKit.Modal(name, page, new Vector2(1000f, 1000f), out var overlay);
+        var card = UiKit.Modal(name, page, new Vector2(1000f, 1000f), out var overlay);
         // The host sits on the overlay itself, so showing the host's parent shows the dialog.
         var host = UiFactory.CreateRect("Picker", overlay.transform, new Vector2(960f, 640f), new Vector2(0f, 120f));
-        var saveButton = PanelKit.PrimaryButton("Save", card.transform, "Save", new Vector2(360f, 130f), new Vector2(-200f, -370f));
+        var saveButton = UiKit.PrimaryButton("Save", card.transform, "Save", new Vector2(360f, 130f), new Vector2(-200f, -370f));
         saveButton.onClick.AddListener(() =>
         {
             save();

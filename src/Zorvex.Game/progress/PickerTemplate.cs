@@ -16,10 +16,10 @@ public static class PickerTemplate
     {
         var root = UiFactory.CreateRect(Name, parent!, PickerSize);
         var picker = root.gameObject.AddComponent<ScrollHandler_customize>();
-        picker.header = PanelKit.Label("Header", root, "", 56, new Vector2(0f, 270f), new Vector2(900f, 90f));
-        var halo = PanelKit.Picture("Halo", root, BackgroundArt.Halo(Palette.accent), new Vector2(340f, 340f), new Vector2(0f, 60f));
+        picker.header = UiKit.Label("Header", root, "", 56, new Vector2(0f, 270f), new Vector2(900f, 90f));
+        var halo = UiKit.Picture("Halo", root, BackgroundArt.Halo(Palette.accent), new Vector2(340f, 340f), new Vector2(0f, 60f));
         halo.color = Color.white.WithAlpha(0.6f);
-        picker.activeImage = PanelKit.Picture("Current", root, null, new Vector2(260f, 260f), new Vector2(0f, 60f));
+        picker.activeImage = UiKit.Picture("Current", root, null, new Vector2(260f, 260f), new Vector2(0f, 60f));
 
         var strip = UiFactory.CreateImage("Choices", root, Palette.cardSunken, new Vector2(900f, 190f), new Vector2(0f, -200f), 40f);
         var list = strip.gameObject.AddComponent<RecyclingList>();
@@ -40,7 +40,7 @@ public static class PickerTemplate
         button.targetGraphic = picture;
         button.onClick.AddListener(cell.SetNewCurrent);
         cell.image = picture;
-        var lockText = PanelKit.Label("Lock", rect, "", 30, new Vector2(0f, -70f), new Vector2(150f, 44f), color: Palette.textSecondary);
+        var lockText = UiKit.Label("Lock", rect, "", 30, new Vector2(0f, -70f), new Vector2(150f, 44f), colour: Palette.textSecondary);
         lockText.resizeTextForBestFit = true;
         lockText.resizeTextMinSize = 18;
         lockText.resizeTextMaxSize = 30;

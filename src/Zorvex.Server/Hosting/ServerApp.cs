@@ -93,6 +93,7 @@ internal static class ServerApp
         services.Configure<GoogleSignInSettings>(config.GetSection(GoogleSignInSettings.Section));
         services.Configure<ContestSettings>(config.GetSection(ContestSettings.Section));
         services.Configure<RewardSettings>(config.GetSection(RewardSettings.Section));
+        services.Configure<PaymentSettings>(config.GetSection(PaymentSettings.Section));
         services.Configure<StatisticsSettings>(config.GetSection(StatisticsSettings.Section));
 
         var proxies = config.GetSection(NetworkSettings.Section).Get<NetworkSettings>()?.TrustedProxies ?? [];
@@ -147,6 +148,16 @@ internal static class ServerApp
                     QueueLimit = 0,
                 });
             });
+            limiter.AddPolicy(PaymentPageRoutes.PageRateLimit, http =>
+            {
+                var payments = http.RequestServices.GetRequiredService<IOptions<PaymentSettings>>().Value;
+                return RateLimitPartition.GetFixedWindowLimiter(http.Connection.RemoteIpAddress?.ToString() ?? "unknown", _ => new FixedWindowRateLimiterOptions
+                {
+                    PermitLimit = Math.Max(1, payments.PageRequestsPerMinute),
+                    Window = TimeSpan.FromMinutes(1),
+                    QueueLimit = 0,
+                });
+            });
             limiter.OnRejected = (context, ct) =>
             {
                 context.HttpContext.Response.StatusCode = StatusCodes.Status429TooManyRequests;
@@ -168,6 +179,7 @@ internal static class ServerApp
         app.UseRateLimiter();
         app.MapOpenApi();
         AccountRoutes.Map(app);
+        AccountRoutes.MapLogOut(app);
         ContestRoutes.Map(app);
         ShopRoutes.Map(app);
         ProgressRoutes.Map(app);

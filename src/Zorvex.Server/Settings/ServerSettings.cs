@@ -40,6 +40,9 @@ public sealed class SessionSettings
 
     /// <summary>Admits requests that carry no bearer token at all (clients older than sessions).</summary>
     public bool AllowLegacyClients { get; set; }
+
+    /// <summary>A session ends after this many days without a request; each use starts the count again.</summary>
+    public int LifetimeDays { get; set; } = 30;
 }
 
 public sealed class GoogleSignInSettings
@@ -68,6 +71,20 @@ public sealed class ContestSettings
 
     /// <summary>How often the server looks for closed days, weeks and months to award.</summary>
     public int PrizeCheckSeconds { get; set; } = 30;
+
+    /// <summary>
+    /// Seconds a record may claim beyond the time since its ticket was spent: room for the clocks of several
+    /// server copies and for request timing.
+    /// </summary>
+    public double RecordSlackSeconds { get; set; } = 1;
+}
+
+public sealed class PaymentSettings
+{
+    public const string Section = "Payments";
+
+    /// <summary>Payment page requests one client address may make per minute (references are random: no guessing).</summary>
+    public int PageRequestsPerMinute { get; set; } = 60;
 }
 
 public sealed class RewardSettings

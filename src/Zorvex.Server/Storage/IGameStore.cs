@@ -23,9 +23,12 @@ internal interface IGameStore
     Task<CodeCheck> CheckLoginCodeAsync(int userId, string codeHash, long now, int maxTries);
     /// <summary>Links the account to its inviter and credits the inviter, once per account.</summary>
     Task<bool> CreditInviterAsync(int userId, string referralCode, int bonusCoins);
-    Task AddSessionAsync(string tokenHash, int userId, long now);
-    /// <summary>The account whose session the token hash names.</summary>
-    Task<UserRow?> FindSessionUserAsync(string tokenHash);
+    /// <summary>Starts a session; the user's sessions unused since <paramref name="unusedSince"/> end meanwhile.</summary>
+    Task AddSessionAsync(string tokenHash, int userId, long now, long unusedSince);
+    /// <summary>The account whose session the token hash names, with the session's last use; none when unused since <paramref name="usedSince"/>.</summary>
+    Task<(UserRow User, long LastUsedAt)?> FindSessionUserAsync(string tokenHash, long usedSince);
+    Task TouchSessionAsync(string tokenHash, long now);
+    Task EndSessionAsync(string tokenHash);
     Task UpdateProfileAsync(int userId, ProfileUpdate update);
     Task SetAvatarAsync(int userId, string avatar);
     Task ActivateAchievementAsync(int userId, string slug);
@@ -61,8 +64,10 @@ internal interface IGameStore
     Task<Balance?> SpendCoinsAsync(int userId, int amount);
     /// <summary>Pays a package with coins and credits it; null when coins, bag room or debit card are missing.</summary>
     Task<Balance?> BuyWithCoinsAsync(CoinPurchase purchase);
-    Task<int> OpenPurchaseAsync(int userId, int packageId, int amount, long now);
-    Task<PurchaseRow?> FindPurchaseAsync(int purchaseId);
+    /// <summary>Opens a money purchase; false when its reference is taken.</summary>
+    Task<bool> OpenPurchaseAsync(NewPurchase purchase);
+    /// <summary>The purchase a payment page reference names.</summary>
+    Task<PurchaseRow?> FindPurchaseAsync(int reference);
     Task<SettleOutcome> SettlePurchaseAsync(int purchaseId, bool paid, PackageGrant grant, long now);
     Task<IReadOnlyList<PowerUpRow>> PowerUpsAsync(int userId);
     Task<AdRewardResult> GrantAdRewardAsync(int userId, string day, string addId, int dailyCap, long now);

@@ -43,15 +43,14 @@ internal sealed class PostgresGameStore(string connectionString) : SqlGameStore,
     }
 
     /// <summary>
-    /// The contest's hot path in one statement, so one round trip: its parts run in the order their data flows
-    /// (run, record, bests, score), which locks the runs row before the users row like every other write.
+    /// The contest's hot path in one statement, so one round trip: the shared run close, then the record, the bests
+    /// and the score, run in the order their data flows, which locks the runs row before the users row like every
+    /// other write.
     /// </summary>
-    private const string SaveRecordSql =
-        """
+    private static readonly string SaveRecordSql =
+        $"""
         WITH run AS (
-            UPDATE runs SET recorded = recorded + 1, last_score = @Score, last_at = @Now
-            WHERE user_id = @UserId AND game_id = @GameId AND day = @Day AND recorded < opened
-            RETURNING recorded
+        {CloseRunSql}
         ), record AS (
             INSERT INTO records (user_id, game_id, day, run_number, score, hashtag, app_version, created_at)
             SELECT @UserId, @GameId, @Day, recorded, @Score, @Hashtag, @AppVersion, @Now FROM run

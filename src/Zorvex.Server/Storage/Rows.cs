@@ -45,9 +45,12 @@ internal sealed class Balance
     public int Capacity { get; set; }
 }
 
-internal sealed record NewRecord(int UserId, int GameId, string Day, int Score, long SortKey, string Hashtag, string AppVersion, long Now, int ScorePoints);
+/// <param name="SpentBy">The latest moment (Unix ms) the run's ticket may have been spent for the record to be plausible.</param>
+internal sealed record NewRecord(int UserId, int GameId, string Day, int Score, long SortKey, string Hashtag, string AppVersion, long Now, int ScorePoints,
+    long SpentBy = long.MaxValue);
 
-internal enum RecordOutcome { Accepted, Duplicate, NoOpenRun }
+/// <summary>What became of a record: <see cref="TooSoon"/> when its open run's ticket was spent too recently for it.</summary>
+internal enum RecordOutcome { Accepted, Duplicate, NoOpenRun, TooSoon }
 
 internal sealed class RankRow
 {
@@ -141,7 +144,13 @@ internal sealed class PurchaseRow
     public int PackageId { get; set; }
     public int Amount { get; set; }
     public string Status { get; set; } = "";
+    /// <summary>The random number the client and the payment page know the purchase by.</summary>
+    public int Reference { get; set; }
+    /// <summary>The secret the payment page's form sends back, so the page acts only for its own purchase.</summary>
+    public string PageToken { get; set; } = "";
 }
+
+internal sealed record NewPurchase(int UserId, int PackageId, int Amount, long Now, int Reference, string PageToken);
 
 internal enum SettleOutcome { Settled, AlreadySettled, NoRoom, Unknown }
 

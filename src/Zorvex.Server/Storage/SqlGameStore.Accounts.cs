@@ -80,13 +80,31 @@ internal abstract partial class SqlGameStore
             return true;
         });
 
-    public Task AddSessionAsync(string tokenHash, int userId, long now) =>
-        WriteAsync((c, t) => c.ExecuteAsync(
-            "INSERT INTO sessions (token_hash, user_id, created_at) VALUES (@tokenHash, @userId, @now)", new { tokenHash, userId, now }, t));
+    public Task AddSessionAsync(string tokenHash, int userId, long now, long unusedSince) =>
+        WriteAsync(async (c, t) =>
+        {
+            await c.ExecuteAsync("DELETE FROM sessions WHERE user_id = @userId AND last_used_at < @unusedSince", new { userId, unusedSince }, t);
+            return await c.ExecuteAsync(
+                "INSERT INTO sessions (token_hash, user_id, created_at, last_used_at) VALUES (@tokenHash, @userId, @now, @now)",
+                new { tokenHash, userId, now }, t);
+        });
 
-    public Task<UserRow?> FindSessionUserAsync(string tokenHash) =>
-        ReadAsync(c => c.QuerySingleOrDefaultAsync<UserRow>(
-            $"SELECT {SessionUserColumns} FROM sessions s JOIN users u ON u.id = s.user_id WHERE s.token_hash = @tokenHash", new { tokenHash }));
+    public async Task<(UserRow User, long LastUsedAt)?> FindSessionUserAsync(string tokenHash, long usedSince)
+    {
+        var rows = await ReadAsync(c => c.QueryAsync<UserRow, long, (UserRow, long)>(
+            $"""
+            SELECT {SessionUserColumns}, s.last_used_at FROM sessions s JOIN users u ON u.id = s.user_id
+            WHERE s.token_hash = @tokenHash AND s.last_used_at >= @usedSince
+            """, (user, lastUsedAt) => (user, lastUsedAt), new { tokenHash, usedSince }, splitOn: "last_used_at"));
+        return rows.Select(r => ((UserRow, long)?)r).SingleOrDefault();
+    }
+
+    public Task TouchSessionAsync(string tokenHash, long now) =>
+        WriteAsync((c, t) => c.ExecuteAsync(
+            "UPDATE sessions SET last_used_at = @now WHERE token_hash = @tokenHash AND last_used_at < @now", new { tokenHash, now }, t));
+
+    public Task EndSessionAsync(string tokenHash) =>
+        WriteAsync((c, t) => c.ExecuteAsync("DELETE FROM sessions WHERE token_hash = @tokenHash", new { tokenHash }, t));
 
     private static readonly string SessionUserColumns = string.Join(", ", UserColumns.Split(", ").Select(column => "u." + column));
 

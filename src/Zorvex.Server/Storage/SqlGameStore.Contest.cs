@@ -13,24 +13,36 @@ internal abstract partial class SqlGameStore
     public Task<int?> ConsumeTicketAsync(int userId, int gameId, string day, long now) =>
         WriteOrUndoAsync<int?>(async (c, t) =>
         {
-            await c.ExecuteAsync(
+            var run = await c.QuerySingleAsync<int>(
                 """
                 INSERT INTO runs (user_id, game_id, day, opened, recorded) VALUES (@userId, @gameId, @day, 1, 0)
                 ON CONFLICT (user_id, game_id, day) DO UPDATE SET opened = runs.opened + 1
+                RETURNING opened
                 """, new { userId, gameId, day }, t);
+            await c.ExecuteAsync(
+                "INSERT INTO run_spends (user_id, game_id, day, run_number, spent_at) VALUES (@userId, @gameId, @day, @run, @now)",
+                new { userId, gameId, day, run, now }, t);
             return await c.QuerySingleOrDefaultAsync<int?>(
                 "UPDATE users SET tickets = tickets - 1 WHERE id = @userId AND tickets >= 1 RETURNING tickets", new { userId }, t)
                 ?? throw new Undo(null);
         });
 
+    /// <summary>
+    /// Closes the oldest open run when its ticket was spent by @SpentBy. Runs opened before spends were kept have
+    /// no spend row and pass.
+    /// </summary>
     protected const string CloseRunSql =
         """
         UPDATE runs SET recorded = recorded + 1, last_score = @Score, last_at = @Now
         WHERE user_id = @UserId AND game_id = @GameId AND day = @Day AND recorded < opened
+          AND COALESCE((SELECT s.spent_at FROM run_spends s
+                        WHERE s.user_id = runs.user_id AND s.game_id = runs.game_id AND s.day = runs.day
+                          AND s.run_number = runs.recorded + 1), 0) <= @SpentBy
         RETURNING recorded
         """;
 
-    protected const string LastRecordSql = "SELECT last_score, last_at FROM runs WHERE user_id = @UserId AND game_id = @GameId AND day = @Day";
+    protected const string LastRecordSql =
+        "SELECT last_score, last_at, opened, recorded FROM runs WHERE user_id = @UserId AND game_id = @GameId AND day = @Day";
 
     protected const string InsertRecordSql =
         """
@@ -67,14 +79,24 @@ internal abstract partial class SqlGameStore
             return RecordOutcome.Accepted;
         });
 
-    /// <summary>No open run: a repeat of the record that closed the last run is a re-send, anything else is refused.</summary>
-    protected static RecordOutcome DuplicateOrNoRun(NewRecord r, LastRecord? last) =>
-        last is not null && last.LastScore == r.Score && last.LastAt >= r.Now - DuplicateWindowMs ? RecordOutcome.Duplicate : RecordOutcome.NoOpenRun;
+    /// <summary>
+    /// No run closed: a repeat of the record that closed the last run is a re-send; otherwise an open run means
+    /// its ticket was spent too recently for the record, and no open run is refused.
+    /// </summary>
+    protected static RecordOutcome DuplicateOrNoRun(NewRecord r, LastRecord? last) => last switch
+    {
+        null => RecordOutcome.NoOpenRun,
+        _ when last.LastScore == r.Score && last.LastAt >= r.Now - DuplicateWindowMs => RecordOutcome.Duplicate,
+        _ when last.Recorded < last.Opened => RecordOutcome.TooSoon,
+        _ => RecordOutcome.NoOpenRun,
+    };
 
     protected sealed class LastRecord
     {
         public int? LastScore { get; set; }
         public long? LastAt { get; set; }
+        public int Opened { get; set; }
+        public int Recorded { get; set; }
     }
     /// <summary>
     /// One page of a day's ranking: the page's players are cut from the ranking index alone (cheap at any depth),

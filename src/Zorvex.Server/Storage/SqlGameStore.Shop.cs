@@ -51,16 +51,26 @@ internal abstract partial class SqlGameStore
                 new { userId, grant.PackageId, coinsPaid, grant.PayoutRials, now }, t);
     }
 
-    public Task<int> OpenPurchaseAsync(int userId, int packageId, int amount, long now) =>
-        WriteAsync((c, t) => c.QuerySingleAsync<int>(
-            """
-            INSERT INTO purchases (user_id, package_id, amount, status, created_at) VALUES (@userId, @packageId, @amount, 'pending', @now)
-            RETURNING id
-            """, new { userId, packageId, amount, now }, t));
+    public async Task<bool> OpenPurchaseAsync(NewPurchase p)
+    {
+        try
+        {
+            await WriteAsync((c, t) => c.ExecuteAsync(
+                """
+                INSERT INTO purchases (user_id, package_id, amount, status, created_at, reference, page_token)
+                VALUES (@UserId, @PackageId, @Amount, 'pending', @Now, @Reference, @PageToken)
+                """, p, t));
+            return true;
+        }
+        catch (Exception e) when (IsUniqueViolation(e))
+        {
+            return false;
+        }
+    }
 
-    public Task<PurchaseRow?> FindPurchaseAsync(int purchaseId) =>
+    public Task<PurchaseRow?> FindPurchaseAsync(int reference) =>
         ReadAsync(c => c.QuerySingleOrDefaultAsync<PurchaseRow>(
-            "SELECT id, user_id, package_id, amount, status FROM purchases WHERE id = @purchaseId", new { purchaseId }));
+            "SELECT id, user_id, package_id, amount, status, reference, page_token FROM purchases WHERE reference = @reference", new { reference }));
 
     public Task<SettleOutcome> SettlePurchaseAsync(int purchaseId, bool paid, PackageGrant grant, long now) =>
         WriteOrUndoAsync(async (c, t) =>

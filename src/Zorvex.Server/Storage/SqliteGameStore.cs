@@ -110,7 +110,8 @@ internal sealed class SqliteGameStore : SqlGameStore, IDisposable, IAsyncDisposa
     public override Task<RecordOutcome> InsertRecordAsync(NewRecord r) =>
         WriteAsync((c, t) =>
         {
-            var run = Scalar(CloseRunSql, t, ("@Score", r.Score), ("@Now", r.Now), ("@UserId", r.UserId), ("@GameId", r.GameId), ("@Day", r.Day));
+            var run = Scalar(CloseRunSql, t, ("@Score", r.Score), ("@Now", r.Now), ("@UserId", r.UserId), ("@GameId", r.GameId), ("@Day", r.Day),
+                ("@SpentBy", r.SpentBy));
             if (run is null)
             {
                 var last = c.QuerySingleOrDefault<LastRecord>(LastRecordSql, r, t);

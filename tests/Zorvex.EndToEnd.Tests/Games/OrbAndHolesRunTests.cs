@@ -1,4 +1,5 @@
 using Zorvex.Engine;
+using Zorvex.Bots;
 using Zorvex.Game;
 using Zorvex.Game.Config;
 using Zorvex.Game.Games.OrbAndHoles;

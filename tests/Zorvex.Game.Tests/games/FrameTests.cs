@@ -9,14 +9,14 @@ using Zorvex.Game.Tests.Net;
 
 namespace Zorvex.Game.Tests.Games;
 
-/// <summary>The in-game frame as the real "MiniGame1-2D" scene wears it.</summary>
+/// <summary>The in-game frame on its own.</summary>
 [Collection("game")]
 public sealed class FrameTests
 {
     [Fact]
     public void Settings_menu_ignores_the_button_while_paused_and_closes_only_on_a_press_outside_it()
     {
-        using var w = new OrbAndHolesWorld();
+        using var w = FrameWorld.Start();
         var menu = EngineObject.FindObjectOfType<SettingPanelGames>()!;
 
         w.Pause.Pause();
@@ -100,15 +100,15 @@ public sealed class FrameTests
     [MemberData(nameof(RetryCases))]
     public void Retry_follows_the_hubs_ticket_rules(string name, bool signedIn, int gameOfDay, int tickets, bool panel, string expected)
     {
-        using var w = new OrbAndHolesWorld(() =>
+        using var w = FrameWorld.Start(() =>
         {
             MySaveHelper.SaveGameOfDay(gameOfDay);
-            if (signedIn) OrbAndHolesWorld.SignIn(tickets: tickets);
+            if (signedIn) Players.SignIn(tickets: tickets);
             else MySaveHelper.SaveIsGust(1);
         });
         w.World.Transport.Answer = (_, _) => ScriptedTransport.Reply("{\"err\":0,\"tickets\":1}");
         var retry = EngineObject.FindObjectOfType<RetryLevel>()!;
-        var oldOrb = w.Orb;
+        var oldFrame = retry;
         if (!panel)
         {
             EngineObject.DestroyImmediate(retry.outOfTicketsPanel);
@@ -117,14 +117,14 @@ public sealed class FrameTests
 
         retry.Retry();
         w.Host.Step(2);
-        if (expected == "ticket spent") w.World.Await(() => w.Orb != oldOrb);
+        if (expected == "ticket spent") w.World.Await(() => w.Find<RetryLevel>() != oldFrame);
 
         var sent = w.World.Transport.Sent.Select(r => r.Path).ToList();
         switch (expected)
         {
             case "restart":
                 Assert.Equal("MiniGame1-2D", SceneManager.GetActiveScene().name);
-                Assert.NotEqual(oldOrb, w.Orb);
+                Assert.NotEqual(oldFrame, w.Find<RetryLevel>());
                 Assert.DoesNotContain(sent, p => p.EndsWith("consumetickets", StringComparison.Ordinal));
                 break;
             case "panel":
@@ -137,7 +137,7 @@ public sealed class FrameTests
                 break;
             default:
                 Assert.Contains(sent, p => p.EndsWith("consumetickets", StringComparison.Ordinal));
-                Assert.NotEqual(oldOrb, w.Orb);
+                Assert.NotEqual(oldFrame, w.Find<RetryLevel>());
                 Assert.Equal(1, MySaveHelper.GetCurrentUserTickets());
                 break;
         }
@@ -152,10 +152,10 @@ public sealed class FrameTests
     public void Out_of_tickets_panel_shows_at_scene_start_only_for_a_player_without_tickets_in_the_days_game(
         bool signedIn, int tickets, int gameOfDay, bool shown)
     {
-        using var w = new OrbAndHolesWorld(() =>
+        using var w = FrameWorld.Start(() =>
         {
             MySaveHelper.SaveGameOfDay(gameOfDay);
-            if (signedIn) OrbAndHolesWorld.SignIn(tickets: tickets);
+            if (signedIn) Players.SignIn(tickets: tickets);
             else MySaveHelper.SaveIsGust(1);
         });
         Assert.Equal(shown, EngineObject.FindObjectOfType<RetryLevel>()!.outOfTicketsPanel!.activeSelf);
@@ -167,7 +167,7 @@ public sealed class FrameTests
     {
         foreach (var way in new[] { "PausePanel/Card/Retry", "PausePanel/Card/Home", "SettingPanelGames/MenuPanel/Leave" })
         {
-            using var w = new OrbAndHolesWorld(() => MySaveHelper.SaveIsGust(1));
+            using var w = FrameWorld.Start(() => MySaveHelper.SaveIsGust(1));
             w.Pause.Pause();
             var button = GameObject.Find("GameCanvas")!.transform.Find(way)!.GetComponent<Button>()!;
             button.onClick.Invoke();
@@ -183,7 +183,7 @@ public sealed class FrameTests
     [InlineData(3599.5f, "59:59:50")]
     public void Run_timer_pads_minutes_and_seconds_but_not_hundredths(float seconds, string shown)
     {
-        using var w = new OrbAndHolesWorld();
+        using var w = FrameWorld.Start();
         w.Timer.timer = seconds;
         w.Host.Step();
         Assert.Equal(shown, w.Timer.GetTimeStr());
@@ -193,7 +193,7 @@ public sealed class FrameTests
     [Fact]
     public void Run_timer_counts_game_time_only_while_started_and_a_second_freeze_restarts_the_wait()
     {
-        using var w = new OrbAndHolesWorld();
+        using var w = FrameWorld.Start();
         w.Host.RunSeconds(1f);
         Assert.Equal(0f, w.Timer.GetTime());
 
@@ -229,9 +229,9 @@ public sealed class FrameTests
     [MemberData(nameof(RecordAnswers))]
     public void SaveControl_status_follows_the_servers_answer(string answer, int status)
     {
-        using var w = new OrbAndHolesWorld(() =>
+        using var w = FrameWorld.Start(() =>
         {
-            OrbAndHolesWorld.SignIn();
+            Players.SignIn();
             MySaveHelper.SaveGameOfDay(10);
         });
         w.World.Transport.Answer = (_, _) => answer == "transport error"
@@ -239,7 +239,7 @@ public sealed class FrameTests
             : ScriptedTransport.Reply(answer);
         SaveControl.status = 5;
 
-        SaveControl.SaveRecordToServer(123456, 10, w.Orb);
+        SaveControl.SaveRecordToServer(123456, 10, w.Find<RetryLevel>());
         Assert.Equal(0, SaveControl.status);
         w.World.Transport.WaitFor(1);
         w.World.Await(() => w.Host.Log.Contains("score") || w.Host.Log.Contains("connection refused"));
@@ -259,10 +259,10 @@ public sealed class FrameTests
     [InlineData(0, false, "")]
     public void Result_wait_polls_every_half_second_and_the_limited_one_gives_up_after_ten_polls(int answer, bool limited, string shown)
     {
-        using var w = new OrbAndHolesWorld();
-        var label = w.Orb.recordStatusText!;
+        using var w = FrameWorld.Start();
+        var label = FrameWorld.StatusLabel();
         SaveControl.status = 0;
-        w.Orb.StartCoroutine(SaveControl.WaitForResult(label, "An error occurred!", limited));
+        w.Find<RetryLevel>().StartCoroutine(SaveControl.WaitForResult(label, "An error occurred!", limited));
         w.Host.RunSeconds(1.2f);
         Assert.Equal("", label.text);
 
@@ -278,9 +278,9 @@ public sealed class FrameTests
     public void Connection_watch_of_the_days_game_keeps_probing_in_real_time_while_paused()
     {
         var probeUp = false;
-        using var w = new OrbAndHolesWorld(() =>
+        using var w = FrameWorld.Start(() =>
         {
-            OrbAndHolesWorld.SignIn(tickets: 2);
+            Players.SignIn(tickets: 2);
             MySaveHelper.SaveGameOfDay(10);
             GameSettings.Current.ProbeAddress = "http://probe.test/";
         });

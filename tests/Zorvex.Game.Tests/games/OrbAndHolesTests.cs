@@ -193,7 +193,7 @@ public sealed class OrbAndHolesTests
         {
             MySaveHelper.SaveGameOfDay(player == "another day" ? 12 : 10);
             if (player == "guest") MySaveHelper.SaveIsGust(1);
-            else OrbAndHolesWorld.SignIn();
+            else Players.SignIn();
         });
         var password = w.World.Settings.PreferencePasswords.GameScores;
         var storedShown = best switch { "same" => "kept 00:08:76", "better" => "00:07:00", _ => "" };

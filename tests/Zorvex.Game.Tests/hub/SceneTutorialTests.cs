@@ -1,5 +1,6 @@
 using Zorvex.Engine;
 using Zorvex.Game.Account;
+using Zorvex.Game.Games.Common;
 using Zorvex.Game.Hub;
 using Zorvex.Game.State;
 

@@ -57,6 +57,7 @@ internal sealed partial class TestServer : IAsyncDisposable
         merged["Contest:PinnedGameId"] = "11";
         merged["Accounts:LoginRequestsPerAddress"] = "100000";
         merged["Accounts:CodesPerLoginName"] = "1000";
+        merged["Payments:PageRequestsPerMinute"] = "100000";
         foreach (var (key, value) in settings ?? new Dictionary<string, string?>()) merged[key] = value;
         var clock = new ManualClock(start ?? DefaultStart);
         var texts = new ConcurrentDictionary<string, string>();
@@ -124,14 +125,20 @@ internal sealed partial class TestServer : IAsyncDisposable
 
     public string CodeSentTo(string login) => CodeInText().Match(Texts[login]).Value;
 
-    /// <summary>Spends a ticket on the game of the day and submits a record for it.</summary>
+    /// <summary>Spends a ticket on the game of the day, lets the time such a run takes pass, and submits its record.</summary>
     public async Task<JsonElement> PlayAsync(TestUser user, int gameId, int record, string hashtag = "")
     {
-        var ticket = await PostAsync("wp-json/vantu/v1/consumetickets", user, ("amount", "1"), ("gameid", $"{gameId}"), ("hash", Sign(user.Id, 1, gameId)));
-        Assert.Equal(0, Int(ticket, "err"));
-        return await PostAsync("wp-json/vantu/v1/insertrecord", user, ("gameid", $"{gameId}"), ("record", $"{record}"),
-            ("hashtag", hashtag), ("hash", Sign(user.Id, record, gameId)));
+        Assert.Equal(0, Int(await SpendAsync(user, gameId), "err"));
+        Clock.Advance(TimeSpan.FromSeconds(Math.Ceiling(Zorvex.Server.Domain.Contest.RecordBounds.For(gameId).SecondsNeeded(record))));
+        return await RecordAsync(user, gameId, record, hashtag);
     }
+
+    public Task<JsonElement> SpendAsync(TestUser user, int gameId) =>
+        PostAsync("wp-json/vantu/v1/consumetickets", user, ("amount", "1"), ("gameid", $"{gameId}"), ("hash", Sign(user.Id, 1, gameId)));
+
+    public Task<JsonElement> RecordAsync(TestUser user, int gameId, int record, string hashtag = "") =>
+        PostAsync("wp-json/vantu/v1/insertrecord", user, ("gameid", $"{gameId}"), ("record", $"{record}"),
+            ("hashtag", hashtag), ("hash", Sign(user.Id, record, gameId)));
 
     public static string Err(JsonElement reply) => Text(reply, "err");
 

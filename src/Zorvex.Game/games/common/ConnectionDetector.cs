@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Zorvex.Game.Hub;
 
 namespace Zorvex.Game.Games.Common;
 

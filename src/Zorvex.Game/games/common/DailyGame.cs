@@ -9,7 +9,13 @@ public static class DailyGame
     /// </summary>
     public static bool IsCurrentGame()
     {
+        return Is(MySaveHelper.GetCurrentUserGameID());
+    }
+
+    /// <summary>True when a game of the day is known and it is game <paramref name="gameId"/>.</summary>
+    public static bool Is(int gameId)
+    {
         var gameOfDay = MySaveHelper.GetGameOfDay();
-        return gameOfDay > 0 && MySaveHelper.GetCurrentUserGameID() == gameOfDay;
+        return gameOfDay > 0 && gameId == gameOfDay;
     }
 }

@@ -1,5 +1,4 @@
 using Zorvex.Game.Art;
-using Zorvex.Game.Hub;
 
 namespace Zorvex.Game.Games.Common;
 
@@ -10,7 +9,8 @@ public sealed record GameFrameOptions(Action onSoundSwitch, Action onButton, Act
 /// The in-game frame every game scene wears: the top bar (pause, run timer, ticket counter,
 /// settings menu with sound, help and leave), the pause panel, the run-over panel's card, the
 /// out-of-tickets and no-network panels and the tutorial overlay, with their frame components wired.
-/// Every way from here to another scene first puts the game-speed factor back to 1.
+/// Every way from here to another scene first puts the game-speed factor back to 1. A game's on-screen controls go
+/// in <see cref="controls"/>, beneath every panel, and its keys pass the <see cref="InputGate"/> the frame sets up.
 /// </summary>
 public sealed class GameFrame
 {
@@ -21,6 +21,8 @@ public sealed class GameFrame
     private GameFrame() { }
 
     public required Canvas canvas { get; init; }
+    /// <summary>The layer of the game's own on-screen controls, drawn under the frame's bar and panels.</summary>
+    public required RectTransform controls { get; init; }
     public required GameObject frameObject { get; init; }
     public required PauseButton pause { get; init; }
     public required Button pauseControl { get; init; }
@@ -40,8 +42,9 @@ public sealed class GameFrame
 
     public static GameFrame Build(GameFrameOptions options)
     {
-        var canvas = GameUi.Canvas("GameCanvas", 10);
+        var canvas = UiKit.Canvas("GameCanvas", 10);
         var root = canvas.transform;
+        var controls = UiKit.Fill("Controls", root);
 
         var frameObject = new GameObject("GameFrame");
         var retry = frameObject.AddComponent<RetryLevel>();
@@ -55,7 +58,7 @@ public sealed class GameFrame
 
         // Top bar.
         var pausePanel = BuildPausePanel(root, out var resume, out var pauseRetry, out var pauseHome);
-        var pauseControl = GameUi.IconButton("PauseButton", root, TopLeft, new Vector2(110f, BarY), Touch, GameControlArt.Pause(), null);
+        var pauseControl = UiKit.IconButton("PauseButton", root, TopLeft, new Vector2(110f, BarY), Touch, GameControlArt.Pause(), null);
         var pause = pauseControl.gameObject.AddComponent<PauseButton>();
         pause.PausePanel = pausePanel;
         pauseControl.onClick.AddListener(pause.PauseButtonHandle);
@@ -63,22 +66,22 @@ public sealed class GameFrame
         pauseRetry.onClick.AddListener(() => Leave(retry.Retry));
         pauseHome.onClick.AddListener(() => Leave(retry.BackToMainMenu));
 
-        var badge = GameUi.Rect("PowerUpBadge", root, TopLeft, new Vector2(110f, BarY - 120f), new Vector2(84f, 84f));
-        GameUi.Card(badge, Palette.accent, 42f);
-        GameUi.Icon("Icon", badge, IconArt.Get("star"), 52f).color = Palette.onAccent;
+        var badge = UiKit.Rect("PowerUpBadge", root, TopLeft, new Vector2(110f, BarY - 120f), new Vector2(84f, 84f));
+        UiKit.Flat(badge, Palette.accent, 42f);
+        UiKit.Icon("Icon", badge, IconArt.Get("star"), 52f).color = Palette.onAccent;
         badge.gameObject.SetActive(false);
 
-        var clockPill = GameUi.Rect("Timer", root, Top, new Vector2(-60f, BarY), new Vector2(320f, 110f));
-        GameUi.Card(clockPill, Palette.card.WithAlpha(0.85f), 55f);
-        var timeText = GameUi.Label("TimeText", clockPill, Centre, Vector2.Zero, new Vector2(300f, 100f), "00:00:0", 64);
+        var clockPill = UiKit.Rect("Timer", root, Top, new Vector2(-60f, BarY), new Vector2(320f, 110f));
+        UiKit.Flat(clockPill, Palette.card.WithAlpha(0.85f), 55f);
+        var timeText = UiKit.Label("TimeText", clockPill, Centre, Vector2.Zero, new Vector2(300f, 100f), "00:00:0", 64);
 
-        var tickets = GameUi.Rect("Tickets", root, TopRight, new Vector2(-300f, BarY), new Vector2(190f, 100f));
-        GameUi.Card(tickets, Palette.card.WithAlpha(0.85f), 50f);
-        var gem = GameUi.Rect("Gem", tickets, new Vector2(0f, 0.5f), new Vector2(55f, 0f), new Vector2(72f, 72f));
+        var tickets = UiKit.Rect("Tickets", root, TopRight, new Vector2(-300f, BarY), new Vector2(190f, 100f));
+        UiKit.Flat(tickets, Palette.card.WithAlpha(0.85f), 50f);
+        var gem = UiKit.Rect("Gem", tickets, new Vector2(0f, 0.5f), new Vector2(55f, 0f), new Vector2(72f, 72f));
         gem.gameObject.AddComponent<Image>().sprite = IconArt.Gem();
         gem.gameObject.AddComponent<Animator>().runtimeAnimatorController = FrameAnimations.Pulse();
         gem.gameObject.AddComponent<DiamondObject>();
-        var ticketText = GameUi.Label("TicketText", tickets, new Vector2(1f, 0.5f), new Vector2(-65f, 0f), new Vector2(110f, 90f),
+        var ticketText = UiKit.Label("TicketText", tickets, new Vector2(1f, 0.5f), new Vector2(-65f, 0f), new Vector2(110f, 90f),
             MySaveHelper.GetCurrentUserTickets().ToString(System.Globalization.CultureInfo.InvariantCulture), 48);
 
         var tutorial = BuildTutorial(options.tutorialContent);
@@ -97,39 +100,50 @@ public sealed class GameFrame
         watch.noNetworkPanel = noNetwork;
         watch.shouldUseNotification = true;
         frameObject.AddComponent<TutorialSwitch>().Tutorial_Cnvs = tutorial;
+        InputGate.Use(pausePanel, gameOverPanel, outOfTickets, noNetwork, tutorial);
 
         return new GameFrame
         {
-            canvas = canvas, frameObject = frameObject, pause = pause, pauseControl = pauseControl, menu = menu,
+            canvas = canvas, controls = controls, frameObject = frameObject, pause = pause, pauseControl = pauseControl, menu = menu,
             soundIcon = soundIcon, timeText = timeText, ticketText = ticketText, powerUpBadge = badge.gameObject,
             gameOverPanel = gameOverPanel, gameOverCard = card, outOfTicketsPanel = outOfTickets, noNetworkPanel = noNetwork,
             tutorial = tutorial, retry = retry, resetTime = resetTime, store = store,
         };
     }
 
+    /// <summary>A full-screen surface under the game's buttons for "tap or drag anywhere" input.</summary>
+    public PlayArea AddPlayArea()
+    {
+        var rt = UiKit.Fill("PlayArea", controls);
+        rt.SetSiblingIndex(0);
+        // Invisible, but a target for the pointer.
+        rt.gameObject.AddComponent<Image>().color = Color.clear;
+        return rt.gameObject.AddComponent<PlayArea>();
+    }
+
     private static GameObject BuildPausePanel(Transform root, out Button resume, out Button retry, out Button home)
     {
-        var panel = GameUi.Scrim("PausePanel", root).gameObject;
-        var card = GameUi.Rect("Card", panel.transform, Centre, Vector2.Zero, new Vector2(760f, 560f));
-        GameUi.Card(card, Palette.card);
+        var panel = UiKit.Scrim("PausePanel", root).gameObject;
+        var card = UiKit.Rect("Card", panel.transform, Centre, Vector2.Zero, new Vector2(760f, 560f));
+        UiKit.Flat(card, Palette.card);
         card.gameObject.AddComponent<Animation>().clip = FrameAnimations.Pop();
-        GameUi.Icon("Paused", card, GameControlArt.Pause(), 150f).rectTransform.anchoredPosition = new Vector2(0f, 120f);
-        resume = GameUi.IconButton("Resume", card, Centre, new Vector2(-220f, -120f), 170f, IconArt.Get("play"), null, Palette.accent);
-        retry = GameUi.IconButton("Retry", card, Centre, new Vector2(0f, -120f), 170f, GameControlArt.Retry(), null);
-        home = GameUi.IconButton("Home", card, Centre, new Vector2(220f, -120f), 170f, IconArt.Get("home"), null);
+        UiKit.Icon("Paused", card, GameControlArt.Pause(), 150f).rectTransform.anchoredPosition = new Vector2(0f, 120f);
+        resume = UiKit.IconButton("Resume", card, Centre, new Vector2(-220f, -120f), 170f, IconArt.Get("play"), null, Palette.accent);
+        retry = UiKit.IconButton("Retry", card, Centre, new Vector2(0f, -120f), 170f, GameControlArt.Retry(), null);
+        home = UiKit.IconButton("Home", card, Centre, new Vector2(220f, -120f), 170f, IconArt.Get("home"), null);
         panel.SetActive(false);
         return panel;
     }
 
     private static SettingPanelGames BuildMenu(Transform root, PauseButton pause, GameObject tutorial, Action onSound, Action leave, out Image soundIcon)
     {
-        var button = GameUi.IconButton("SettingPanelGames", root, TopRight, new Vector2(-110f, BarY), Touch, IconArt.Get("menu"), null);
-        var entries = GameUi.Rect("MenuPanel", button.transform, new Vector2(0.5f, 0f), new Vector2(0f, -20f), new Vector2(Touch, 520f));
+        var button = UiKit.IconButton("SettingPanelGames", root, TopRight, new Vector2(-110f, BarY), Touch, IconArt.Get("menu"), null);
+        var entries = UiKit.Rect("MenuPanel", button.transform, new Vector2(0.5f, 0f), new Vector2(0f, -20f), new Vector2(Touch, 520f));
         entries.pivot = new Vector2(0.5f, 1f);
-        GameUi.Card(entries, Palette.cardSunken, Touch / 2f);
-        var sound = GameUi.IconButton("Sound", entries, new Vector2(0.5f, 1f), new Vector2(0f, -90f), 130f, IconArt.Get("sound"), onSound);
-        var help = GameUi.IconButton("Help", entries, new Vector2(0.5f, 1f), new Vector2(0f, -260f), 130f, IconArt.Get("question"), null);
-        var exit = GameUi.IconButton("Leave", entries, new Vector2(0.5f, 1f), new Vector2(0f, -430f), 130f, IconArt.Get("home"), leave);
+        UiKit.Flat(entries, Palette.cardSunken, Touch / 2f);
+        var sound = UiKit.IconButton("Sound", entries, new Vector2(0.5f, 1f), new Vector2(0f, -90f), 130f, IconArt.Get("sound"), onSound);
+        var help = UiKit.IconButton("Help", entries, new Vector2(0.5f, 1f), new Vector2(0f, -260f), 130f, IconArt.Get("question"), null);
+        var exit = UiKit.IconButton("Leave", entries, new Vector2(0.5f, 1f), new Vector2(0f, -430f), 130f, IconArt.Get("home"), leave);
         soundIcon = sound.transform.GetChild(0).GetComponent<Image>()!;
         entries.gameObject.SetActive(false);
 
@@ -156,11 +170,11 @@ public sealed class GameFrame
 
     private static GameObject BuildGameOverPanel(Transform root, Action retry, Action home, out RectTransform card)
     {
-        var panel = GameUi.Scrim("GameOverPanel", root).gameObject;
-        card = GameUi.Rect("Card", panel.transform, Centre, new Vector2(0f, 60f), new Vector2(900f, 1000f));
-        GameUi.Card(card, Palette.card, 56f);
+        var panel = UiKit.Scrim("GameOverPanel", root).gameObject;
+        card = UiKit.Rect("Card", panel.transform, Centre, new Vector2(0f, 60f), new Vector2(900f, 1000f));
+        UiKit.Flat(card, Palette.card, 56f);
         card.gameObject.AddComponent<Animation>().clip = FrameAnimations.Pop();
-        GameUi.IconButton("Retry", card, new Vector2(0.5f, 0f), new Vector2(-150f, 130f), 190f, GameControlArt.Retry(), retry, Palette.accent);
+        UiKit.IconButton("Retry", card, new Vector2(0.5f, 0f), new Vector2(-150f, 130f), 190f, GameControlArt.Retry(), retry, Palette.accent);
         // A burst of sparks over the card each time the run-over panel shows.
         var sparks = new GameObject("FireworkPooler") { tag = "FireworkPooler" }.AddComponent<ObjectPooler>();
         sparks.pooledObject = Spark;
@@ -170,14 +184,14 @@ public sealed class GameFrame
         effect.maxX = 420f;
         effect.minY = 600f;
         effect.maxY = 820f;
-        GameUi.IconButton("Home", card, new Vector2(0.5f, 0f), new Vector2(150f, 130f), 190f, IconArt.Get("home"), home);
+        UiKit.IconButton("Home", card, new Vector2(0.5f, 0f), new Vector2(150f, 130f), 190f, IconArt.Get("home"), home);
         panel.SetActive(false);
         return panel;
     }
 
     private static readonly Template Spark = new("Spark", parent =>
     {
-        var rt = GameUi.Rect("Spark", parent!, Centre, Vector2.Zero, new Vector2(90f, 90f));
+        var rt = UiKit.Rect("Spark", parent!, Centre, Vector2.Zero, new Vector2(90f, 90f));
         var image = rt.gameObject.AddComponent<Image>();
         image.sprite = OrbArt.Orb(Palette.orbs[Random.Range(0, Palette.orbs.Length)], 96);
         image.raycastTarget = false;
@@ -188,48 +202,48 @@ public sealed class GameFrame
 
     private static GameObject BuildOutOfTickets(Transform root, Action shop, Action freeGems, Action home)
     {
-        var panel = GameUi.Scrim("OutOfDiamondsPanel", root).gameObject;
+        var panel = UiKit.Scrim("OutOfDiamondsPanel", root).gameObject;
         panel.tag = RetryLevel.OutOfTicketsTag;
-        var card = GameUi.Rect("Card", panel.transform, Centre, Vector2.Zero, new Vector2(880f, 760f));
-        GameUi.Card(card, Palette.card, 56f);
+        var card = UiKit.Rect("Card", panel.transform, Centre, Vector2.Zero, new Vector2(880f, 760f));
+        UiKit.Flat(card, Palette.card, 56f);
         card.gameObject.AddComponent<Animation>().clip = FrameAnimations.Pop();
-        var gem = GameUi.Rect("Gem", card, Centre, new Vector2(0f, 220f), new Vector2(170f, 170f));
+        var gem = UiKit.Rect("Gem", card, Centre, new Vector2(0f, 220f), new Vector2(170f, 170f));
         gem.gameObject.AddComponent<Image>().sprite = IconArt.GemBag();
-        GameUi.Label("Message", card, Centre, new Vector2(0f, 30f), new Vector2(780f, 150f), DiamondsNotEnoughText, 50);
-        GameUi.IconButton("Store", card, Centre, new Vector2(-230f, -210f), 170f, IconArt.Get("shop"), shop, Palette.accent);
-        GameUi.IconButton("FreeGems", card, Centre, new Vector2(0f, -210f), 170f, IconArt.Get("play"), freeGems);
-        GameUi.IconButton("Home", card, Centre, new Vector2(230f, -210f), 170f, IconArt.Get("home"), home);
+        UiKit.Label("Message", card, Centre, new Vector2(0f, 30f), new Vector2(780f, 150f), DiamondsNotEnoughText, 50);
+        UiKit.IconButton("Store", card, Centre, new Vector2(-230f, -210f), 170f, IconArt.Get("shop"), shop, Palette.accent);
+        UiKit.IconButton("FreeGems", card, Centre, new Vector2(0f, -210f), 170f, IconArt.Get("play"), freeGems);
+        UiKit.IconButton("Home", card, Centre, new Vector2(230f, -210f), 170f, IconArt.Get("home"), home);
         panel.SetActive(false);
         return panel;
     }
 
     private static GameObject BuildNoNetwork(Transform root)
     {
-        var panel = GameUi.Rect("NoNetworkPanel", root, new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(760f, 120f));
-        GameUi.Card(panel, Palette.danger.WithAlpha(0.92f), 60f);
-        GameUi.Label("Message", panel, Centre, Vector2.Zero, new Vector2(700f, 100f), ConnectionDetector.ConnectionErrorText, 46);
+        var panel = UiKit.Rect("NoNetworkPanel", root, new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(760f, 120f));
+        UiKit.Flat(panel, Palette.danger.WithAlpha(0.92f), 60f);
+        UiKit.Label("Message", panel, Centre, Vector2.Zero, new Vector2(700f, 100f), ConnectionDetector.ConnectionErrorText, 46);
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }
 
     private static GameObject BuildTutorial(Action<RectTransform> content)
     {
-        var canvas = GameUi.Canvas("Tutorial_Cnvs", 40);
+        var canvas = UiKit.Canvas("Tutorial_Cnvs", 40);
         var overlay = canvas.gameObject;
-        GameUi.Card(GameUi.Fill("Scrim", overlay.transform), Palette.scrim, 0f);
-        var card = GameUi.Rect("Card", overlay.transform, Centre, new Vector2(0f, 40f), new Vector2(940f, 1400f));
-        GameUi.Card(card, Palette.card, 56f);
+        UiKit.Flat(UiKit.Fill("Scrim", overlay.transform), Palette.scrim, 0f);
+        var card = UiKit.Rect("Card", overlay.transform, Centre, new Vector2(0f, 40f), new Vector2(940f, 1400f));
+        UiKit.Flat(card, Palette.card, 56f);
         content(card);
 
-        var toggleRect = GameUi.Rect("DontShowAgain", card, new Vector2(0.5f, 0f), new Vector2(-200f, 260f), new Vector2(90f, 90f));
-        var box = GameUi.Card(toggleRect, Palette.cardSunken, 20f);
-        var tick = GameUi.Icon("Tick", toggleRect, IconArt.Get("check"), 60f);
+        var toggleRect = UiKit.Rect("DontShowAgain", card, new Vector2(0.5f, 0f), new Vector2(-200f, 260f), new Vector2(90f, 90f));
+        var box = UiKit.Flat(toggleRect, Palette.cardSunken, 20f);
+        var tick = UiKit.Icon("Tick", toggleRect, IconArt.Get("check"), 60f);
         tick.color = Palette.accent;
         var toggle = toggleRect.gameObject.AddComponent<Toggle>();
         toggle.targetGraphic = box;
         toggle.graphic = tick;
         toggle.isOn = false;
-        GameUi.Label("Caption", card, new Vector2(0.5f, 0f), new Vector2(80f, 260f), new Vector2(440f, 90f), "Don't show again", 40,
+        UiKit.Label("Caption", card, new Vector2(0.5f, 0f), new Vector2(80f, 260f), new Vector2(440f, 90f), "Don't show again", 40,
             Palette.textSecondary, TextAnchor.MiddleLeft);
 
         overlay.AddComponent<Animator>().runtimeAnimatorController = FrameAnimations.TutorialFade("Scrim");
@@ -237,7 +251,7 @@ public sealed class GameFrame
         close.Tutorial_Cnvs = overlay;
         close.T_Toggle = toggle;
         close.offanim = overlay.GetComponent<Animator>();
-        GameUi.TextButton("Close", card, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 140f), "OK", close.Closebutton, primary: true);
+        UiKit.TextButton("Close", card, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 140f), "OK", close.Closebutton, primary: true);
         overlay.SetActive(false);
         return overlay;
     }

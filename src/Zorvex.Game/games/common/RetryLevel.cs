@@ -1,5 +1,4 @@
 using Zorvex.Game.Account;
-using Zorvex.Game.Hub;
 using Zorvex.Game.Services;
 
 namespace Zorvex.Game.Games.Common;

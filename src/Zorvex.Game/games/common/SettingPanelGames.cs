@@ -67,5 +67,5 @@ public sealed class SettingPanelGames : Behaviour
         Debug.Log("active:" + (active ? "True" : "False"));
     }
 
-    private static bool Contains(RectTransform? rect, Vector2 screenPoint) => rect is not null && GameUi.Contains(rect, screenPoint);
+    private static bool Contains(RectTransform? rect, Vector2 screenPoint) => rect is not null && UiKit.Contains(rect, screenPoint);
 }

@@ -3,13 +3,15 @@ namespace Zorvex.Game.Games.Common;
 
 /// <summary>
 /// The sound switch every game's sound manager uses: the stored "Mute" state (1 = off) is applied
-/// when the manager is created, and the settings menu's sound button toggles it.
+/// when the manager is created, and the settings menu's sound button toggles it. Unmuting gives each source back
+/// the volume it had when the switch was made, so quieter music stays quieter.
 /// </summary>
 public sealed class SoundSwitch
 {
     public const string MuteKey = "Mute";
 
     private readonly AudioSource?[] sources;
+    private readonly float[] volumes;
     private readonly Func<Image?> icon;
     private readonly Func<Sprite?> muteOn, muteOff;
 
@@ -20,6 +22,7 @@ public sealed class SoundSwitch
     public SoundSwitch(AudioSource?[] sources, Func<Image?> icon, Func<Sprite?> muteOn, Func<Sprite?> muteOff)
     {
         this.sources = sources;
+        volumes = sources.Select(source => source?.volume ?? 1f).ToArray();
         this.icon = icon;
         this.muteOn = muteOn;
         this.muteOff = muteOff;
@@ -46,7 +49,7 @@ public sealed class SoundSwitch
     {
         if (mute)
         {
-            SetVolumes(1f);
+            RestoreVolumes();
             PlayerPrefs.SetInt(MuteKey, 0);
             mute = false;
             SetIcon(muteOff());
@@ -54,17 +57,23 @@ public sealed class SoundSwitch
         else
         {
             PlayerPrefs.SetInt(MuteKey, 1);
-            SetVolumes(0f);
+            Silence();
             mute = true;
             SetIcon(muteOn());
         }
         PlayerPrefs.Save();
     }
 
-    private void SetVolumes(float volume)
+    private void RestoreVolumes()
+    {
+        for (var i = 0; i < sources.Length; i++)
+            if (sources[i] is { } source) source.volume = volumes[i];
+    }
+
+    private void Silence()
     {
         foreach (var source in sources)
-            if (source is not null) source.volume = volume;
+            if (source is not null) source.volume = 0f;
     }
 
     private void SetIcon(Sprite? picture)

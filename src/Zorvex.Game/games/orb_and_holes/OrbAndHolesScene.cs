@@ -13,7 +13,6 @@ namespace Zorvex.Game.Games.OrbAndHoles;
 public static class OrbAndHolesScene
 {
     public const string Name = "MiniGame1-2D";
-    public const string TutorialText = "Focus and prevent collision between orb and flowers!";
     public const float TransitionDuration = 0.6f;
     public const float OrbSpeed = 7f;
 
@@ -21,12 +20,10 @@ public static class OrbAndHolesScene
 
     public static void Build()
     {
-        var camera = BuildCamera();
+        var camera = GameSceneKit.Camera2D(8f).camera;
         var sound = BuildSound();
-        var time = new GameObject("TimeManager").AddComponent<TimeManager>();
-        var frame = GameFrame.Build(new GameFrameOptions(sound.MuteSound, sound.ButtonSounds, TutorialContent));
-        sound.soundButton = frame.soundIcon;
-        time.timeText = frame.timeText;
+        var frame = GameSceneKit.Frame(OrbAndHolesGame.Descriptor, sound, TutorialArt);
+        GameSceneKit.Timer(frame);
 
         var orb = BuildOrb(frame);
         var levels = new GameObject("LevelManager").AddComponent<LevelManager>();
@@ -55,51 +52,16 @@ public static class OrbAndHolesScene
         BuildRunOver(frame, orb);
     }
 
-    private static Camera BuildCamera()
-    {
-        var go = new GameObject("Main Camera") { tag = "MainCamera" };
-        go.transform.position = new Vector3(0f, 0f, -10f);
-        var camera = go.AddComponent<Camera>();
-        camera.orthographic = true;
-        camera.orthographicSize = 8f;
-        camera.backgroundColor = Palette.skyTop;
-        camera.vignette = true;
-        var shake = go.AddComponent<CameraShake>();
-        shake.camTransform = go.transform;
-        shake.shakeAmount = 0.25f;
-        shake.enabled = false;
-
-        var sky = new GameObject("Sky", go.transform);
-        sky.transform.localPosition = new Vector3(0f, 0f, 30f);
-        sky.transform.localScale = new Vector3(1.8f, 1.8f, 1f);
-        var picture = sky.AddComponent<SpriteRenderer>();
-        picture.sprite = BackgroundArt.NightSky();
-        picture.sortingOrder = -100;
-        return camera;
-    }
-
     private static SoundManager1 BuildSound()
     {
-        var go = new GameObject("SoundManager");
-        var bgm = go.AddComponent<AudioSource>();
-        var sfx = go.AddComponent<AudioSource>();
-        var clock = go.AddComponent<AudioSource>();
-        foreach (var source in new[] { bgm, sfx, clock }) source.playOnAwake = false;
-        clock.clip = GameSounds.Clock;
-        var manager = go.AddComponent<SoundManager1>();
-        manager.BGMSource = bgm;
-        manager.SFXSource = sfx;
-        manager.clockSound = clock;
-        manager.backgroundMusic = GameSounds.MusicLoop;
-        manager.gameOverSound = GameSounds.GameOver;
+        var manager = GameSceneKit.Sound<SoundManager1>(1, out var extras);
+        manager.clockSound = extras[0];
+        manager.clockSound.clip = GameSounds.Clock;
         manager.shoot = GameSounds.Shoot;
         manager.onPillar = GameSounds.OnPillar;
         manager.inHole = GameSounds.InHole;
         manager.crash = GameSounds.Crash;
         manager.LevelUp = GameSounds.LevelUp;
-        manager.buttonSound = GameSounds.Button;
-        manager.muteOn = IconArt.Get("mute");
-        manager.muteOff = IconArt.Get("sound");
         return manager;
     }
 
@@ -233,8 +195,7 @@ public static class OrbAndHolesScene
 
     private static void BuildPools()
     {
-        var trail = new GameObject("TrailPooler").AddComponent<ObjectPooler>();
-        trail.pooledObject = new Template("Trail", parent =>
+        var trail = GameSceneKit.Pool("TrailPooler", new Template("Trail", parent =>
         {
             var dot = new GameObject("Trail", parent);
             var picture = dot.AddComponent<SpriteRenderer>();
@@ -243,13 +204,11 @@ public static class OrbAndHolesScene
             dot.AddComponent<Animation>().clip = OrbAndHolesAnimations.TrailFade(0.45f);
             dot.AddComponent<DisabledAfter>().disableTime = 0.45f;
             return dot;
-        });
-        trail.amount = 6;
+        }), 6);
         var orb = EngineObject.FindObjectOfType<PlayerController12>(true);
         if (orb is not null) orb.ballEffectPooler = trail;
 
-        var labels = new GameObject("ClockFreezePooler") { tag = "ClockFreezePooler" }.AddComponent<ObjectPooler>();
-        labels.pooledObject = new Template("ClockFreezeLabel", parent =>
+        GameSceneKit.Pool("ClockFreezePooler", new Template("ClockFreezeLabel", parent =>
         {
             var label = new GameObject("ClockFreezeLabel", parent);
             var text = new GameObject("Text", label.transform).AddComponent<TextMesh>();
@@ -259,20 +218,17 @@ public static class OrbAndHolesScene
             label.AddComponent<Animation>().clip = OrbAndHolesAnimations.LabelRise(0.8f);
             label.AddComponent<DisabledAfter>().disableTime = 0.8f;
             return label;
-        });
-        labels.amount = 2;
+        }), 2, "ClockFreezePooler");
     }
 
     private static void BuildControls(GameFrame frame, PlayerController12 orb, SoundManager1 sound)
     {
-        var root = frame.canvas.transform;
+        var root = frame.controls;
         var bottomLeft = new Vector2(0f, 0f);
-        var left = GameUi.IconButton("Left", root, bottomLeft, new Vector2(160f, 200f), 230f, GameControlArt.Left(), sound.ButtonSounds);
-        var right = GameUi.IconButton("Right", root, bottomLeft, new Vector2(420f, 200f), 230f, GameControlArt.Right(), sound.ButtonSounds);
-        var shoot = GameUi.IconButton("Shoot", root, new Vector2(1f, 0f), new Vector2(-200f, 220f), 290f, GameControlArt.Up(),
+        var left = UiKit.IconButton("Left", root, bottomLeft, new Vector2(160f, 200f), 230f, GameControlArt.Left(), sound.ButtonSounds);
+        var right = UiKit.IconButton("Right", root, bottomLeft, new Vector2(420f, 200f), 230f, GameControlArt.Right(), sound.ButtonSounds);
+        var shoot = UiKit.IconButton("Shoot", root, new Vector2(1f, 0f), new Vector2(-200f, 220f), 290f, GameControlArt.Up(),
             orb.StartBall, Palette.accent);
-        // Draw the controls under the panels that cover the play (pause, run over, out of tickets).
-        foreach (var control in new[] { shoot, right, left }) control.transform.SetSiblingIndex(0);
         orb.left = left;
         orb.right = right;
         orb.shoot = shoot;
@@ -284,27 +240,18 @@ public static class OrbAndHolesScene
 
     private static void BuildRunOver(GameFrame frame, PlayerController12 orb)
     {
-        var card = frame.gameOverCard;
-        var top = new Vector2(0.5f, 1f);
-        GameUi.Icon("Trophy", card, IconArt.Get("trophy"), 170f).rectTransform.anchoredPosition = new Vector2(0f, 360f);
-        GameUi.Icon("ClockIcon", card, IconArt.Get("clock"), 80f).rectTransform.anchoredPosition = new Vector2(-260f, 170f);
-        orb.scoreText = GameUi.Label("ScoreText", card, top, new Vector2(50f, -330f), new Vector2(560f, 130f), "", 104);
-        var crown = GameUi.Icon("BestIcon", card, IconArt.Get("crown"), 64f);
-        crown.rectTransform.anchoredPosition = new Vector2(-200f, 40f);
-        crown.color = Palette.accent;
-        orb.highScoreText = GameUi.Label("HighScoreText", card, top, new Vector2(40f, -460f), new Vector2(360f, 90f), "", 60, Palette.accent);
-        orb.recordStatusText = GameUi.Label("RecordStatusText", card, top, new Vector2(0f, -640f), new Vector2(800f, 170f), "", 46,
-            Palette.textSecondary);
+        var labels = RunOverCard.Fill(frame, RecordKind.Time);
+        orb.scoreText = labels.score;
+        orb.highScoreText = labels.best;
+        orb.recordStatusText = labels.status;
     }
 
-    private static void TutorialContent(RectTransform card)
+    private static void TutorialArt(RectTransform card)
     {
-        var centre = new Vector2(0.5f, 0.5f);
-        GameUi.Icon("Hole", card, OrbAndHolesArt.Hole(Palette.orbPurple), 190f).rectTransform.anchoredPosition = new Vector2(0f, 520f);
+        UiKit.Icon("Hole", card, OrbAndHolesArt.Hole(Palette.orbPurple), 190f).rectTransform.anchoredPosition = new Vector2(0f, 520f);
         foreach (var x in new[] { -330f, 30f, 330f })
-            GameUi.Icon("Flower", card, OrbAndHolesArt.FlowerLive(), 150f).rectTransform.anchoredPosition = new Vector2(x, 300f);
-        GameUi.Icon("Arrow", card, GameControlArt.Up(), 130f).rectTransform.anchoredPosition = new Vector2(-150f, 120f);
-        GameUi.Icon("Orb", card, OrbAndHolesArt.Orb(OrbColour), 200f).rectTransform.anchoredPosition = new Vector2(-150f, -60f);
-        GameUi.Label("Text", card, centre, new Vector2(0f, -260f), new Vector2(820f, 200f), TutorialText, 52);
+            UiKit.Icon("Flower", card, OrbAndHolesArt.FlowerLive(), 150f).rectTransform.anchoredPosition = new Vector2(x, 300f);
+        UiKit.Icon("Arrow", card, GameControlArt.Up(), 130f).rectTransform.anchoredPosition = new Vector2(-150f, 120f);
+        UiKit.Icon("Orb", card, OrbAndHolesArt.Orb(OrbColour), 200f).rectTransform.anchoredPosition = new Vector2(-150f, -60f);
     }
 }

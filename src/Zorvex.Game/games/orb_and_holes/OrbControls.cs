@@ -1,8 +1,10 @@
+using Zorvex.Game.Games.Common;
+
 namespace Zorvex.Game.Games.OrbAndHoles;
 
 /// <summary>
 /// The orb's controls beyond the on-screen buttons' taps: holding left or right (button or arrow key)
-/// repeats the sideways step, Space shoots. Each honours its on-screen button's interactable state.
+/// repeats the sideways step, Space shoots. Each honours its on-screen button's interactable state and the frame's input gate.
 /// </summary>
 public sealed class OrbControls : Behaviour
 {
@@ -17,10 +19,10 @@ public sealed class OrbControls : Behaviour
     public override void Update()
     {
         if (orb is null) return;
-        if (Input.GetKeyDown(KeyCode.Space) && Usable(orb.shoot)) orb.StartBall();
+        if (InputGate.GetKeyDown(KeyCode.Space) && Usable(orb.shoot)) orb.StartBall();
         var direction = 0f;
-        if ((Input.GetKey(KeyCode.LeftArrow) || leftHold is { held: true }) && Usable(orb.left)) direction -= 1f;
-        if ((Input.GetKey(KeyCode.RightArrow) || rightHold is { held: true }) && Usable(orb.right)) direction += 1f;
+        if ((InputGate.GetKey(KeyCode.LeftArrow) || InputGate.Held(leftHold)) && Usable(orb.left)) direction -= 1f;
+        if ((InputGate.GetKey(KeyCode.RightArrow) || InputGate.Held(rightHold)) && Usable(orb.right)) direction += 1f;
         if (direction == 0f)
         {
             nextStep = 0f;
@@ -32,18 +34,4 @@ public sealed class OrbControls : Behaviour
     }
 
     private static bool Usable(Button? button) => button is null || button.IsInteractable();
-}
-
-/// <summary>Tells whether the pointer is being held on its button (press-and-hold controls).</summary>
-public sealed class HoldButton : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler
-{
-    public bool held { get; private set; }
-
-    public void OnPointerDown(PointerEventData eventData) => held = true;
-
-    public void OnPointerUp(PointerEventData eventData) => held = false;
-
-    public void OnPointerExit(PointerEventData eventData) => held = false;
-
-    public override void OnDisable() => held = false;
 }

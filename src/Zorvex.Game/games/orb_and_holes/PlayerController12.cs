@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Zorvex.Game.Economy;
 using Zorvex.Game.Games.Common;
-using Zorvex.Game.Hub;
 
 namespace Zorvex.Game.Games.OrbAndHoles;
 
@@ -13,8 +12,6 @@ namespace Zorvex.Game.Games.OrbAndHoles;
 /// </summary>
 public sealed class PlayerController12 : Behaviour
 {
-    public const string GuestText = "To record, please log in first!";
-    public const string DailyOnlyText = "Only daily games' records are saved!";
     public const string FailureText = "An error occurred!";
 
     private static readonly WaitForSeconds FlightStep = new(0.001f);
@@ -46,6 +43,7 @@ public sealed class PlayerController12 : Behaviour
     private CircleCollider2D? col;
     private Animator? animator;
     private float rideVelocity;
+    private RunEnd? runEnd;
 
     public override void Awake()
     {
@@ -58,6 +56,7 @@ public sealed class PlayerController12 : Behaviour
         body = GetComponent<Rigidbody2D>();
         col = GetComponent<CircleCollider2D>();
         animator = GetAnimator();
+        runEnd = new RunEnd(OrbAndHolesGame.Id, new BestScoreEntry("HighScore1", "HighScore1s", password, RecordKind.Time), limitedWait: true, FailureText);
     }
 
     public override void Start()
@@ -154,48 +153,12 @@ public sealed class PlayerController12 : Behaviour
         sound?.PlayGameOver();
         gameOverPanel?.SetActive(true);
         var shown = timeManager?.GetTimeStr() ?? "";
-        if (scoreText is not null) scoreText.text = shown;
         var pauseControl = pauseButton?.GetComponent<Button>();
         if (pauseControl is not null) pauseControl.interactable = false;
 
         var run = timeManager?.GetTime() ?? 0f;
-        var storedBest = EncryptedPrefs.GetString("HighScore1", password, "0");
-        var storedBestShown = EncryptedPrefs.GetString("HighScore1s", password, "0");
-        Debug.Log("HighScore1: " + storedBest + " HighScore1s: " + storedBestShown + " time: " +
-                  run.ToString(CultureInfo.InvariantCulture) + " " + shown);
-        if (!float.TryParse(storedBest, NumberStyles.Float, CultureInfo.InvariantCulture, out var best)) best = 0f;
-        if (best == 0f || best > run)
-        {
-            EncryptedPrefs.SetString("HighScore1", run.ToString(CultureInfo.InvariantCulture), password);
-            EncryptedPrefs.SetString("HighScore1s", shown, password);
-            if (highScoreText is not null) highScoreText.text = shown;
-            PlayerPrefs.Save();
-        }
-        else if (highScoreText is not null)
-        {
-            highScoreText.text = storedBestShown;
-        }
-
-        if (MySaveHelper.GetIsGust())
-        {
-            ShowStatus(GuestText);
-            return;
-        }
-        if (DailyGame.IsCurrentGame())
-        {
-            var record = (int)(timeManager?.GetTimeForSave() ?? 0f);
-            SaveControl.SaveRecordToServer(record, MySaveHelper.GetCurrentUserGameID(), this);
-            StartCoroutine(SaveControl.WaitForResult(recordStatusText, FailureText, limited: true));
-        }
-        else
-        {
-            ShowStatus(DailyOnlyText);
-        }
-    }
-
-    private void ShowStatus(string text)
-    {
-        if (recordStatusText is not null) recordStatusText.text = text;
+        var record = (int)(timeManager?.GetTimeForSave() ?? 0f);
+        runEnd?.Finish(this, new RunOverLabels(scoreText, highScoreText, recordStatusText), run, shown, record);
     }
 
     private IEnumerator Fly()

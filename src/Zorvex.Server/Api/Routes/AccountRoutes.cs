@@ -46,6 +46,17 @@ internal static class AccountRoutes
         });
     }
 
+    /// <summary>The log-out: ends the calling device's session; the account's other sessions go on.</summary>
+    public static void MapLogOut(IEndpointRouteBuilder app)
+    {
+        var sessions = app.ServiceProvider.GetRequiredService<SessionGuard>();
+        app.MapGroup("/wp-json/vantu/v1").WithTags("Accounts").MapReply("POST", "/logout", userScoped: true, async r =>
+        {
+            await sessions.EndAsync(r.Http);
+            return new ResponseBase { Response = "Signed out" };
+        });
+    }
+
     private static string Limit(string authCode) => authCode.Length > 2048 ? throw ApiRefusal.BadInput("Authorisation code too long") : authCode;
 
     private static GetCode Reply(SignedIn signedIn) => new() { Response = "Signed in", User = ToWire(signedIn.User), Token = signedIn.Token };

@@ -7,10 +7,12 @@ namespace Zorvex.Server.Api.Routes;
 
 /// <summary>
 /// The payment page a money purchase opens in the browser: the purchase with a pay and a cancel button.
-/// Paying credits the package once; a repeated submit changes nothing.
+/// Paying credits the package once; a repeated submit changes nothing. The page is found by the purchase's
+/// random reference, and its form acts only with the page token it carries.
 /// </summary>
 internal static class PaymentPageRoutes
 {
+    public const string PageRateLimit = "payment-page";
     private const string Path = "/zarinpal_gateway.php";
 
     public static void Map(IEndpointRouteBuilder app)
@@ -21,7 +23,7 @@ internal static class PaymentPageRoutes
         {
             var view = ParseId(http.Request.Query["id"]) is { } id ? await payments.FindAsync(id) : null;
             return view is null ? Page("Unknown purchase", "<p id=\"result\">This purchase does not exist.</p>", 404) : PurchasePage(view);
-        }).WithTags("Payment").ExcludeFromDescription();
+        }).WithTags("Payment").ExcludeFromDescription().RequireRateLimiting(PageRateLimit);
 
         var log = app.ServiceProvider.GetRequiredService<ILoggerFactory>().CreateLogger("Zorvex.Server.PaymentPage");
 
@@ -41,7 +43,7 @@ internal static class PaymentPageRoutes
             }
             if (ParseId(form["id"]) is not { } id) return Page("Unknown purchase", "<p id=\"result\">This purchase does not exist.</p>", 404);
             var pay = form["action"] == "pay";
-            var message = await payments.SettleAsync(id, pay) switch
+            var message = await payments.SettleAsync(id, form["token"], pay) switch
             {
                 SettleOutcome.Settled when pay => "Payment successful. Your package has been added.",
                 SettleOutcome.Settled => "Payment cancelled.",
@@ -50,7 +52,7 @@ internal static class PaymentPageRoutes
                 _ => "This purchase does not exist.",
             };
             return Page("Payment", $"<p id=\"result\">{HtmlEncoder.Default.Encode(message)}</p>", 200);
-        }).WithTags("Payment").ExcludeFromDescription();
+        }).WithTags("Payment").ExcludeFromDescription().RequireRateLimiting(PageRateLimit);
     }
 
     private static int? ParseId(string? text) =>
@@ -59,7 +61,7 @@ internal static class PaymentPageRoutes
     private static IResult PurchasePage(PurchaseView view)
     {
         var html = HtmlEncoder.Default;
-        var id = view.Purchase.Id.ToString(CultureInfo.InvariantCulture);
+        var id = view.Purchase.Reference.ToString(CultureInfo.InvariantCulture);
         var body = $"""
             <h1 dir="auto" id="package">{html.Encode(view.Package.Name)}</h1>
             <p>Purchase <span id="purchase">{id}</span></p>
@@ -67,6 +69,7 @@ internal static class PaymentPageRoutes
             <p>Status: <span id="status">{html.Encode(view.Purchase.Status)}</span></p>
             <form method="post" action="{Path}">
               <input type="hidden" name="id" value="{id}">
+              <input type="hidden" name="token" value="{view.Purchase.PageToken}">
               <button type="submit" name="action" value="pay" id="pay">Pay</button>
               <button type="submit" name="action" value="cancel" id="cancel">Cancel</button>
             </form>

@@ -10,6 +10,7 @@ internal sealed record SignedIn(UserRow User, string Token);
 /// <summary>Accounts: login codes by text message, the code check with referral credit, and Google sign-in.</summary>
 internal sealed class AccountService(
     IGameStore store,
+    SessionGuard sessions,
     ISmsSender sms,
     IGoogleCodeVerifier googleVerifier,
     LoginThrottle throttle,
@@ -94,7 +95,8 @@ internal sealed class AccountService(
     private async Task<SignedIn> SignInAsync(UserRow user)
     {
         var token = SessionTokens.NewToken();
-        await store.AddSessionAsync(SessionTokens.Hash(token), user.Id, Calendar.Millis(clock.GetUtcNow()));
+        var now = clock.GetUtcNow();
+        await store.AddSessionAsync(SessionTokens.Hash(token), user.Id, Calendar.Millis(now), sessions.UnusedSince(now));
         var fresh = await store.FindUserAsync(user.Id) ?? user;
         log.LogInformation("Account {UserId} signed in", user.Id);
         return new SignedIn(fresh, token);

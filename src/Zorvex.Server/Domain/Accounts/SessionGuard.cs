@@ -5,11 +5,16 @@ using Zorvex.Server.Storage;
 namespace Zorvex.Server.Domain.Accounts;
 
 /// <summary>
-/// Binds a user-scoped request to its user: the bearer token must be a session of the "userid" the request names.
-/// Clients without any token are admitted only when the legacy setting allows them.
+/// Binds a user-scoped request to its user: the bearer token must be a live session of the "userid" the request
+/// names. A session lives <see cref="SessionSettings.LifetimeDays"/> after its last use; a log-out ends it at
+/// once. Clients without any token are admitted only when the legacy setting allows them.
 /// </summary>
-internal sealed class SessionGuard(IGameStore store, IOptions<SessionSettings> settings)
+internal sealed class SessionGuard(IGameStore store, IOptions<SessionSettings> settings, TimeProvider clock)
 {
+    /// <summary>How stale a session's last use may be before a request writes it again (not every request writes).</summary>
+    private static readonly TimeSpan TouchAfter = TimeSpan.FromHours(1);
+    private const string Scheme = "Bearer ";
+
     public async Task<UserRow> AuthorizeAsync(HttpContext context, int userId)
     {
         var header = context.Request.Headers.Authorization.ToString();
@@ -18,10 +23,25 @@ internal sealed class SessionGuard(IGameStore store, IOptions<SessionSettings> s
             if (!settings.Value.AllowLegacyClients) throw new ApiRefusal(ErrorCodes.NotSignedIn, "Sign in first");
             return await store.FindUserAsync(userId) ?? throw new ApiRefusal(ErrorCodes.UnknownUser, "Unknown user");
         }
-        const string scheme = "Bearer ";
-        if (!header.StartsWith(scheme, StringComparison.OrdinalIgnoreCase) || header.Length > 256)
-            throw new ApiRefusal(ErrorCodes.NotSignedIn, "Wrong token");
-        var owner = await store.FindSessionUserAsync(SessionTokens.Hash(header[scheme.Length..].Trim()));
-        return owner is not null && owner.Id == userId ? owner : throw new ApiRefusal(ErrorCodes.NotSignedIn, "Wrong token");
+        var tokenHash = TokenHash(header) ?? throw new ApiRefusal(ErrorCodes.NotSignedIn, "Wrong token");
+        var now = clock.GetUtcNow();
+        var session = await store.FindSessionUserAsync(tokenHash, Calendar.Millis(now - Lifetime));
+        if (session is not { } found || found.User.Id != userId) throw new ApiRefusal(ErrorCodes.NotSignedIn, "Wrong token");
+        if (found.LastUsedAt < Calendar.Millis(now - TouchAfter)) await store.TouchSessionAsync(tokenHash, Calendar.Millis(now));
+        return found.User;
     }
+
+    /// <summary>Ends the session of the request's token (the request was authorised for it).</summary>
+    public Task EndAsync(HttpContext context) =>
+        TokenHash(context.Request.Headers.Authorization.ToString()) is { } tokenHash ? store.EndSessionAsync(tokenHash) : Task.CompletedTask;
+
+    /// <summary>The moment before which an unused session has ended.</summary>
+    public long UnusedSince(DateTimeOffset now) => Calendar.Millis(now - Lifetime);
+
+    private TimeSpan Lifetime => TimeSpan.FromDays(Math.Max(1, settings.Value.LifetimeDays));
+
+    private static string? TokenHash(string header) =>
+        header.StartsWith(Scheme, StringComparison.OrdinalIgnoreCase) && header.Length <= 256
+            ? SessionTokens.Hash(header[Scheme.Length..].Trim())
+            : null;
 }

@@ -6,6 +6,9 @@ internal sealed record Game(int Id, string Name, bool LowerIsBetter, int MinReco
     /// <summary>"time" for games scored by run time (1/10000 s), "score" for games scored by points.</summary>
     public string Kind => LowerIsBetter ? "time" : "score";
 
+    /// <summary>How fast its records can be reached (<see cref="RecordBounds"/>).</summary>
+    public RecordBound Bound => RecordBounds.For(Id);
+
     /// <summary>The ranking key: rankings sort ascending, so higher-is-better scores are negated.</summary>
     public long SortKey(int record) => LowerIsBetter ? record : -(long)record;
 }

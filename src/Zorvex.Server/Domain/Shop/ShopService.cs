@@ -71,9 +71,15 @@ internal sealed class ShopService(IGameStore store, RequestSigner signer, TimePr
         var package = await RequirePackageAsync(packageId);
         if (PackageKinds.IsCoinPriced(package.PackageType)) throw ApiRefusal.BadInput("This package is paid in coins");
         if (amount != package.Price) throw ApiRefusal.BadInput("Amount does not match the package price");
-        var id = await store.OpenPurchaseAsync(user.Id, package.Id, amount, Calendar.Millis(clock.GetUtcNow()));
-        log.LogInformation("Account {UserId} opened purchase {PurchaseId}", user.Id, id);
-        return id;
+        for (var attempt = 0; attempt < 5; attempt++)
+        {
+            var reference = PurchaseReferences.NewReference();
+            if (!await store.OpenPurchaseAsync(new NewPurchase(user.Id, package.Id, amount, Calendar.Millis(clock.GetUtcNow()), reference,
+                    PurchaseReferences.NewPageToken()))) continue;
+            log.LogInformation("Account {UserId} opened a purchase of package {PackageId}", user.Id, package.Id);
+            return reference;
+        }
+        throw new ApiRefusal(ErrorCodes.ServerError, "Could not open the purchase");
     }
 
     public async Task<IReadOnlyList<PowerUp>> PowerUpsAsync(UserRow user)

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Zorvex.Game.Hub;
+namespace Zorvex.Game.Ui;
 
 /// <summary>
 /// The pop-up banner for short messages. It survives scene changes, so a message started in one scene

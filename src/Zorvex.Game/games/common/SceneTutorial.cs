@@ -1,4 +1,4 @@
-namespace Zorvex.Game.Hub;
+namespace Zorvex.Game.Games.Common;
 
 /// <summary>The key that remembers whether the active scene's tutorial overlay is hidden for good.</summary>
 internal static class SceneTutorialKey

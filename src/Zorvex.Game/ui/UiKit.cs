@@ -1,16 +1,42 @@
 using Zorvex.Game.Art;
+using Zorvex.Game.Economy;
+using Zorvex.Game.Hub;
 
-namespace Zorvex.Game.Hub.Scene;
+namespace Zorvex.Game.Ui;
 
 /// <summary>
-/// The hub's building blocks over the engine's widget factory: rounded cards, labels, icon and text buttons,
-/// pages with a back button. Sizes and positions are reference pixels of the 1080×1920 canvas.
+/// The one set of building blocks every screen uses (hub, panels, games) over the engine's widget factory:
+/// rectangles placed from an edge or an anchor, shadowed and flat rounded cards, row cards, labels, pictures,
+/// primary, secondary, icon and pill buttons, pages with a back key, scrolling lists and modals. Sizes and
+/// positions are reference pixels of the 1080×1920 canvas, with large touch targets and readable type.
 /// </summary>
-public static class HubUi
+public static class UiKit
 {
     public const float ScreenWidth = 1080f, ScreenHeight = 1920f;
     public const float CardWidth = 960f;
     public const float Touch = 120f;
+    public const int BodySize = 44;
+    public const int TitleSize = 72;
+    public const float HeaderHeight = 220f;
+
+    /// <summary>What lists leave free at the bottom of a page, where the banner strip sits.</summary>
+    public const float BannerRoom = 170f;
+
+    /// <summary>A screen-space canvas filling the window, drawn in <paramref name="sortingOrder"/>.</summary>
+    public static Canvas Canvas(string name, int sortingOrder)
+    {
+        var canvas = UiFactory.CreateCanvas(name, sortingOrder);
+        canvas.rectTransform.Stretch();
+        return canvas;
+    }
+
+    /// <summary>A rectangle anchored at <paramref name="anchor"/> of its parent (fractions), its centre offset by <paramref name="position"/>.</summary>
+    public static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rt = UiFactory.CreateRect(name, parent, size, position);
+        rt.anchorMin = rt.anchorMax = anchor;
+        return rt;
+    }
 
     /// <summary>A rectangle hanging from the top centre of its parent: <paramref name="top"/> pixels down, of the given size.</summary>
     public static RectTransform Top(string name, Transform parent, float top, Vector2 size, float x = 0f)
@@ -44,8 +70,8 @@ public static class HubUi
         return rt;
     }
 
-    /// <summary>A rounded card with a soft shadow in the given colour.</summary>
-    public static Image Card(RectTransform rect, Color? colour = null, int radius = 44)
+    /// <summary>A rounded card with a soft shadow in the given colour (the shadowed variant; <see cref="Flat"/> has none).</summary>
+    public static Image Card(RectTransform rect, Color? colour = null, float radius = 44f)
     {
         var image = Flat(rect, colour ?? Palette.card, radius);
         SoftShadow(image.gameObject, new Color(0f, 0f, 0.02f, 0.5f), 22f);
@@ -53,7 +79,7 @@ public static class HubUi
     }
 
     /// <summary>A rounded shape without shadow (chips, fields, tabs).</summary>
-    public static Image Flat(RectTransform rect, Color colour, int radius = 32)
+    public static Image Flat(RectTransform rect, Color colour, float radius = 32f)
     {
         var image = rect.gameObject.GetComponent<Image>() ?? rect.gameObject.AddComponent<Image>();
         Round(image, colour, radius);
@@ -100,7 +126,8 @@ public static class HubUi
         return label;
     }
 
-    public static Image Icon(string name, Transform parent, Sprite sprite, float size, Vector2 position, Color? tint = null)
+    /// <summary>A picture of <paramref name="size"/> centred at <paramref name="position"/> of its parent's centre.</summary>
+    public static Image Icon(string name, Transform parent, Sprite sprite, float size, Vector2 position = default, Color? tint = null)
     {
         var image = UiFactory.CreateImage(name, parent, tint ?? Color.white, new Vector2(size, size), position);
         image.sprite = sprite;
@@ -110,7 +137,7 @@ public static class HubUi
     }
 
     /// <summary>The screen's main action: the accent button with a dark label.</summary>
-    public static Button Primary(string name, Transform parent, string text, Vector2 size, Vector2 position, Action onClick, int fontSize = 52)
+    public static Button Primary(string name, Transform parent, string text, Vector2 size, Vector2 position, Action? onClick, int fontSize = 52)
     {
         var image = UiFactory.CreateImage(name, parent, Color.white, size, position);
         Round(image, Palette.accent, size.Y / 2f);
@@ -121,7 +148,7 @@ public static class HubUi
         button.targetGraphic = image;
         button.isPrimary = true;
         FillLabel("Text", image.transform, text, fontSize, TextAnchor.MiddleCenter, Palette.onAccent);
-        button.onClick.AddListener(onClick);
+        if (onClick is not null) button.onClick.AddListener(onClick);
         return button;
     }
 
@@ -138,14 +165,41 @@ public static class HubUi
     }
 
     /// <summary>A round button showing a white icon, at least a touch target in size.</summary>
-    public static Button IconButton(string name, Transform parent, string icon, Vector2 position, Action onClick, float size = Touch, Color? background = null)
+    public static Button IconButton(string name, Transform parent, string icon, Vector2 position, Action? onClick, float size = Touch, Color? background = null)
     {
         var image = UiFactory.CreateImage(name, parent, background ?? Palette.cardRaised, new Vector2(size, size), position);
         Round(image, background ?? Palette.cardRaised, size / 2f);
         var button = image.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
         Icon("Icon", image.transform, IconArt.Get(icon), size * 0.5f, Vector2.Zero);
-        button.onClick.AddListener(onClick);
+        if (onClick is not null) button.onClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>A round icon button whose click is wired later.</summary>
+    public static Button IconButton(string name, Transform parent, string icon, Vector2 position, float size = 140f) =>
+        IconButton(name, parent, icon, position, null, size);
+
+    /// <summary>A round button showing <paramref name="icon"/>, anchored at <paramref name="anchor"/> of its parent.</summary>
+    public static Button IconButton(string name, Transform parent, Vector2 anchor, Vector2 position, float diameter, Sprite icon,
+        Action? onClick, Color? colour = null)
+    {
+        var rt = Rect(name, parent, anchor, position, new Vector2(diameter, diameter));
+        var background = Flat(rt, colour ?? Palette.cardRaised, diameter / 2f);
+        var button = rt.gameObject.AddComponent<Button>();
+        button.targetGraphic = background;
+        if (onClick is not null) button.onClick.AddListener(onClick);
+        Icon("Icon", rt, icon, diameter * 0.55f);
+        return button;
+    }
+
+    /// <summary>A pill button with a text anchored at <paramref name="anchor"/>; the primary one wears the accent colour.</summary>
+    public static Button TextButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text,
+        Action onClick, bool primary = false)
+    {
+        var button = primary ? Primary(name, parent, text, size, position, onClick, BodySize) : Secondary(name, parent, text, size, position, onClick, BodySize);
+        var rt = (RectTransform)button.transform;
+        rt.anchorMin = rt.anchorMax = anchor;
         return button;
     }
 
@@ -168,6 +222,37 @@ public static class HubUi
         return image.gameObject;
     }
 
+    /// <summary>A label of <paramref name="size"/> anchored at <paramref name="anchor"/> of its parent, its centre offset by <paramref name="position"/>.</summary>
+    public static Text Label(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text,
+        int fontSize = BodySize, Color? colour = null, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var label = Label(name, parent, text, fontSize, position, size, alignment, colour);
+        label.rectTransform.anchorMin = label.rectTransform.anchorMax = anchor;
+        return label;
+    }
+
+    /// <summary>A picture of <paramref name="size"/> keeping its aspect, centred at <paramref name="position"/>.</summary>
+    public static Image Picture(string name, Transform parent, Sprite? sprite, Vector2 size, Vector2 position = default)
+    {
+        var image = UiFactory.CreateImage(name, parent, Color.white, size, position);
+        image.sprite = sprite;
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A primary button whose click is wired later.</summary>
+    public static Button PrimaryButton(string name, Transform parent, string label, Vector2 size, Vector2 position = default) =>
+        Primary(name, parent, label, size, position, null);
+
+    /// <summary>A row card of <paramref name="size"/> with a light outline, in the card colour unless told otherwise.</summary>
+    public static Image Card(string name, Transform parent, Vector2 size, Vector2 position = default, Color? fill = null)
+    {
+        var card = UiFactory.CreateImage(name, parent, Color.white, size, position);
+        card.sprite = RowArt.Row((int)size.X, (int)size.Y, fill ?? Palette.card, Color.white.WithAlpha(0.12f));
+        return card;
+    }
+
     /// <summary>A full-screen page under the night sky with a title and a back key; returns the area below the title.</summary>
     public static RectTransform Page(string name, Transform parent, string title, Action back, out GameObject page)
     {
@@ -179,6 +264,87 @@ public static class HubUi
         BackKey("Back", header, new Vector2(-ScreenWidth / 2f + 110f, 0f), back);
         return Fill("Body", page.transform, 0f, 220f, 0f, 0f);
     }
+
+    /// <summary>
+    /// A full-screen page with a title and a back button running <paramref name="back"/> (the hub's panel stack), or
+    /// hiding the page when there is none; returns the page.
+    /// </summary>
+    public static RectTransform Page(string name, Transform parent, string title, Action? back)
+    {
+        GameObject? built = null;
+        Page(name, parent, title, back ?? (() => built?.SetActive(false)), out var page);
+        built = page;
+        return (RectTransform)page.transform;
+    }
+
+    /// <summary>Pages are built hidden and shown by the menu; they load their data each time they are shown.</summary>
+    public static GameObject Hidden(RectTransform page)
+    {
+        page.gameObject.SetActive(false);
+        return page.gameObject;
+    }
+
+    /// <summary>
+    /// A vertical scrolling list filling the page between <paramref name="top"/> and <paramref name="bottom"/>;
+    /// returns the content container, which grows with its rows.
+    /// </summary>
+    public static RectTransform ScrollList(Transform page, float top, float bottom, float spacing = 28f)
+    {
+        var view = UiFactory.CreateRect("Scroll View", page, Vector2.Zero);
+        Between(view, top, bottom);
+        var scroll = view.gameObject.AddComponent<ScrollRect>();
+        scroll.horizontal = false;
+        scroll.viewport = view;
+        var content = UiFactory.CreateRect("Content", view, Vector2.Zero);
+        content.anchorMin = new Vector2(0f, 1f);
+        content.anchorMax = new Vector2(1f, 1f);
+        content.pivot = new Vector2(0.5f, 1f);
+        content.sizeDelta = Vector2.Zero;
+        Column(content, spacing, 12f);
+        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        scroll.content = content;
+        return content;
+    }
+
+    /// <summary>Stretches <paramref name="rect"/> across its parent, leaving <paramref name="top"/> and <paramref name="bottom"/> free.</summary>
+    public static void Between(RectTransform rect, float top, float bottom)
+    {
+        rect.Stretch();
+        rect.sizeDelta = new Vector2(0f, -(top + bottom));
+        rect.anchoredPosition = new Vector2(0f, (bottom - top) / 2f);
+    }
+
+    /// <summary>Pins <paramref name="rect"/> across the top of its parent, <paramref name="offset"/> below the edge.</summary>
+    public static void Top(RectTransform rect, float offset, float height)
+    {
+        rect.anchorMin = new Vector2(0f, 1f);
+        rect.anchorMax = new Vector2(1f, 1f);
+        rect.pivot = new Vector2(0.5f, 1f);
+        rect.sizeDelta = new Vector2(0f, height);
+        rect.anchoredPosition = new Vector2(0f, -offset);
+    }
+
+    /// <summary>A modal overlay (dimmed screen with a centred row card), hidden until shown; returns the card.</summary>
+    public static Image Modal(string name, Transform parent, Vector2 cardSize, out GameObject overlay)
+    {
+        var scrim = UiFactory.CreatePanel(name, parent, Palette.scrim);
+        overlay = scrim.gameObject;
+        var card = Card("Card", scrim.transform, cardSize);
+        overlay.SetActive(false);
+        return card;
+    }
+
+    /// <summary>True when an input point (pixels, origin bottom left) lies inside the rectangle as drawn.</summary>
+    public static bool Contains(RectTransform rect, Vector2 inputPoint)
+    {
+        var corners = CornerBuffer;
+        rect.GetWorldCorners(corners);
+        var p = CanvasScreen.InputPointToCanvas(inputPoint);
+        return p.X >= corners[0].X && p.X <= corners[2].X && p.Y >= corners[0].Y && p.Y <= corners[2].Y;
+    }
+
+    [ThreadStatic] private static Vector3[]? cornerBuffer;
+    private static Vector3[] CornerBuffer => cornerBuffer ??= new Vector3[4];
 
     /// <summary>A vertical scroll view filling <paramref name="parent"/>; returns its content, laid out top to bottom.</summary>
     public static RectTransform ScrollList(string name, Transform parent, float spacing = 24f, float topPadding = 0f)
@@ -207,7 +373,7 @@ public static class HubUi
         var column = rect.gameObject.AddComponent<VerticalLayoutGroup>();
         column.spacing = spacing;
         column.childAlignment = TextAnchor.UpperCenter;
-        column.padding = new RectOffset { top = (int)topPadding, bottom = 40 };
+        column.padding = new RectOffset(0, 0, (int)topPadding, 40);
         return column;
     }
 

@@ -2,14 +2,14 @@ using System.Numerics;
 using Zorvex.Engine;
 using Zorvex.Game.Games.OrbAndHoles;
 
-namespace Zorvex.EndToEnd.Tests.Games;
+namespace Zorvex.Bots;
 
 /// <summary>
 /// Plays "Orb and holes" the way a careful player does: it waits until shooting now would carry the orb
 /// through a gap of the next row (or straight into the hole), then presses Space. It reads the scene, never
 /// changes it, so whatever it achieves the game itself allowed.
 /// </summary>
-internal sealed class OrbBot(HeadlessHost host)
+public sealed class OrbBot(HeadlessHost host) : IGameBot
 {
     private const float OrbRadius = 0.35f, FlowerRadius = 0.42f, RowHalfHeight = 0.06f, HoleCatch = 0.3f;
     private const float Clearance = 0.08f, ContactLag = 0.05f, Sample = 0.004f, Upstream = 1.2f;

@@ -1,6 +1,6 @@
 using Zorvex.Game.Services;
 
-namespace Zorvex.Game.Hub;
+namespace Zorvex.Game.Launch;
 
 /// <summary>
 /// Fetches the game of the day for the hub, and starts games: analytics, the interstitial before every fifth
@@ -62,7 +62,7 @@ public sealed class GamePlayController(Behaviour mb)
     /// <summary>Loads the game's scene; any id that is not a game does nothing.</summary>
     public static void StartNow(int gid)
     {
-        var game = HubGames.Find(gid);
+        var game = GameCatalog.Find(gid);
         if (game is null) return;
         EventTraker.instance.Log("StartGame", new Dictionary<string, object> { ["gameId"] = gid }, EventTraker.EventType.Design);
         Debug.Log("StartGameById");

@@ -1,4 +1,4 @@
-namespace Zorvex.Game.Hub;
+namespace Zorvex.Game.Launch;
 
 /// <summary>The answer to the ticket rule: starts the game once the ticket is spent (or none was needed).</summary>
 public sealed class PlayGameClass : IRequestResoultFunctions

@@ -2,9 +2,9 @@ using Zorvex.Game.Account;
 using Zorvex.Game.Net;
 using Zorvex.Game.State;
 
-namespace Zorvex.Game.Tests.Economy;
+namespace Zorvex.Game.Tests;
 
-/// <summary>Puts a signed-in player with the given balances and level into the stored user and the hub's copies.</summary>
+/// <summary>The one way test worlds sign a player in: puts a signed-in player with the given balances and level into the stored user and the hub's copies.</summary>
 internal static class Players
 {
     public static UserEntity SignIn(int id = 42, int coins = 0, int tickets = 0, int capacity = 0, int? level = null, int score = 0)
