@@ -71,7 +71,8 @@ internal static class Seeding
         if (connection is NpgsqlConnection)
         {
             connection.Execute("SELECT setval(pg_get_serial_sequence('records', 'id'), (SELECT MAX(id) FROM records))");
-            connection.Execute("ANALYZE");
+            // As autovacuum would soon after such a load: statistics, and the visibility map index-only scans need.
+            connection.Execute("VACUUM (ANALYZE) users, runs, records, daily_best");
         }
     }
 

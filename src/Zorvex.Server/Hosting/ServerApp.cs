@@ -96,13 +96,13 @@ internal static class ServerApp
         services.Configure<PaymentSettings>(config.GetSection(PaymentSettings.Section));
         services.Configure<StatisticsSettings>(config.GetSection(StatisticsSettings.Section));
 
-        var proxies = config.GetSection(NetworkSettings.Section).Get<NetworkSettings>()?.TrustedProxies ?? [];
+        var proxies = TrustedProxies(config);
         services.Configure<ForwardedHeadersOptions>(forwarded =>
         {
             forwarded.ForwardedHeaders = ForwardedHeaders.XForwardedFor;
             forwarded.KnownIPNetworks.Clear();
             forwarded.KnownProxies.Clear();
-            foreach (var proxy in proxies) forwarded.KnownProxies.Add(IPAddress.Parse(proxy));
+            foreach (var proxy in proxies) forwarded.KnownProxies.Add(proxy);
         });
 
         services.AddSingleton(clock ?? TimeProvider.System);
@@ -167,6 +167,15 @@ internal static class ServerApp
         });
     }
 
+    /// <summary>The load balancers whose X-Forwarded-For is believed (<see cref="NetworkSettings.TrustedProxies"/>).</summary>
+    private static List<IPAddress> TrustedProxies(IConfiguration config) =>
+        (config.GetSection(NetworkSettings.Section).Get<NetworkSettings>()?.TrustedProxies ?? [])
+        .Where(proxy => !string.IsNullOrWhiteSpace(proxy))
+        .Select(proxy => IPAddress.TryParse(proxy.Trim(), out var address)
+            ? address
+            : throw new InvalidOperationException($"{NetworkSettings.Section}:TrustedProxies: '{proxy}' is not an IP address"))
+        .ToList();
+
     private static WebApplication Finish(WebApplicationBuilder builder)
     {
         var app = builder.Build();
@@ -175,7 +184,8 @@ internal static class ServerApp
             http.Response.StatusCode = StatusCodes.Status400BadRequest;
             return http.Response.WriteAsJsonAsync(new ResponseBase { Code = ErrorCodes.ServerError, Response = "Request failed" });
         }));
-        app.UseForwardedHeaders();
+        // Without a trusted proxy the header is never read (the middleware would believe every sender).
+        if (TrustedProxies(app.Configuration).Count > 0) app.UseForwardedHeaders();
         app.UseRateLimiter();
         app.MapOpenApi();
         AccountRoutes.Map(app);
