@@ -4,7 +4,8 @@ namespace Zorvex.Server.Domain.Contest;
 
 /// <summary>
 /// The log of record saves, kept cheap on the contest's hot path: one line per refused record (a warning for an
-/// implausible one), and the saved ones as counts once a minute. Raising this category to Debug adds one line per saved record.
+/// implausible one), and the saved ones as counts once a minute. Raising this category to Debug adds one line per
+/// saved record.
 /// </summary>
 internal sealed partial class RecordLog : IDisposable
 {
