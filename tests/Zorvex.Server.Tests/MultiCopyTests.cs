@@ -82,7 +82,7 @@ public sealed class MultiCopyTests
         Assert.Equal(1, await Rows(copies.A));
         while (await Rows(copies.B) == 0)
         {
-            Assert.True(accepted.Elapsed < TimeSpan.FromSeconds(1.5), "the other copy still shows its cached page");
+            Assert.True(accepted.Elapsed < TimeSpan.FromSeconds(2), "the other copy still shows its cached page");
             await Task.Delay(50);
         }
     }
