@@ -91,21 +91,30 @@ internal sealed class BenchServer : IAsyncDisposable
 
     public async Task<JsonElement> PostAsync(string path, string? token, params (string Key, string Value)[] form)
     {
-        using var request = new HttpRequestMessage(HttpMethod.Post, path + "?salt=0.5&lang=en&app_version=1.0.0")
+        using var request = Post(path, token, form);
+        using var response = await Http.SendAsync(request);
+        return JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement.Clone();
+    }
+
+    private static HttpRequestMessage Post(string path, string? token, params (string Key, string Value)[] form)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Post, path + "?salt=0.5&lang=en&app_version=1.0.0")
         {
             Content = new FormUrlEncodedContent(form.Select(f => KeyValuePair.Create(f.Key, f.Value))),
         };
         if (token is not null) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
-        using var response = await Http.SendAsync(request);
-        return JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement.Clone();
+        return request;
     }
 
     /// <summary>Saves a record of the day's game for a player with an open run; throws unless it was accepted.</summary>
     public async Task InsertRecordAsync((int Id, string Token) player, int record, string hashtag = "")
     {
-        var reply = await PostAsync("wp-json/vantu/v1/insertrecord", player.Token,
+        // The reply is checked as text: the client's own work is kept small, as it shares the machine with the server.
+        using var request = Post("wp-json/vantu/v1/insertrecord", player.Token,
             ("gameid", $"{GameId}"), ("record", $"{record}"), ("userid", $"{player.Id}"), ("hashtag", hashtag), ("hash", Sign(player.Id, record, GameId)));
-        if (reply.GetProperty("err").GetString() != "0") throw new InvalidOperationException(reply.ToString());
+        using var response = await Http.SendAsync(request);
+        var text = await response.Content.ReadAsStringAsync();
+        if (!text.Contains("\"err\":\"0\"", StringComparison.Ordinal)) throw new InvalidOperationException(text);
     }
 
     /// <summary>The machine's floor: the cheapest endpoint over the same loopback and client.</summary>
