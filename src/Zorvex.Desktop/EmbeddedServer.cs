@@ -57,6 +57,8 @@ internal sealed class EmbeddedServer : IAsyncDisposable
         {
             DataDirectory = Path.Combine(dataFolder, "server"),
             Port = 0,
+            // The desktop's account prompt signs in with locally made codes, which only this loopback server accepts.
+            DevelopmentGoogleSignIn = true,
             // Called on a server thread: the banner is shown on the game's main thread.
             OnSmsSent = (login, text) => MainThreadQueue.Post(() => IncomingTextMessage.Show(login, text)),
         });

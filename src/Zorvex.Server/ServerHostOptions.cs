@@ -14,10 +14,10 @@ public sealed class ServerHostOptions
 
     /// <summary>
     /// Accepts the authorisation codes of the local Google sign-in stand-in, as the game's own desktop process
-    /// needs on loopback. The standalone server refuses them unless its "GoogleSignIn:Verifier" setting is
-    /// "Development"; a value in <see cref="Settings"/> wins over this switch.
+    /// needs on loopback; off unless the embedding process turns it on. The standalone server refuses them unless
+    /// its "GoogleSignIn:Verifier" setting is "Development"; a value in <see cref="Settings"/> wins over this switch.
     /// </summary>
-    public bool DevelopmentGoogleSignIn { get; set; } = true;
+    public bool DevelopmentGoogleSignIn { get; set; }
 
     /// <summary>Receives every text message the server sends (login name, text).</summary>
     public Action<string, string>? OnSmsSent { get; set; }

@@ -22,6 +22,8 @@ internal sealed partial class LoopbackServer : IAsyncDisposable
         server.host = await ServerHost.StartAsync(new ServerHostOptions
         {
             DataDirectory = server.folder,
+            // As the desktop embeds it: the local account prompt's codes are accepted.
+            DevelopmentGoogleSignIn = true,
             Port = 0,
             Settings = new Dictionary<string, string?>
             {

@@ -25,6 +25,8 @@ internal sealed class RaylibHost : IDisposable
     private readonly RaylibUiTarget ui;
     private readonly RaylibAudioBackend? audio;
     private readonly StringBuilder typed = new();
+    private readonly X11TapWatch? taps;
+    private bool tapPending;
     private GameArea area;
     private int windowWidth, windowHeight;
     private bool quitRequested;
@@ -44,6 +46,7 @@ internal sealed class RaylibHost : IDisposable
             throw new InvalidOperationException(NoWindow);
         Raylib.InitWindow(options.Width, options.Height, "Zorvex");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException(NoWindow);
+        taps = X11TapWatch.TryStart();
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(paced ? 60 : 0);
@@ -89,7 +92,19 @@ internal sealed class RaylibHost : IDisposable
     {
         var feed = Input.Feed;
         var pointer = area.ToInput(Raylib.GetMousePosition());
-        feed.SetPointer(pointer, Raylib.IsMouseButtonDown(MouseButton.Left));
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // A press the X server saw last frame that raylib never saw down was released within that frame (a tap):
+        // feed it as a press and a release. Waiting a frame keeps a press that raylib sees late from counting twice.
+        if (tapPending && !down)
+        {
+            feed.PointerDown(pointer);
+            feed.PointerUp(pointer);
+        }
+        else
+        {
+            feed.SetPointer(pointer, down);
+        }
+        tapPending = !down && (taps?.TakePresses() ?? 0) > 0 && Raylib.IsWindowFocused() && InWindow(Raylib.GetMousePosition());
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) feed.Scroll(wheel);
         // Presses come from raylib's key queue, so a key pressed and released within one frame still counts once;
@@ -101,6 +116,8 @@ internal sealed class RaylibHost : IDisposable
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) typed.Append(char.ConvertFromUtf32(c));
         if (typed.Length > 0) feed.Type(typed.ToString());
     }
+
+    private bool InWindow(Vector2 mouse) => mouse.X >= 0 && mouse.Y >= 0 && mouse.X < windowWidth && mouse.Y < windowHeight;
 
     private void Draw(bool last)
     {
@@ -146,6 +163,7 @@ internal sealed class RaylibHost : IDisposable
     {
         AudioOutput.Backend = null;
         audio?.Dispose();
+        taps?.Dispose();
         world.Dispose();
         textures.Dispose();
         fonts.Dispose();

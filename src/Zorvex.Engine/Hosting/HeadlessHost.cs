@@ -31,7 +31,20 @@ public sealed class HeadlessHost : IDisposable
     /// When set, frames are paced so that game time never runs ahead of real time; needed when
     /// the scene waits for something outside the process (a server on loopback).
     /// </summary>
-    public bool PaceRealTime { get; set; }
+    /// <remarks>Pacing counts from when it is switched on, so frames run unpaced before are not waited for afterwards.</remarks>
+    public bool PaceRealTime
+    {
+        get => paceRealTime;
+        set
+        {
+            if (value && !paceRealTime) paceOffset = simulated - clock.Elapsed.TotalSeconds;
+            paceRealTime = value;
+        }
+    }
+
+    private bool paceRealTime;
+    // Game time that had run ahead of real time when pacing began.
+    private double paceOffset;
 
     /// <summary>Seconds of frame time run since the host started (readable from any thread).</summary>
     public double SimulatedSeconds => Volatile.Read(ref simulated);
@@ -52,7 +65,7 @@ public sealed class HeadlessHost : IDisposable
         {
             if (PaceRealTime)
             {
-                var ahead = simulated - clock.Elapsed.TotalSeconds;
+                var ahead = simulated - paceOffset - clock.Elapsed.TotalSeconds;
                 if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
             }
             EngineLoop.RunFrame(FrameTime);

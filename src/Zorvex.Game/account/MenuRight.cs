@@ -37,7 +37,7 @@ public sealed class MenuRight : Behaviour
     {
         if (ServerSession.token != "") new UiApiControl(null).LogOut(MySaveHelper.getCurrentUserId(), new LogOutReply());
         MySaveHelper.DeleteCurrentUser();
-        SceneManager.LoadScene("MainPage");
+        SceneManager.LoadScene(HubScene.Name);
     }
 
     /// <summary>The log-out's answer only goes to the log: the device forgets its session either way.</summary>

@@ -10,7 +10,7 @@ public sealed class BackButton : Behaviour
 
     public GameObject? InfoPanel, rankingPanel, menuPanel, rulesPanel, messagePanel, recordPanel, recordShowPanel;
 
-    public void BackToMainMenu() => SceneManager.LoadScene("MainPage");
+    public void BackToMainMenu() => SceneManager.LoadScene(HubScene.Name);
 
     public void QuitApplication() => Application.Quit();
 

@@ -13,7 +13,7 @@ namespace Zorvex.Game.Hub;
 /// </summary>
 public sealed partial class MainPageScene
 {
-    public const string Name = "MainPage";
+    public const string Name = HubScene.Name;
 
     private GameObject canvasRoot = null!;
     private GameObject hub = null!;

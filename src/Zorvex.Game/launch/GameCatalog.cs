@@ -1,5 +1,7 @@
 using Zorvex.Game.Art;
+using Zorvex.Game.Games.ColorfulOrbs;
 using Zorvex.Game.Games.OrbAndHoles;
+using Zorvex.Game.Games.RunningOrb;
 
 namespace Zorvex.Game.Launch;
 
@@ -16,10 +18,8 @@ public static class GameCatalog
     public static readonly GameDescriptor[] all =
     [
         OrbAndHolesGame.Descriptor,
-        Unbuilt(11, "Running orb", "Focus and avoid red orbs to prevent collision! ", "MiniGame2", GameScreenArt.RunningOrb, RecordKind.Points,
-            "Drag on the touch pad to steer the orb around the arena.\n\nCatch the goals and keep away from the red orbs: they grow in number and speed."),
-        Unbuilt(12, "Colorful orbs", "Focus and make collision between same colors!", "MiniGame8", GameScreenArt.ColorfulOrbs, RecordKind.Time,
-            "Pick a colour, then shoot orbs into the sliding boards of the same colour.\n\nPaint every board as fast as you can."),
+        RunningOrbGame.Descriptor,
+        ColorfulOrbsGame.Descriptor,
         Unbuilt(13, "Orbs and rings", "Focus and push the orb to prevent collision with different colors", "MiniGame6", GameScreenArt.OrbsAndRings, RecordKind.Time,
             "Tap to push the orb upward through the rotating rings.\n\nPass only through the parts of your own colour."),
         Unbuilt(14, "Orb and walls", "Focus and avoid collision of orb and walls", "MiniGame4-2D", GameScreenArt.OrbAndWalls, RecordKind.Points,

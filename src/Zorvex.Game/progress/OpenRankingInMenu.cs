@@ -6,6 +6,6 @@ public sealed class OpenRankingInMenu : Behaviour
     public void OpenRankingInMainPage(int gameID)
     {
         MySaveHelper.SetOpenRankings(gameID);
-        SceneManager.LoadScene("MainPage");
+        SceneManager.LoadScene(HubScene.Name);
     }
 }

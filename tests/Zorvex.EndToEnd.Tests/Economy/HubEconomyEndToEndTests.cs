@@ -26,6 +26,8 @@ public sealed class HubEconomyEndToEndTests : IAsyncLifetime
         server = await ServerHost.StartAsync(new ServerHostOptions
         {
             DataDirectory = folder,
+            // As the desktop embeds it: the local account prompt's codes are accepted.
+            DevelopmentGoogleSignIn = true,
             Port = 0,
             Settings = new Dictionary<string, string?> { ["Contest:PinnedGameId"] = "12" },
         });

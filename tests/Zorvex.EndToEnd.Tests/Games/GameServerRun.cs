@@ -57,6 +57,8 @@ public sealed class GameServerRun : IAsyncDisposable
         var server = await ServerHost.StartAsync(new ServerHostOptions
         {
             DataDirectory = folder,
+            // As the desktop embeds it: the local account prompt's codes are accepted.
+            DevelopmentGoogleSignIn = true,
             Settings = serverSettings,
             OnSmsSent = (login, text) => { lock (texts) texts[login] = text; },
             Clock = new GameTimeClock(host),

@@ -65,6 +65,8 @@ internal sealed partial class TestServer : IAsyncDisposable
         var host = await ServerHost.StartAsync(new ServerHostOptions
         {
             DataDirectory = dataDirectory,
+            // As the desktop embeds it: the local account prompt's codes are accepted.
+            DevelopmentGoogleSignIn = true,
             Settings = merged,
             OnSmsSent = outbox ? null : (login, text) => texts[login] = text,
             Clock = clock,

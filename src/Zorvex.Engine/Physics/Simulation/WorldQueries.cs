@@ -87,6 +87,57 @@ internal static class WorldQueries
         }, ref box);
     }
 
+    private static readonly CircleOverlap circleOverlap = new();
+
+    /// <summary>
+    /// The colliders overlapping a circle, written into <paramref name="results"/> (as many as fit);
+    /// returns how many. It reuses one query, so a per-frame proximity test allocates nothing.
+    /// </summary>
+    public static int OverlapCircle(PhysicsWorld world, AVector2 origin, float radius, int mask, bool hitTriggers, Span<ColliderCore?> results) =>
+        circleOverlap.Run(world, origin, radius, mask, hitTriggers, results);
+
+    /// <summary>The state of one circle overlap query, kept between calls (queries run on the main thread only).</summary>
+    private sealed class CircleOverlap
+    {
+        private readonly CircleShape shape = new(1f, 1f);
+        private readonly QueryReportFixtureDelegate report;
+        private ColliderCore?[] found = new ColliderCore?[8];
+        private ATransform xf;
+        private int mask, count;
+        private bool hitTriggers;
+
+        public CircleOverlap() => report = Report;
+
+        public int Run(PhysicsWorld world, AVector2 origin, float radius, int layerMask, bool triggers, Span<ColliderCore?> results)
+        {
+            shape.Radius = MathF.Max(radius, 1e-4f);
+            xf = new ATransform(origin, 0f);
+            mask = layerMask;
+            hitTriggers = triggers;
+            count = 0;
+            shape.ComputeAABB(out var box, ref xf, 0);
+            world.aether.QueryAABB(report, ref box);
+            var n = Math.Min(count, results.Length);
+            found.AsSpan(0, n).CopyTo(results);
+            found.AsSpan(0, count).Clear();
+            return n;
+        }
+
+        private bool Report(Fixture fixture)
+        {
+            if (fixture.Tag is not ColliderCore c || !Accept(c, mask, hitTriggers) || Array.IndexOf(found, c, 0, count) >= 0) return true;
+            var other = fixture.Body.GetTransform();
+            for (var child = 0; child < fixture.Shape.ChildCount; child++)
+            {
+                if (!AetherCollision.TestOverlap(shape, 0, fixture.Shape, child, ref xf, ref other)) continue;
+                if (count == found.Length) Array.Resize(ref found, count * 2);
+                found[count++] = c;
+                break;
+            }
+            return true;
+        }
+    }
+
     public static void OverlapPoint(PhysicsWorld world, AVector2 point, int mask, bool hitTriggers, List<ColliderCore> found)
     {
         var probe = new AABB(point, 0.002f, 0.002f);

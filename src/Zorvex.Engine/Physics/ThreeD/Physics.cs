@@ -32,6 +32,21 @@ public static class Physics
         return result;
     }
 
+    /// <summary>
+    /// Like <see cref="OverlapSphere"/>, but writes the colliders into <paramref name="results"/> (as many as fit)
+    /// and returns how many; it allocates nothing, for tests that run every frame.
+    /// </summary>
+    public static int OverlapSphereNonAlloc(Vector3 position, float radius, Collider[] results, int layerMask = AllLayers)
+    {
+        Span<ColliderCore?> cores = results.Length <= Scratch.Length ? Scratch.AsSpan(0, results.Length) : new ColliderCore?[results.Length];
+        var n = WorldQueries.OverlapCircle(World, World.plane.Project(position), radius, layerMask, queriesHitTriggers, cores);
+        for (var i = 0; i < n; i++) results[i] = (Collider)cores[i]!.owner;
+        cores[..n].Clear();
+        return n;
+    }
+
+    private static readonly ColliderCore?[] Scratch = new ColliderCore?[32];
+
     /// <summary>Stops (or allows again) all contacts between two colliders; a contact they are in ends with its exit calls.</summary>
     public static void IgnoreCollision(Collider a, Collider b, bool ignore = true) => World.IgnorePair(a.Core, b.Core, ignore);
 

@@ -2,8 +2,8 @@ using Zorvex.Game.Art;
 
 namespace Zorvex.Game.Games.Common;
 
-/// <summary>What a game scene gives the frame: its sound switch, its button sound, and the tutorial's content.</summary>
-public sealed record GameFrameOptions(Action onSoundSwitch, Action onButton, Action<RectTransform> tutorialContent);
+/// <summary>What a game scene gives the frame: its sound switch, its button sound, the tutorial's content, and any switches of its own for the settings menu.</summary>
+public sealed record GameFrameOptions(Action onSoundSwitch, Action onButton, Action<RectTransform> tutorialContent, MenuSwitch[]? switches = null);
 
 /// <summary>
 /// The in-game frame every game scene wears: the top bar (pause, run timer, ticket counter,
@@ -85,7 +85,7 @@ public sealed class GameFrame
             MySaveHelper.GetCurrentUserTickets().ToString(System.Globalization.CultureInfo.InvariantCulture), 48);
 
         var tutorial = BuildTutorial(options.tutorialContent);
-        var menu = BuildMenu(root, pause, tutorial, options.onSoundSwitch, () => Leave(retry.BackToMainMenu), out var soundIcon);
+        var menu = BuildMenu(root, pause, tutorial, options.onSoundSwitch, () => Leave(retry.BackToMainMenu), options.switches ?? [], out var soundIcon);
 
         var gameOverPanel = BuildGameOverPanel(root, () => Leave(retry.Retry), () => Leave(retry.BackToMainMenu), out var card);
         var outOfTickets = BuildOutOfTickets(root, () => Leave(store.GoToStoreHandler), store.GetFreeGems, () => Leave(retry.BackToMainMenu));
@@ -135,15 +135,19 @@ public sealed class GameFrame
         return panel;
     }
 
-    private static SettingPanelGames BuildMenu(Transform root, PauseButton pause, GameObject tutorial, Action onSound, Action leave, out Image soundIcon)
+    private static SettingPanelGames BuildMenu(Transform root, PauseButton pause, GameObject tutorial, Action onSound, Action leave,
+        MenuSwitch[] switches, out Image soundIcon)
     {
+        const float step = 170f;
         var button = UiKit.IconButton("SettingPanelGames", root, TopRight, new Vector2(-110f, BarY), Touch, IconArt.Get("menu"), null);
-        var entries = UiKit.Rect("MenuPanel", button.transform, new Vector2(0.5f, 0f), new Vector2(0f, -20f), new Vector2(Touch, 520f));
+        var entries = UiKit.Rect("MenuPanel", button.transform, new Vector2(0.5f, 0f), new Vector2(0f, -20f),
+            new Vector2(Touch, 520f + step * switches.Length));
         entries.pivot = new Vector2(0.5f, 1f);
         UiKit.Flat(entries, Palette.cardSunken, Touch / 2f);
         var sound = UiKit.IconButton("Sound", entries, new Vector2(0.5f, 1f), new Vector2(0f, -90f), 130f, IconArt.Get("sound"), onSound);
         var help = UiKit.IconButton("Help", entries, new Vector2(0.5f, 1f), new Vector2(0f, -260f), 130f, IconArt.Get("question"), null);
         var exit = UiKit.IconButton("Leave", entries, new Vector2(0.5f, 1f), new Vector2(0f, -430f), 130f, IconArt.Get("home"), leave);
+        for (var i = 0; i < switches.Length; i++) switches[i].Build(entries, -430f - step * (i + 1), 130f);
         soundIcon = sound.transform.GetChild(0).GetComponent<Image>()!;
         entries.gameObject.SetActive(false);
 
@@ -158,7 +162,8 @@ public sealed class GameFrame
         menu.menuOff = IconArt.Get("menu");
         menu.object1 = (RectTransform)sound.transform;
         menu.object2 = (RectTransform)help.transform;
-        menu.object3 = (RectTransform)exit.transform;
+        // With a game's own switches the third rectangle is the whole card of entries, so a tap on a switch keeps the menu open.
+        menu.object3 = switches.Length == 0 ? (RectTransform)exit.transform : entries;
         menu.myButton = button;
         menu.pause = pause;
         menu.Tutarial_cnvs = tutorial;

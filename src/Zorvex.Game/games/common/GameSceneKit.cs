@@ -88,13 +88,14 @@ public static class GameSceneKit
     /// The frame for <paramref name="game"/>: its sound switch and button clicks go to <paramref name="sound"/>, and its
     /// tutorial shows <paramref name="tutorialArt"/> above the game's tutorial text (with the keyboard hint).
     /// </summary>
-    public static GameFrame Frame(GameDescriptor game, GameSoundManager sound, Action<RectTransform> tutorialArt)
+    /// <param name="switches">The game's own on/off entries for the settings menu.</param>
+    public static GameFrame Frame(GameDescriptor game, GameSoundManager sound, Action<RectTransform> tutorialArt, params MenuSwitch[] switches)
     {
         var frame = GameFrame.Build(new GameFrameOptions(sound.MuteSound, sound.ButtonSounds, card =>
         {
             tutorialArt(card);
-            UiKit.Label("Text", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -280f), new Vector2(840f, 300f), game.TutorialText, 46);
-        }));
+            UiKit.Label("Text", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -255f), new Vector2(840f, 290f), game.TutorialText, 44);
+        }, switches));
         sound.soundButton = frame.soundIcon;
         return frame;
     }

@@ -13,7 +13,7 @@ public sealed class GoToStore : Behaviour
     public void GoToStoreHandler()
     {
         MySaveHelper.SetOpenStore(true);
-        SceneManager.LoadScene("MainPage");
+        SceneManager.LoadScene(HubScene.Name);
     }
 
     /// <summary>A rewarded video that earns gems.</summary>

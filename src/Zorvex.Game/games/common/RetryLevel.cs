@@ -38,14 +38,14 @@ public sealed class RetryLevel : Behaviour
         if (outOfTicketsPanel == null) outOfTicketsPanel = FindTagged(OutOfTicketsTag);
         if (outOfTicketsPanel == null)
         {
-            SceneManager.LoadScene("MainPage");
+            SceneManager.LoadScene(HubScene.Name);
             return;
         }
         outOfTicketsPanel.SetActive(true);
         if (shouldPauseTime) Time.timeScale = 0f;
     }
 
-    public void BackToMainMenu() => SceneManager.LoadScene("MainPage");
+    public void BackToMainMenu() => SceneManager.LoadScene(HubScene.Name);
 
     /// <summary>The first object of the scene, inactive ones included, that carries the tag.</summary>
     private static GameObject? FindTagged(string tag)

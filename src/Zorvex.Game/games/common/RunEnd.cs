@@ -49,9 +49,10 @@ public sealed record RunOverLabels(Text? score, Text? best, Text? status);
 /// <summary>
 /// The end of a run, the same for every game: shows the result and the best (stored only when strictly better),
 /// then either tells a guest or a player of another day's game why nothing is sent, or submits the record
-/// under the game's own id and waits for its answer.
+/// under the game's own id and waits for its answer. A game whose texts differ passes its own guest and daily-only texts.
 /// </summary>
-public sealed class RunEnd(int gameId, BestScoreEntry best, bool limitedWait, string failureText)
+public sealed class RunEnd(int gameId, BestScoreEntry best, bool limitedWait, string failureText,
+    string guestText = RunEnd.GuestText, string dailyOnlyText = RunEnd.DailyOnlyText)
 {
     public const string GuestText = "To record, please log in first!";
     public const string DailyOnlyText = "Only daily games' records are saved!";
@@ -81,12 +82,12 @@ public sealed class RunEnd(int gameId, BestScoreEntry best, bool limitedWait, st
 
         if (MySaveHelper.GetIsGust())
         {
-            Set(labels.status, GuestText);
+            Set(labels.status, guestText);
             return;
         }
         if (!DailyGame.Is(gameId))
         {
-            Set(labels.status, DailyOnlyText);
+            Set(labels.status, dailyOnlyText);
             return;
         }
         SaveControl.SaveRecordToServer(record, gameId, owner);
