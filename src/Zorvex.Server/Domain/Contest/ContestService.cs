@@ -53,7 +53,7 @@ internal sealed class ContestService(
                 logged = true;
                 throw ApiRefusal.Rule("This record could not have been played since the ticket was spent");
             }
-            if (outcome == RecordOutcome.Accepted) todayPages.RecordAccepted(day, gameId);
+            if (outcome == RecordOutcome.Accepted) todayPages.RecordAccepted(day, gameId, hashtag);
             records.Saved(user.Id, gameId, outcome);
             return outcome == RecordOutcome.Accepted;
         }
