@@ -1,52 +1,87 @@
 using System.Collections.Concurrent;
+using System.Data.Common;
 using System.Net.Http.Headers;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.DependencyInjection;
+using Npgsql;
 using Zorvex.Server;
+using Zorvex.Server.Storage;
 
 namespace Zorvex.Bench.Server;
 
-/// <summary>A server on loopback with a fresh SQLite file, signed-up players and a client that signs requests.</summary>
+/// <summary>
+/// A server on loopback with a fresh database (a SQLite file or a new PostgreSQL database), signed-up players and
+/// a client that signs requests.
+/// </summary>
 internal sealed class BenchServer : IAsyncDisposable
 {
     public const int GameId = 11;
     private const string SigningConstant = "qzvx";
     private readonly ConcurrentDictionary<string, string> _texts = new();
+    private readonly string? _postgres;
 
-    private BenchServer(ServerHost host, string dataDirectory)
+    private BenchServer(ServerHost host, string dataDirectory, string? postgres)
     {
         Host = host;
         DataDirectory = dataDirectory;
+        _postgres = postgres;
         Http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 256 }) { BaseAddress = host.BaseAddress };
     }
 
     public ServerHost Host { get; }
     public string DataDirectory { get; }
-    public string DatabaseFile => Path.Combine(DataDirectory, "zorvex.db");
     public HttpClient Http { get; }
+    public bool IsPostgres => _postgres is not null;
 
-    public static async Task<BenchServer> StartAsync()
+    /// <summary>The server's own store: the same instance, connections and group commit its endpoints use.</summary>
+    public IGameStore Store => Host.Services.GetRequiredService<IGameStore>();
+
+    public static async Task<BenchServer> StartAsync(string database, IDictionary<string, string?>? settings = null)
     {
         var dataDirectory = Path.Combine(Path.GetTempPath(), "zorvex-bench-" + Guid.NewGuid().ToString("N"));
+        var postgres = database == BenchDatabase.Postgres ? await BenchDatabase.NewPostgresDatabaseAsync() : null;
+        var merged = new Dictionary<string, string?>
+        {
+            ["Logging:LogLevel:Default"] = "Information",
+            ["Logging:LogLevel:Microsoft"] = "Warning",
+            ["Contest:PinnedGameId"] = GameId.ToString(),
+            ["Accounts:CodesPerLoginName"] = "100000",
+            ["Accounts:LoginRequestsPerAddress"] = "100000",
+            ["ConnectionStrings:Postgres"] = postgres ?? "",
+        };
+        foreach (var (key, value) in settings ?? new Dictionary<string, string?>()) merged[key] = value;
         BenchServer? server = null;
         var host = await ServerHost.StartAsync(new ServerHostOptions
         {
             DataDirectory = dataDirectory,
-            Settings = new Dictionary<string, string?>
-            {
-                ["Logging:LogLevel:Default"] = "Warning",
-                ["Contest:PinnedGameId"] = GameId.ToString(),
-                ["Accounts:CodesPerLoginName"] = "100000",
-                ["Accounts:LoginRequestsPerAddress"] = "100000",
-            },
+            Settings = merged,
             OnSmsSent = (login, text) => server!._texts[login] = text,
         });
-        server = new BenchServer(host, dataDirectory);
+        server = new BenchServer(host, dataDirectory, postgres);
         return server;
     }
 
-    public async Task<(int Id, string Token)> SignUpAsync(string login)
+    /// <summary>A connection of its own to the server's database, for seeding.</summary>
+    public DbConnection OpenConnection()
+    {
+        DbConnection connection = _postgres is null
+            ? new SqliteConnection($"Data Source={Path.Combine(DataDirectory, "zorvex.db")};Foreign Keys=True")
+            : new NpgsqlConnection(_postgres);
+        connection.Open();
+        return connection;
+    }
+
+    public async Task<List<(int Id, string Token)>> SignUpAsync(int players, string prefix)
+    {
+        var signedUp = new List<(int, string)>();
+        for (var i = 0; i < players; i++) signedUp.Add(await SignUpAsync($"{prefix}{i:0000000}"));
+        return signedUp;
+    }
+
+    private async Task<(int Id, string Token)> SignUpAsync(string login)
     {
         await PostAsync("wp-json/vantu/v1/gencode", null, ("username", login));
         var code = _texts[login][^5..];
@@ -56,13 +91,37 @@ internal sealed class BenchServer : IAsyncDisposable
 
     public async Task<JsonElement> PostAsync(string path, string? token, params (string Key, string Value)[] form)
     {
-        using var request = new HttpRequestMessage(HttpMethod.Post, path + "?salt=0.5&lang=en&app_version=1.0.0")
+        using var request = Post(path, token, form);
+        using var response = await Http.SendAsync(request);
+        return JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement.Clone();
+    }
+
+    private static HttpRequestMessage Post(string path, string? token, params (string Key, string Value)[] form)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Post, path + "?salt=0.5&lang=en&app_version=1.0.0")
         {
             Content = new FormUrlEncodedContent(form.Select(f => KeyValuePair.Create(f.Key, f.Value))),
         };
         if (token is not null) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+        return request;
+    }
+
+    /// <summary>Saves a record of the day's game for a player with an open run; throws unless it was accepted.</summary>
+    public async Task InsertRecordAsync((int Id, string Token) player, int record, string hashtag = "")
+    {
+        // The reply is checked as text: the client's own work is kept small, as it shares the machine with the server.
+        using var request = Post("wp-json/vantu/v1/insertrecord", player.Token,
+            ("gameid", $"{GameId}"), ("record", $"{record}"), ("userid", $"{player.Id}"), ("hashtag", hashtag), ("hash", Sign(player.Id, record, GameId)));
         using var response = await Http.SendAsync(request);
-        return JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement.Clone();
+        var text = await response.Content.ReadAsStringAsync();
+        if (!text.Contains("\"err\":\"0\"", StringComparison.Ordinal)) throw new InvalidOperationException(text);
+    }
+
+    /// <summary>The machine's floor: the cheapest endpoint over the same loopback and client.</summary>
+    public async Task HealthzAsync()
+    {
+        var text = await Http.GetStringAsync("healthz");
+        if (text != "ok") throw new InvalidOperationException(text);
     }
 
     public static string Sign(params object[] parts) =>
@@ -75,5 +134,13 @@ internal sealed class BenchServer : IAsyncDisposable
         Http.Dispose();
         await Host.DisposeAsync();
         try { Directory.Delete(DataDirectory, recursive: true); } catch (IOException) { }
+        if (_postgres is not null && BenchDatabase.PostgresServer is { } server)
+        {
+            NpgsqlConnection.ClearAllPools();
+            await using var connection = new NpgsqlConnection(server);
+            await connection.OpenAsync();
+            await using var drop = new NpgsqlCommand($"DROP DATABASE IF EXISTS {new NpgsqlConnectionStringBuilder(_postgres).Database} WITH (FORCE)", connection);
+            await drop.ExecuteNonQueryAsync();
+        }
     }
 }

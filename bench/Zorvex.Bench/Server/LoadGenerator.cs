@@ -4,11 +4,19 @@ using System.Globalization;
 
 namespace Zorvex.Bench.Server;
 
+/// <summary>The rate and latency percentiles of a load's measured runs.</summary>
+internal sealed record LoadFigures(string Name, double PerSecond, double P50, double P99, int Requests, int Runs)
+{
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture,
+        $"{Name}: {PerSecond:0} requests/s, p50 {P50:0.00} ms, p99 {P99:0.00} ms ({Requests} requests in {Runs} measured iterations)");
+}
+
 /// <summary>
-/// Runs a fixed number of requests from concurrent clients and keeps every request's latency. The first
-/// <paramref name="warmupRuns"/> runs (the benchmark's warm-up iterations) are left out of the report.
+/// Runs a fixed number of requests from concurrent clients and keeps every request's latency. Only the last
+/// <paramref name="measuredRuns"/> runs count: they are the benchmark's measured iterations, while the runs before
+/// them (jitting and warm-up) are left out of the figures.
 /// </summary>
-internal sealed class LoadGenerator(string name, int warmupRuns)
+internal sealed class LoadGenerator(string name, int measuredRuns)
 {
     private readonly List<(double[] Latencies, double WallSeconds)> _runs = [];
 
@@ -30,14 +38,13 @@ internal sealed class LoadGenerator(string name, int warmupRuns)
         _runs.Add(([.. latencies.SelectMany(l => l)], wall.Elapsed.TotalSeconds));
     }
 
-    /// <summary>One line with the rate and the latency percentiles over the measured runs.</summary>
-    public string Report()
+    /// <summary>The figures of the measured runs; null before any ran.</summary>
+    public LoadFigures? Figures()
     {
-        var measured = _runs.Skip(warmupRuns).ToList();
+        var measured = _runs.TakeLast(measuredRuns).ToList();
         var all = measured.SelectMany(r => r.Latencies).Order().ToArray();
-        if (all.Length == 0) return $"{name}: no requests";
+        if (all.Length == 0) return null;
         double At(double q) => all[Math.Min(all.Length - 1, (int)(q * all.Length))];
-        return string.Create(CultureInfo.InvariantCulture,
-            $"{name}: {all.Length / measured.Sum(r => r.WallSeconds):0} requests/s, p50 {At(0.50):0.00} ms, p99 {At(0.99):0.00} ms ({all.Length} requests in {measured.Count} iterations)");
+        return new LoadFigures(name, all.Length / measured.Sum(r => r.WallSeconds), At(0.50), At(0.99), all.Length, measured.Count);
     }
 }

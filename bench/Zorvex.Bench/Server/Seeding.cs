@@ -1,15 +1,20 @@
+using System.Data.Common;
 using Dapper;
 using Microsoft.Data.Sqlite;
+using Npgsql;
+using NpgsqlTypes;
 
 namespace Zorvex.Bench.Server;
 
-/// <summary>Writes benchmark data straight into a server's SQLite file, in one transaction per batch.</summary>
+/// <summary>Writes benchmark data straight into a server's database, beside the server.</summary>
 internal static class Seeding
 {
+    public static readonly string[] Hashtags = ["#north", "#south", "#east", "#west", "#orb"];
+
     /// <summary>Opens runs for the players, as spent tickets would, so that records have a run to close.</summary>
-    public static void OpenRuns(string databaseFile, IEnumerable<int> userIds, int runsEach)
+    public static void OpenRuns(BenchServer server, IEnumerable<int> userIds, int runsEach)
     {
-        using var connection = Open(databaseFile);
+        using var connection = server.OpenConnection();
         using var transaction = connection.BeginTransaction();
         connection.Execute(
             """
@@ -19,48 +24,93 @@ internal static class Seeding
         transaction.Commit();
     }
 
-    /// <summary>A day with <paramref name="records"/> records from <paramref name="players"/> players and each player's best.</summary>
-    public static void FillDay(string databaseFile, int players, int records)
+    /// <summary>
+    /// A day with <paramref name="records"/> records from <paramref name="players"/> players, one in ten sent with
+    /// one of the <see cref="Hashtags"/>, and each player's best of the day and of each hashtag.
+    /// </summary>
+    public static void FillDay(BenchServer server, int players, int records)
     {
-        using var connection = Open(databaseFile);
-        using var transaction = connection.BeginTransaction();
+        using var connection = server.OpenConnection();
         var day = BenchServer.Today;
-        connection.Execute(
-            "INSERT INTO users (login, referral_code, coins, tickets, capacity, created_at) VALUES (@login, @code, 100, 3, 5, 0)",
-            Enumerable.Range(0, players).Select(i => new { login = $"bench{i:000000}", code = $"B{i:000000}" }), transaction);
-        var firstUser = connection.ExecuteScalar<long>("SELECT MIN(id) FROM users WHERE login LIKE 'bench%'", transaction: transaction);
+        var firstRecord = 1 + connection.ExecuteScalar<long>("SELECT COALESCE(MAX(id), 0) FROM records");
+        using (var transaction = connection.BeginTransaction())
+        {
+            connection.Execute(
+                "INSERT INTO users (login, referral_code, coins, tickets, capacity, created_at) VALUES (@login, @code, 100, 3, 5, 0)",
+                Enumerable.Range(0, players).Select(i => new { login = $"bench{i:000000}", code = $"B{i:000000}" }), transaction);
+            transaction.Commit();
+        }
+        var firstUser = connection.ExecuteScalar<long>("SELECT MIN(id) FROM users WHERE login LIKE 'bench%'");
 
         var random = new Random(1);
-        using var record = new SqliteCommand(
-            "INSERT INTO records (user_id, game_id, day, run_number, score, hashtag, app_version, created_at) VALUES ($u, $g, $d, $n, $s, '', '1.0.0', $t) RETURNING id",
-            connection, transaction);
-        foreach (var p in new[] { "$u", "$g", "$d", "$n", "$s", "$t" }) record.Parameters.Add(new SqliteParameter(p, null));
+        var rows = new SeedRecord[records];
         var runs = new Dictionary<long, int>();
-        var best = new Dictionary<long, (int Score, long At, long Record)>();
+        var best = new Dictionary<(long User, string Hashtag), SeedRecord>();
         for (var i = 0; i < records; i++)
         {
             var user = firstUser + random.Next(players);
-            var score = random.Next(1, 100_000);
+            var hashtag = random.Next(10) == 0 ? Hashtags[random.Next(Hashtags.Length)] : "";
             var run = runs[user] = runs.GetValueOrDefault(user) + 1;
-            record.Parameters["$u"].Value = user; record.Parameters["$g"].Value = BenchServer.GameId; record.Parameters["$d"].Value = day;
-            record.Parameters["$n"].Value = run; record.Parameters["$s"].Value = score; record.Parameters["$t"].Value = i;
-            var recordId = (long)record.ExecuteScalar()!;
-            if (!best.TryGetValue(user, out var b) || score > b.Score) best[user] = (score, i, recordId);
+            var row = rows[i] = new SeedRecord(firstRecord + i, user, run, random.Next(1, 100_000), hashtag, i);
+            foreach (var scope in hashtag.Length > 0 ? new[] { "", hashtag } : [""])
+                if (!best.TryGetValue((user, scope), out var b) || row.Score > b.Score) best[(user, scope)] = row;
         }
-        connection.Execute(
-            "INSERT INTO runs (user_id, game_id, day, opened, recorded) VALUES (@user, @game, @day, @count, @count)",
-            runs.Select(r => new { user = r.Key, game = BenchServer.GameId, day, count = r.Value }), transaction);
-        connection.Execute(
-            "INSERT INTO daily_best (day, game_id, hashtag, user_id, best, sort_key, achieved_at, record_id) VALUES (@day, @game, '', @user, @score, @key, @at, @rec)",
-            best.Select(b => new { day, game = BenchServer.GameId, user = b.Key, score = b.Value.Score, key = -b.Value.Score, at = b.Value.At, rec = b.Value.Record }),
-            transaction);
-        transaction.Commit();
+        using (var transaction = connection.BeginTransaction())
+        {
+            if (connection is NpgsqlConnection postgres) CopyRecords(postgres, rows, day);
+            else InsertRecords((SqliteConnection)connection, (SqliteTransaction)transaction, rows, day);
+            connection.Execute(
+                "INSERT INTO runs (user_id, game_id, day, opened, recorded) VALUES (@user, @game, @day, @count, @count)",
+                runs.Select(r => new { user = r.Key, game = BenchServer.GameId, day, count = r.Value }), transaction);
+            connection.Execute(
+                "INSERT INTO daily_best (day, game_id, hashtag, user_id, best, sort_key, achieved_at, record_id) VALUES (@day, @game, @hashtag, @user, @score, @key, @at, @rec)",
+                best.Select(b => new { day, game = BenchServer.GameId, hashtag = b.Key.Hashtag, user = b.Key.User, score = b.Value.Score, key = -b.Value.Score, at = b.Value.At, rec = b.Value.Id }),
+                transaction);
+            transaction.Commit();
+        }
+        if (connection is NpgsqlConnection)
+        {
+            connection.Execute("SELECT setval(pg_get_serial_sequence('records', 'id'), (SELECT MAX(id) FROM records))");
+            // As autovacuum would soon after such a load: statistics, and the visibility map index-only scans need.
+            connection.Execute("VACUUM (ANALYZE) users, runs, records, daily_best");
+        }
     }
 
-    private static SqliteConnection Open(string databaseFile)
+    private static void InsertRecords(SqliteConnection connection, SqliteTransaction transaction, SeedRecord[] rows, string day)
     {
-        var connection = new SqliteConnection($"Data Source={databaseFile};Foreign Keys=True");
-        connection.Open();
-        return connection;
+        using var insert = new SqliteCommand(
+            "INSERT INTO records (id, user_id, game_id, day, run_number, score, hashtag, app_version, created_at) VALUES ($id, $u, $g, $d, $n, $s, $h, '1.0.0', $t)",
+            connection, transaction);
+        foreach (var p in new[] { "$id", "$u", "$g", "$d", "$n", "$s", "$h", "$t" }) insert.Parameters.Add(new SqliteParameter(p, null));
+        insert.Parameters["$g"].Value = BenchServer.GameId;
+        insert.Parameters["$d"].Value = day;
+        foreach (var row in rows)
+        {
+            insert.Parameters["$id"].Value = row.Id; insert.Parameters["$u"].Value = row.User; insert.Parameters["$n"].Value = row.Run;
+            insert.Parameters["$s"].Value = row.Score; insert.Parameters["$h"].Value = row.Hashtag; insert.Parameters["$t"].Value = row.At;
+            insert.ExecuteNonQuery();
+        }
     }
+
+    private static void CopyRecords(NpgsqlConnection connection, SeedRecord[] rows, string day)
+    {
+        using var copy = connection.BeginBinaryImport(
+            "COPY records (id, user_id, game_id, day, run_number, score, hashtag, app_version, created_at) FROM STDIN (FORMAT BINARY)");
+        foreach (var row in rows)
+        {
+            copy.StartRow();
+            copy.Write((int)row.Id, NpgsqlDbType.Integer);
+            copy.Write((int)row.User, NpgsqlDbType.Integer);
+            copy.Write(BenchServer.GameId, NpgsqlDbType.Integer);
+            copy.Write(day, NpgsqlDbType.Text);
+            copy.Write(row.Run, NpgsqlDbType.Integer);
+            copy.Write(row.Score, NpgsqlDbType.Integer);
+            copy.Write(row.Hashtag, NpgsqlDbType.Text);
+            copy.Write("1.0.0", NpgsqlDbType.Text);
+            copy.Write(row.At, NpgsqlDbType.Bigint);
+        }
+        copy.Complete();
+    }
+
+    private sealed record SeedRecord(long Id, long User, int Run, int Score, string Hashtag, long At);
 }

@@ -1,5 +1,7 @@
+using System.Net;
 using System.Reflection;
 using System.Threading.RateLimiting;
+using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.Extensions.Options;
 using Zorvex.Server.Api.Routes;
 using Zorvex.Server.Domain;
@@ -18,11 +20,17 @@ internal static class ServerApp
 {
     public const int MaxBodyBytes = 16 * 1024;
     private const string EnvironmentPrefix = "ZORVEX_";
+
+    /// <summary>
+    /// Settings are read once at start. Watching them for changes would watch the content root, and with it the
+    /// database files beside it: every commit would wake the file watcher.
+    /// </summary>
+    private const string NoReload = "--hostBuilder:reloadConfigOnChange=false";
     private const string DevelopmentVerifier = "Development";
 
     public static WebApplication BuildStandalone(string[] args)
     {
-        var builder = WebApplication.CreateBuilder(args);
+        var builder = WebApplication.CreateBuilder([NoReload, .. args]);
         AddDefaults(builder.Configuration);
         builder.Configuration.AddEnvironmentVariables(EnvironmentPrefix);
         builder.Configuration.AddCommandLine(args);
@@ -36,7 +44,7 @@ internal static class ServerApp
         var dataDirectory = Path.GetFullPath(options.DataDirectory);
         Directory.CreateDirectory(dataDirectory);
         // The content root is the data folder, so the embedding program's own appsettings.json is not read as the server's.
-        var builder = WebApplication.CreateBuilder(new WebApplicationOptions { ContentRootPath = dataDirectory, Args = [] });
+        var builder = WebApplication.CreateBuilder(new WebApplicationOptions { ContentRootPath = dataDirectory, Args = [NoReload] });
         AddDefaults(builder.Configuration);
         builder.Configuration.AddEnvironmentVariables(EnvironmentPrefix);
         if (options.DevelopmentGoogleSignIn)
@@ -88,6 +96,15 @@ internal static class ServerApp
         services.Configure<PaymentSettings>(config.GetSection(PaymentSettings.Section));
         services.Configure<StatisticsSettings>(config.GetSection(StatisticsSettings.Section));
 
+        var proxies = TrustedProxies(config);
+        services.Configure<ForwardedHeadersOptions>(forwarded =>
+        {
+            forwarded.ForwardedHeaders = ForwardedHeaders.XForwardedFor;
+            forwarded.KnownIPNetworks.Clear();
+            forwarded.KnownProxies.Clear();
+            foreach (var proxy in proxies) forwarded.KnownProxies.Add(proxy);
+        });
+
         services.AddSingleton(clock ?? TimeProvider.System);
         var postgres = config.GetConnectionString("Postgres");
         if (string.IsNullOrWhiteSpace(postgres))
@@ -102,11 +119,13 @@ internal static class ServerApp
             services.AddSingleton<IGoogleCodeVerifier, RefusingGoogleCodeVerifier>();
 
         services.AddSingleton<RequestSigner>();
-        services.AddSingleton<LoginNameLimiter>();
+        services.AddSingleton<LoginThrottle>();
+        services.AddHostedService<LoginThrottlePruner>();
         services.AddSingleton<SessionGuard>();
         services.AddSingleton<AccountService>();
         services.AddSingleton<GameOfDay>();
         services.AddSingleton<TodayPageCache>();
+        services.AddSingleton<RecordLog>();
         services.AddSingleton<ContestService>();
         services.AddSingleton<RankingService>();
         services.AddSingleton<PrizeService>();
@@ -148,6 +167,15 @@ internal static class ServerApp
         });
     }
 
+    /// <summary>The load balancers whose X-Forwarded-For is believed (<see cref="NetworkSettings.TrustedProxies"/>).</summary>
+    private static List<IPAddress> TrustedProxies(IConfiguration config) =>
+        (config.GetSection(NetworkSettings.Section).Get<NetworkSettings>()?.TrustedProxies ?? [])
+        .Where(proxy => !string.IsNullOrWhiteSpace(proxy))
+        .Select(proxy => IPAddress.TryParse(proxy.Trim(), out var address)
+            ? address
+            : throw new InvalidOperationException($"{NetworkSettings.Section}:TrustedProxies: '{proxy}' is not an IP address"))
+        .ToList();
+
     private static WebApplication Finish(WebApplicationBuilder builder)
     {
         var app = builder.Build();
@@ -156,6 +184,8 @@ internal static class ServerApp
             http.Response.StatusCode = StatusCodes.Status400BadRequest;
             return http.Response.WriteAsJsonAsync(new ResponseBase { Code = ErrorCodes.ServerError, Response = "Request failed" });
         }));
+        // Without a trusted proxy the header is never read (the middleware would believe every sender).
+        if (TrustedProxies(app.Configuration).Count > 0) app.UseForwardedHeaders();
         app.UseRateLimiter();
         app.MapOpenApi();
         AccountRoutes.Map(app);

@@ -66,6 +66,9 @@ public sealed class ContestSettings
     /// <summary>A game id (10 to 14) to pin as the game of every day; 0 uses the rotation.</summary>
     public int PinnedGameId { get; set; }
 
+    /// <summary>How long a page of today's ranking is kept before it is read again; 0 reads every request from the database.</summary>
+    public int TodayPageCacheMilliseconds { get; set; } = 1000;
+
     /// <summary>How often the server looks for closed days, weeks and months to award.</summary>
     public int PrizeCheckSeconds { get; set; } = 30;
 
@@ -97,4 +100,15 @@ public sealed class StatisticsSettings
 
     public string PrizePool { get; set; } = "";
     public string PrizeTitle { get; set; } = "";
+}
+
+public sealed class NetworkSettings
+{
+    public const string Section = "Network";
+
+    /// <summary>
+    /// Addresses of the load balancers in front of the server copies. A request from one of them is taken to come
+    /// from the client its X-Forwarded-For names, so the per-address login limit counts players, not the balancer.
+    /// </summary>
+    public string[] TrustedProxies { get; set; } = [];
 }

@@ -34,6 +34,11 @@ internal interface IGameStore
     Task ActivateAchievementAsync(int userId, string slug);
     Task<IReadOnlyList<string>> ActiveAchievementsAsync(int userId);
 
+    /// <summary>Counts a hit of a login limit's bucket; answers the hits of its current window, this one included.</summary>
+    Task<int> CountHitAsync(string bucket, long now, long windowMs);
+    /// <summary>Forgets the buckets whose window opened before the time.</summary>
+    Task PruneHitsAsync(long openedBefore);
+
     // Contest
     /// <summary>Takes one ticket and opens a run; null when the user has no ticket.</summary>
     Task<int?> ConsumeTicketAsync(int userId, int gameId, string day, long now);

@@ -8,7 +8,18 @@ namespace Zorvex.Server.Storage;
 internal sealed class PostgresGameStore(string connectionString) : SqlGameStore, IAsyncDisposable
 {
     private const long MigrationLockKey = 7_203_115_001;
-    private readonly NpgsqlDataSource _dataSource = NpgsqlDataSource.Create(connectionString);
+    private readonly NpgsqlDataSource _dataSource = CreateDataSource(connectionString);
+
+    /// <summary>
+    /// Statements the server runs often are prepared on each pooled connection once (unless the connection string
+    /// says otherwise), so PostgreSQL plans them once instead of on every request.
+    /// </summary>
+    private static NpgsqlDataSource CreateDataSource(string connectionString)
+    {
+        var builder = new NpgsqlDataSourceBuilder(connectionString);
+        if (builder.ConnectionStringBuilder.MaxAutoPrepare == 0) builder.ConnectionStringBuilder.MaxAutoPrepare = 64;
+        return builder.Build();
+    }
 
     protected override IReadOnlyDictionary<string, string> SchemaTokens { get; } = new Dictionary<string, string>
     {
@@ -29,6 +40,40 @@ internal sealed class PostgresGameStore(string connectionString) : SqlGameStore,
         var result = await work(connection, transaction);
         await transaction.CommitAsync();
         return result;
+    }
+
+    /// <summary>
+    /// The contest's hot path in one statement, so one round trip: the shared run close, then the record, the bests
+    /// and the score, run in the order their data flows, which locks the runs row before the users row like every
+    /// other write.
+    /// </summary>
+    private static readonly string SaveRecordSql =
+        $"""
+        WITH run AS (
+        {CloseRunSql}
+        ), record AS (
+            INSERT INTO records (user_id, game_id, day, run_number, score, hashtag, app_version, created_at)
+            SELECT @UserId, @GameId, @Day, recorded, @Score, @Hashtag, @AppVersion, @Now FROM run
+            RETURNING id
+        ), best AS (
+            INSERT INTO daily_best (day, game_id, hashtag, user_id, best, sort_key, achieved_at, record_id)
+            SELECT @Day, @GameId, scope, @UserId, @Score, @SortKey, @Now, record.id
+            FROM record CROSS JOIN (VALUES (''), (NULLIF(@Hashtag, ''))) AS scopes (scope)
+            WHERE scope IS NOT NULL
+            ON CONFLICT (day, game_id, hashtag, user_id) DO UPDATE
+              SET best = excluded.best, sort_key = excluded.sort_key, achieved_at = excluded.achieved_at, record_id = excluded.record_id
+              WHERE excluded.sort_key < daily_best.sort_key
+        ), score AS (
+            UPDATE users SET score = score + @ScorePoints WHERE id = @UserId AND EXISTS (SELECT 1 FROM record)
+        )
+        SELECT COUNT(*) FROM record
+        """;
+
+    public override async Task<RecordOutcome> InsertRecordAsync(NewRecord r)
+    {
+        await using var connection = await _dataSource.OpenConnectionAsync();
+        if (await connection.ExecuteScalarAsync<long>(SaveRecordSql, r) == 1) return RecordOutcome.Accepted;
+        return DuplicateOrNoRun(r, await connection.QuerySingleOrDefaultAsync<LastRecord>(LastRecordSql, r));
     }
 
     protected override Task LockMigrationsAsync(DbConnection connection, DbTransaction transaction) =>

@@ -25,6 +25,7 @@ internal sealed class SqliteGameStore : SqlGameStore, IDisposable, IAsyncDisposa
     private readonly Channel<PendingWrite> _writes = Channel.CreateUnbounded<PendingWrite>(new UnboundedChannelOptions { SingleReader = true });
     private readonly Task _writeLoop;
     private readonly Timer _checkpoints;
+    private readonly SqliteReaders _readers;
     private int _checkpointing;
     /// <summary>Statements prepared on the writer connection, used only by the write loop.</summary>
     private readonly Dictionary<string, SqliteCommand> _prepared = new(StringComparer.Ordinal);
@@ -41,7 +42,8 @@ internal sealed class SqliteGameStore : SqlGameStore, IDisposable, IAsyncDisposa
         // The writer never checkpoints itself: a checkpoint flushes the database file to disk, which would stall
         // every write queued behind it. A timer checkpoints from a connection of its own instead.
         _writer.Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA busy_timeout = 5000; PRAGMA wal_autocheckpoint = 0;");
-        _writeLoop = Task.Run(WriteLoopAsync);
+        _readers = new SqliteReaders(_connectionString);
+        _writeLoop = Task.Factory.StartNew(WriteLoop, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         _checkpoints = new Timer(_ => Checkpoint(), null, CheckpointInterval, CheckpointInterval);
     }
 
@@ -51,12 +53,7 @@ internal sealed class SqliteGameStore : SqlGameStore, IDisposable, IAsyncDisposa
         ["{BIGINT}"] = "INTEGER",
     };
 
-    protected override async Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> work)
-    {
-        await using var connection = new SqliteConnection(_connectionString);
-        await connection.OpenAsync();
-        return await work(connection);
-    }
+    protected override Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> work) => _readers.ReadAsync(work);
 
     protected override Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work)
     {
@@ -64,24 +61,29 @@ internal sealed class SqliteGameStore : SqlGameStore, IDisposable, IAsyncDisposa
         return _writes.Writer.TryWrite(pending) ? pending.Result : Task.FromException<T>(new ObjectDisposedException(nameof(SqliteGameStore)));
     }
 
-    private async Task WriteLoopAsync()
+    /// <summary>
+    /// The writer's own thread: it blocks while the queue is empty and wakes as soon as a write arrives, instead of
+    /// waiting in the thread pool's queue behind the requests it serves.
+    /// </summary>
+    private void WriteLoop()
     {
         var batch = new List<PendingWrite>(MaxBatch);
         var succeeded = new List<PendingWrite>(MaxBatch);
-        while (await _writes.Reader.WaitToReadAsync())
+        while (_writes.Reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
         {
             batch.Clear();
             succeeded.Clear();
             while (batch.Count < MaxBatch && _writes.Reader.TryRead(out var next)) batch.Add(next);
             try
             {
-                await using var transaction = _writer.BeginTransaction();
+                using var transaction = _writer.BeginTransaction();
                 foreach (var write in batch)
                 {
                     Scalar(SavepointSql, transaction);
                     try
                     {
-                        await write.RunAsync(_writer, transaction);
+                        // SQLite's commands complete synchronously, so a write's task is done when it returns.
+                        write.RunAsync(_writer, transaction).GetAwaiter().GetResult();
                         Scalar(ReleaseSql, transaction);
                         succeeded.Add(write);
                     }
@@ -92,7 +94,7 @@ internal sealed class SqliteGameStore : SqlGameStore, IDisposable, IAsyncDisposa
                         write.Fail(e);
                     }
                 }
-                await transaction.CommitAsync();
+                transaction.Commit();
                 foreach (var write in succeeded) write.Complete();
             }
             catch (Exception e)
@@ -172,6 +174,7 @@ internal sealed class SqliteGameStore : SqlGameStore, IDisposable, IAsyncDisposa
         if (_writes.Writer.TryComplete()) await _writeLoop;
         foreach (var command in _prepared.Values) await command.DisposeAsync();
         await _writer.DisposeAsync();
+        _readers.Dispose();
         await using var pooled = new SqliteConnection(_connectionString);
         SqliteConnection.ClearPool(pooled);
     }

@@ -13,10 +13,14 @@ internal static class AccountRoutes
     public static void Map(IEndpointRouteBuilder app)
     {
         var accounts = app.ServiceProvider.GetRequiredService<AccountService>();
+        var throttle = app.ServiceProvider.GetRequiredService<LoginThrottle>();
+        // The rate limiter refuses floods at each copy; the throttle counts the address over all copies.
+        Task AdmitAddress(RequestContext r) => throttle.RequireAddressAllowedAsync(r.Http.Connection.RemoteIpAddress?.ToString() ?? "unknown");
         var group = app.MapGroup("/wp-json").WithTags("Accounts").RequireRateLimiting(LoginRateLimit);
 
         group.MapReply("POST", "/vantu/v1/gencode", userScoped: false, async r =>
         {
+            await AdmitAddress(r);
             var existed = await accounts.SendCodeAsync(r.Fields.RequiredText("username", 64), r.Http.RequestAborted);
             return existed
                 ? new GetCode { Code = ErrorCodes.AccountExists, Response = "This login name already has an account; a code was sent" }
@@ -25,6 +29,7 @@ internal static class AccountRoutes
 
         group.MapReply("POST", "/vantu/v1/chkcode", userScoped: false, async r =>
         {
+            await AdmitAddress(r);
             var signedIn = await accounts.CheckCodeAsync(
                 r.Fields.RequiredText("username", 64), r.Fields.RequiredText("usercode", 16), r.Fields.Get("password"),
                 r.Fields.Text("userreagent", 16).Trim());
@@ -33,6 +38,7 @@ internal static class AccountRoutes
 
         group.MapReply("POST", "/qorelo/login_by/google", userScoped: false, async r =>
         {
+            await AdmitAddress(r);
             var signedIn = await accounts.GoogleLoginAsync(
                 r.Fields.Get("authcode") is { Length: > 0 } code ? Limit(code) : Limit(r.Fields.Text("token_id", 2048)),
                 r.Fields.RequiredText("id", 128), r.Fields.Text("username", 128), r.Fields.Get("usercode"), r.Http.RequestAborted);

@@ -13,7 +13,7 @@ internal sealed class AccountService(
     SessionGuard sessions,
     ISmsSender sms,
     IGoogleCodeVerifier googleVerifier,
-    LoginNameLimiter loginNameLimiter,
+    LoginThrottle throttle,
     RequestSigner signer,
     IOptions<AccountSettings> settings,
     TimeProvider clock,
@@ -26,8 +26,7 @@ internal sealed class AccountService(
     public async Task<bool> SendCodeAsync(string loginName, CancellationToken ct)
     {
         if (!IsLoginName(loginName)) throw ApiRefusal.BadInput("Invalid login name");
-        if (!loginNameLimiter.TryAcquire(loginName))
-            throw new ApiRefusal(ErrorCodes.TooManyRequests, "Too many codes requested; try again later");
+        await throttle.RequireCodeAllowedAsync(loginName);
 
         var user = await store.FindUserByLoginAsync(loginName);
         // An account "exists" for the client (which then hides the referral field) only once a code was confirmed.

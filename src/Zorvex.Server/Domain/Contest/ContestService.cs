@@ -13,7 +13,7 @@ internal sealed class ContestService(
     RequestSigner signer,
     IOptions<ContestSettings> settings,
     TimeProvider clock,
-    ILogger<ContestService> log)
+    RecordLog records)
 {
     private const int MaxHashtag = 64;
 
@@ -30,29 +30,38 @@ internal sealed class ContestService(
 
     public async Task<bool> InsertRecordAsync(UserRow user, int gameId, int record, string hashtag, string? hash, string appVersion)
     {
-        if (!signer.IsSigned(hash, Text(user.Id), Text(record), Text(gameId))) throw ApiRefusal.BadInput("Bad hash");
-        var game = RequireGameOfDay(gameId);
-        if (record < game.MinRecord || record > game.MaxRecord) throw ApiRefusal.BadInput("Implausible record");
-        hashtag = hashtag.Trim();
-        if (hashtag.Length > MaxHashtag) throw ApiRefusal.BadInput("Hashtag too long");
-
-        var now = clock.GetUtcNow();
-        var day = Calendar.Day(now);
-        var needed = game.Bound.SecondsNeeded(record);
-        // The run's ticket must have been spent at least the record's time before now, less the slack.
-        var spentBy = Calendar.Millis(now) - (long)Math.Ceiling(Math.Max(0, needed - settings.Value.RecordSlackSeconds) * 1000);
-        var outcome = await store.InsertRecordAsync(new NewRecord(user.Id, gameId, day, record, game.SortKey(record),
-            hashtag, appVersion, Calendar.Millis(now), ScoreRules.RecordPoints, spentBy));
-        if (outcome == RecordOutcome.NoOpenRun) throw ApiRefusal.Rule("No open run; spend a ticket first");
-        if (outcome == RecordOutcome.TooSoon)
+        var logged = false;
+        try
         {
-            log.LogWarning("Implausible record of account {UserId} for game {GameId}: {Record} needs {Seconds:0.#} s since the ticket was spent",
-                user.Id, gameId, record, needed);
-            throw ApiRefusal.Rule("This record could not have been played since the ticket was spent");
+            if (!signer.IsSigned(hash, Text(user.Id), Text(record), Text(gameId))) throw ApiRefusal.BadInput("Bad hash");
+            var game = RequireGameOfDay(gameId);
+            if (record < game.MinRecord || record > game.MaxRecord) throw ApiRefusal.BadInput("Implausible record");
+            hashtag = hashtag.Trim();
+            if (hashtag.Length > MaxHashtag) throw ApiRefusal.BadInput("Hashtag too long");
+
+            var now = clock.GetUtcNow();
+            var day = Calendar.Day(now);
+            var needed = game.Bound.SecondsNeeded(record);
+            // The run's ticket must have been spent at least the record's time before now, less the slack.
+            var spentBy = Calendar.Millis(now) - (long)Math.Ceiling(Math.Max(0, needed - settings.Value.RecordSlackSeconds) * 1000);
+            var outcome = await store.InsertRecordAsync(new NewRecord(user.Id, gameId, day, record, game.SortKey(record),
+                hashtag, appVersion, Calendar.Millis(now), ScoreRules.RecordPoints, spentBy));
+            if (outcome == RecordOutcome.NoOpenRun) throw ApiRefusal.Rule("No open run; spend a ticket first");
+            if (outcome == RecordOutcome.TooSoon)
+            {
+                records.Implausible(user.Id, gameId, record, needed);
+                logged = true;
+                throw ApiRefusal.Rule("This record could not have been played since the ticket was spent");
+            }
+            if (outcome == RecordOutcome.Accepted) todayPages.RecordAccepted(day, gameId, hashtag);
+            records.Saved(user.Id, gameId, outcome);
+            return outcome == RecordOutcome.Accepted;
         }
-        if (outcome == RecordOutcome.Accepted) todayPages.RecordAccepted(day, gameId);
-        log.LogInformation("Record of account {UserId} for game {GameId}: {Outcome}", user.Id, gameId, outcome);
-        return outcome == RecordOutcome.Accepted;
+        catch (ApiRefusal refused) when (!logged)
+        {
+            records.Refused(user.Id, gameId, refused.Message);
+            throw;
+        }
     }
 
     private Game RequireGameOfDay(int gameId)
