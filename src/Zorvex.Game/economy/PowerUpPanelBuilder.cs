@@ -10,7 +10,7 @@ public static class PowerUpPanelBuilder
     public static GameObject Build(Transform parent, Action? back = null)
     {
         var page = UiKit.Page("PowerUpPanel", parent, "Power-ups", back);
-        var list = UiKit.ScrollList(page, UiKit.HeaderHeight + 20f, UiKit.BannerRoom);
+        var list = UiKit.ScrollList(page, UiKit.HeaderHeight + 20f, UiKit.PageBottomMargin);
         var manager = page.gameObject.AddComponent<CurrentPowerUpManager>();
         manager.pnlList = list;
         manager.prefabItem = new Template(ItemTemplateName, BuildItem);

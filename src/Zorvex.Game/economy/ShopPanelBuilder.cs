@@ -31,7 +31,7 @@ public static class ShopPanelBuilder
         var powerUps = PowerUpPanelBuilder.Build(page);
         UiKit.IconButton("PowerUps", page.Find("Header")!, "star", new Vector2(UiKit.ScreenWidth / 2f - 110f, 0f))
             .onClick.AddListener(() => powerUps.SetActive(true));
-        var list = UiKit.ScrollList(page, UiKit.HeaderHeight + 150f, UiKit.BannerRoom);
+        var list = UiKit.ScrollList(page, UiKit.HeaderHeight + 150f, UiKit.PageBottomMargin);
         var helpText = BuildHelpPanel(page);
         manager.pnlpackages = list;
         manager.prefabItem = new Template(ItemTemplateName, p => BuildItem(p, helpText));

@@ -12,7 +12,7 @@ public static class HistoryPanelBuilder
     public static GameObject Build(Transform parent, Action? back = null)
     {
         var page = UiKit.Page("HistoryPanel", parent, "My prizes", back);
-        var list = UiKit.ScrollList(page, UiKit.HeaderHeight + 20f, UiKit.BannerRoom);
+        var list = UiKit.ScrollList(page, UiKit.HeaderHeight + 20f, UiKit.PageBottomMargin);
         var history = page.gameObject.AddComponent<MyRecodeHistory>();
         history.pnlRecordsHistory = page.gameObject;
         history.HistoryContentPanel = list;

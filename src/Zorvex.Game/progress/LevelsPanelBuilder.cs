@@ -21,7 +21,7 @@ public static class LevelsPanelBuilder
         var scoreText = UiKit.Label("Value", scoreRow, "0", 56, new Vector2(130f, 0f), new Vector2(220f, 90f), TextAnchor.MiddleLeft, Palette.accent);
 
         var view = UiFactory.CreateRect("Levels", page, Vector2.Zero);
-        UiKit.Between(view, UiKit.HeaderHeight + 130f, UiKit.BannerRoom);
+        UiKit.Between(view, UiKit.HeaderHeight + 130f, UiKit.PageBottomMargin);
         var list = view.gameObject.AddComponent<RecyclingList>();
         list.spacing = 12f;
 

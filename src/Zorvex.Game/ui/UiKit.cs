@@ -19,8 +19,8 @@ public static class UiKit
     public const int TitleSize = 72;
     public const float HeaderHeight = 220f;
 
-    /// <summary>What lists leave free at the bottom of a page, where the banner strip sits.</summary>
-    public const float BannerRoom = 170f;
+    /// <summary>What lists leave free at the bottom of a page (the banner has its own strip below the hub).</summary>
+    public const float PageBottomMargin = 24f;
 
     /// <summary>A screen-space canvas filling the window, drawn in <paramref name="sortingOrder"/>.</summary>
     public static Canvas Canvas(string name, int sortingOrder)
