@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Zorvex.Bots;
 using Zorvex.Engine;
-using Zorvex.Game;
-using Zorvex.Game.Config;
 using Zorvex.Game.Games.ColorfulOrbs;
 
 namespace Zorvex.Bench.Games;
@@ -23,12 +21,7 @@ public class ColorfulOrbsFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        GameStatics.ResetAll();
-        host = new HeadlessHost();
-        PlayerPrefs.Use(new PreferenceStore());
-        GameSettings.Current = GameSettings.Load(overrides: [new("ProbeAddress", "")]);
-        PlayerPrefs.SetString("THide" + ColorfulOrbsScene.Name, "On");
-        SceneManager.Register(ColorfulOrbsScene.Name, ColorfulOrbsScene.Build);
+        host = GameBenchWorld.Open(ColorfulOrbsGame.Descriptor);
         host.LoadScene(ColorfulOrbsScene.Name);
         host.Step(40);
         course = EngineObject.FindObjectOfType<LevelManager8>()!;
@@ -53,11 +46,7 @@ public class ColorfulOrbsFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        GameStatics.ResetAll();
-    }
+    public void Cleanup() => GameBenchWorld.Close(host);
 
     /// <summary>With one board left, every board is unpainted again, so the bot always has boards to paint.</summary>
     private void KeepInPlay()

@@ -2,8 +2,6 @@ using BenchmarkDotNet.Attributes;
 using Zorvex.Bench.Core;
 using Zorvex.Bots;
 using Zorvex.Engine;
-using Zorvex.Game;
-using Zorvex.Game.Config;
 using Zorvex.Game.Games.OrbAndHoles;
 
 namespace Zorvex.Bench.Games;
@@ -47,12 +45,7 @@ public class OrbAndHolesFrameBenchmark
     /// <summary>The scene as the recording started: fresh world, same seed, tutorial seen, past its first frames.</summary>
     private static HeadlessHost Open()
     {
-        GameStatics.ResetAll();
-        var opened = new HeadlessHost();
-        PlayerPrefs.Use(new PreferenceStore());
-        GameSettings.Current = GameSettings.Load(overrides: [new("ProbeAddress", "")]);
-        PlayerPrefs.SetString("THide" + OrbAndHolesScene.Name, "On");
-        GameScenes.RegisterAll();
+        var opened = GameBenchWorld.Open(OrbAndHolesGame.Descriptor);
         opened.LoadScene(OrbAndHolesScene.Name);
         opened.Step(10);
         return opened;
@@ -71,9 +64,5 @@ public class OrbAndHolesFrameBenchmark
     public void Frame() => play.Play(frame++);
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host?.Dispose();
-        GameStatics.ResetAll();
-    }
+    public void Cleanup() => GameBenchWorld.Close(host);
 }

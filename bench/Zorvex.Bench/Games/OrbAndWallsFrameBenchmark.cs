@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Zorvex.Bots;
 using Zorvex.Engine;
-using Zorvex.Game;
-using Zorvex.Game.Config;
 using Zorvex.Game.Games.OrbAndWalls;
 
 namespace Zorvex.Bench.Games;
@@ -23,12 +21,7 @@ public class OrbAndWallsFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        GameStatics.ResetAll();
-        host = new HeadlessHost();
-        PlayerPrefs.Use(new PreferenceStore());
-        GameSettings.Current = GameSettings.Load(overrides: [new("ProbeAddress", "")]);
-        PlayerPrefs.SetString("THide" + OrbAndWallsScene.Name, "On");
-        SceneManager.Register(OrbAndWallsScene.Name, OrbAndWallsScene.Build);
+        host = GameBenchWorld.Open(OrbAndWallsGame.Descriptor);
     }
 
     [IterationSetup]
@@ -52,9 +45,5 @@ public class OrbAndWallsFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        GameStatics.ResetAll();
-    }
+    public void Cleanup() => GameBenchWorld.Close(host);
 }

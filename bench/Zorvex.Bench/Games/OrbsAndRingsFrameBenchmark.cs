@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Zorvex.Bots;
 using Zorvex.Engine;
-using Zorvex.Game;
-using Zorvex.Game.Config;
 using Zorvex.Game.Games.OrbsAndRings;
 
 namespace Zorvex.Bench.Games;
@@ -24,12 +22,7 @@ public class OrbsAndRingsFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        GameStatics.ResetAll();
-        host = new HeadlessHost();
-        PlayerPrefs.Use(new PreferenceStore());
-        GameSettings.Current = GameSettings.Load(overrides: [new("ProbeAddress", "")]);
-        PlayerPrefs.SetString("THide" + OrbsAndRingsScene.Name, "On");
-        SceneManager.Register(OrbsAndRingsScene.Name, OrbsAndRingsScene.Build);
+        host = GameBenchWorld.Open(OrbsAndRingsGame.Descriptor);
         host.LoadScene(OrbsAndRingsScene.Name);
         host.Step(10);
         orb = EngineObject.FindObjectOfType<Player2>()!;
@@ -49,9 +42,5 @@ public class OrbsAndRingsFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        GameStatics.ResetAll();
-    }
+    public void Cleanup() => GameBenchWorld.Close(host);
 }

@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Zorvex.Bots;
 using Zorvex.Engine;
-using Zorvex.Game;
-using Zorvex.Game.Config;
 using Zorvex.Game.Games.RunningOrb;
 
 namespace Zorvex.Bench.Games;
@@ -22,12 +20,7 @@ public class RunningOrbFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        GameStatics.ResetAll();
-        host = new HeadlessHost();
-        PlayerPrefs.Use(new PreferenceStore());
-        GameSettings.Current = GameSettings.Load(overrides: [new("ProbeAddress", "")]);
-        PlayerPrefs.SetString("THide" + RunningOrbScene.Name, "On");
-        SceneManager.Register(RunningOrbScene.Name, RunningOrbScene.Build);
+        host = GameBenchWorld.Open(RunningOrbGame.Descriptor);
         host.LoadScene(RunningOrbScene.Name);
         var orb = EngineObject.FindObjectOfType<PlayerController2>()!;
         orb.whatToDetect = 0;
@@ -47,9 +40,5 @@ public class RunningOrbFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        GameStatics.ResetAll();
-    }
+    public void Cleanup() => GameBenchWorld.Close(host);
 }
