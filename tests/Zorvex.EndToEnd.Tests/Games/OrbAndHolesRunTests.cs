@@ -1,11 +1,6 @@
 using Zorvex.Engine;
 using Zorvex.Bots;
-using Zorvex.Game;
-using Zorvex.Game.Config;
 using Zorvex.Game.Games.OrbAndHoles;
-using Zorvex.Game.Hub;
-using Zorvex.Game.State;
-using Zorvex.Platform;
 
 namespace Zorvex.EndToEnd.Tests.Games;
 
@@ -15,18 +10,8 @@ public sealed class OrbAndHolesRunTests
     [Fact]
     public void A_guest_finishes_the_course_and_is_told_to_log_in_to_record()
     {
-        GameStatics.ResetAll();
-        using var host = new HeadlessHost();
-        PlayerPrefs.Use(new PreferenceStore());
-        PlatformServices.UseFakes();
-        GameSettings.Current = GameSettings.Load(overrides: [new("ProbeAddress", "")]);
-        GameScenes.RegisterAll();
-        PlayerPrefs.SetString("THide" + OrbAndHolesScene.Name, "On");
-        MySaveHelper.SaveIsGust(1);
-
-        GamePlayController.StartGameById(10);
-        host.Step(2);
-        Assert.Equal(OrbAndHolesScene.Name, SceneManager.GetActiveScene().name);
+        using var run = new GuestRun(OrbAndHolesGame.Descriptor);
+        var host = run.Host;
 
         var bot = new OrbBot(host);
         var done = bot.PlayToTheEnd(400f);
@@ -36,6 +21,5 @@ public sealed class OrbAndHolesRunTests
         host.Step(2);
         Assert.Equal("To record, please log in first!", orb.recordStatusText!.text);
         Assert.Equal(orb.scoreText!.text, orb.highScoreText!.text);
-        GameStatics.ResetAll();
     }
 }

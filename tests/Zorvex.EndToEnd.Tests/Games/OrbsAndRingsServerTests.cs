@@ -1,13 +1,9 @@
 using System.Globalization;
 using Zorvex.Bots;
 using Zorvex.Engine;
-using Zorvex.Game;
-using Zorvex.Game.Config;
 using Zorvex.Game.Games.Common;
 using Zorvex.Game.Games.OrbsAndRings;
-using Zorvex.Game.Hub;
 using Zorvex.Game.State;
-using Zorvex.Platform;
 
 namespace Zorvex.EndToEnd.Tests.Games;
 
@@ -56,23 +52,12 @@ public sealed class OrbsAndRingsServerTests
     [Fact]
     public void A_guest_finishes_the_climb_and_is_told_to_log_in()
     {
-        GameStatics.ResetAll();
-        using var host = new HeadlessHost();
-        PlayerPrefs.Use(new PreferenceStore());
-        PlatformServices.UseFakes();
-        GameSettings.Current = GameSettings.Load(overrides: [new("ProbeAddress", "")]);
-        GameScenes.RegisterAll();
-        PlayerPrefs.SetString("THide" + OrbsAndRingsScene.Name, "On");
-        MySaveHelper.SaveIsGust(1);
-
-        GamePlayController.StartGameById(OrbsAndRingsGame.Id);
-        host.Step(2);
-        Assert.Equal(OrbsAndRingsScene.Name, SceneManager.GetActiveScene().name);
+        using var run = new GuestRun(OrbsAndRingsGame.Descriptor);
+        var host = run.Host;
         Assert.True(new OrbsAndRingsBot(host).PlayToTheEnd(200f), "the bot did not reach the finish");
         var orb = EngineObject.FindObjectOfType<Player2>()!;
         host.Step(2);
         Assert.Equal("You must log in to set a record!", orb.recordStatusText!.text);
         Assert.Equal(orb.scoreText!.text, orb.highScoreText!.text);
-        GameStatics.ResetAll();
     }
 }
