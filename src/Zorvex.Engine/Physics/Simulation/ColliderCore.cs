@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 
@@ -30,6 +31,8 @@ internal sealed class ColliderCore
     private readonly IColliderSource source;
     internal readonly PhysicsWorld world;
     internal readonly List<Fixture> fixtures = new(1);
+    /// <summary>Each fixture's shape as the distance test takes it, made once per build (Aether makes a new one per test).</summary>
+    internal readonly List<DistanceProxy> proxies = new(1);
     internal readonly List<ContactPair> pairs = new(2);
     internal BodyCore? host;
     private BodyCore? ownStaticBody;
@@ -94,6 +97,7 @@ internal sealed class ColliderCore
         host?.colliders.Remove(this);
         host = null;
         fixtures.Clear();
+        proxies.Clear();
         Rehome();
     }
 
@@ -120,6 +124,9 @@ internal sealed class ColliderCore
         if (owner.gameObject.layer != layer) Rebuild(false);
     }
 
+    /// <summary>The distance proxy of one of this collider's fixtures.</summary>
+    internal DistanceProxy ProxyOf(Fixture fixture) => proxies[fixtures.IndexOf(fixture)];
+
     internal void EndContacts() => world.contacts.EndAll(this);
 
     private void Build()
@@ -139,6 +146,7 @@ internal sealed class ColliderCore
             f.Restitution = source.Bounciness;
             f.Tag = this;
             fixtures.Add(f);
+            proxies.Add(new DistanceProxy(shape, 0));
         }
         shapes.Clear();
         host.ApplyMass();
@@ -151,6 +159,7 @@ internal sealed class ColliderCore
         if (body is not null)
             foreach (var f in fixtures) body.Remove(f);
         fixtures.Clear();
+        proxies.Clear();
         host?.ApplyMass();
     }
 
