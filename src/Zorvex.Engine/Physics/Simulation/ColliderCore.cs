@@ -31,7 +31,7 @@ internal sealed class ColliderCore
     private readonly IColliderSource source;
     internal readonly PhysicsWorld world;
     internal readonly List<Fixture> fixtures = new(1);
-    /// <summary>Each fixture's shape as the distance test takes it, made once per build (Aether makes a new one per test).</summary>
+    /// <summary>Each fixture's shape as the distance test takes it, made on first use after a build (Aether makes a new one per test).</summary>
     internal readonly List<DistanceProxy> proxies = new(1);
     internal readonly List<ContactPair> pairs = new(2);
     internal BodyCore? host;
@@ -125,7 +125,11 @@ internal sealed class ColliderCore
     }
 
     /// <summary>The distance proxy of one of this collider's fixtures.</summary>
-    internal DistanceProxy ProxyOf(Fixture fixture) => proxies[fixtures.IndexOf(fixture)];
+    internal DistanceProxy ProxyOf(Fixture fixture)
+    {
+        while (proxies.Count < fixtures.Count) proxies.Add(new DistanceProxy(fixtures[proxies.Count].Shape, 0));
+        return proxies[fixtures.IndexOf(fixture)];
+    }
 
     internal void EndContacts() => world.contacts.EndAll(this);
 
@@ -146,7 +150,6 @@ internal sealed class ColliderCore
             f.Restitution = source.Bounciness;
             f.Tag = this;
             fixtures.Add(f);
-            proxies.Add(new DistanceProxy(shape, 0));
         }
         shapes.Clear();
         host.ApplyMass();
