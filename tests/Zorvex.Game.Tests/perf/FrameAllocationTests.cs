@@ -23,6 +23,7 @@ public sealed class FrameAllocationTests
         ("MiniGame2", () => new GameSceneWorld(Zorvex.Game.Games.RunningOrb.RunningOrbGame.Descriptor)),
         ("MiniGame6", () => new GameSceneWorld(Zorvex.Game.Games.OrbsAndRings.OrbsAndRingsGame.Descriptor)),
         ("MiniGame4-2D", () => new GameSceneWorld(Zorvex.Game.Games.OrbAndWalls.OrbAndWallsGame.Descriptor)),
+        ("MiniGame8", () => new GameSceneWorld(Zorvex.Game.Games.ColorfulOrbs.ColorfulOrbsGame.Descriptor)),
     ];
 
     public static TheoryData<string> SceneNames => new(Scenes.Select(s => s.scene));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 
@@ -30,6 +31,8 @@ internal sealed class ColliderCore
     private readonly IColliderSource source;
     internal readonly PhysicsWorld world;
     internal readonly List<Fixture> fixtures = new(1);
+    /// <summary>Each fixture's shape as the distance test takes it, made on first use after a build (Aether makes a new one per test).</summary>
+    internal readonly List<DistanceProxy> proxies = new(1);
     internal readonly List<ContactPair> pairs = new(2);
     internal BodyCore? host;
     private BodyCore? ownStaticBody;
@@ -94,6 +97,7 @@ internal sealed class ColliderCore
         host?.colliders.Remove(this);
         host = null;
         fixtures.Clear();
+        proxies.Clear();
         Rehome();
     }
 
@@ -118,6 +122,13 @@ internal sealed class ColliderCore
     internal void RefreshLayer()
     {
         if (owner.gameObject.layer != layer) Rebuild(false);
+    }
+
+    /// <summary>The distance proxy of one of this collider's fixtures.</summary>
+    internal DistanceProxy ProxyOf(Fixture fixture)
+    {
+        while (proxies.Count < fixtures.Count) proxies.Add(new DistanceProxy(fixtures[proxies.Count].Shape, 0));
+        return proxies[fixtures.IndexOf(fixture)];
     }
 
     internal void EndContacts() => world.contacts.EndAll(this);
@@ -151,6 +162,7 @@ internal sealed class ColliderCore
         if (body is not null)
             foreach (var f in fixtures) body.Remove(f);
         fixtures.Clear();
+        proxies.Clear();
         host?.ApplyMass();
     }
 

@@ -1,4 +1,5 @@
-using AetherCollision = nkast.Aether.Physics2D.Collision.Collision;
+using nkast.Aether.Physics2D;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 
@@ -14,6 +15,9 @@ namespace Zorvex.Engine;
 /// </summary>
 internal sealed class ContactTracker
 {
+    // Shapes closer than this overlap, as Aether's overlap test has it.
+    private const float OverlapDistance = 10f * Settings.Epsilon;
+
     private readonly PhysicsWorld world;
     private readonly Dictionary<long, ContactPair> byKey = new();
     private readonly List<ContactPair> active = new();
@@ -204,9 +208,17 @@ internal sealed class ContactTracker
         if (other.Tag is not ColliderCore theirs || mine.Tag is not ColliderCore own) return true;
         if (!own.trigger && !theirs.trigger) return true;
         if (!world.ShouldCollide(own, theirs)) return true;
-        var xfA = mine.Body.GetTransform();
-        var xfB = other.Body.GetTransform();
-        if (AetherCollision.TestOverlap(mine.Shape, 0, other.Shape, 0, ref xfA, ref xfB)) Touch(own, theirs, null);
+        // Aether's own overlap test builds both shapes' proxies anew on every call; the colliders keep theirs.
+        var input = new DistanceInput
+        {
+            ProxyA = own.ProxyOf(mine),
+            ProxyB = theirs.ProxyOf(other),
+            TransformA = mine.Body.GetTransform(),
+            TransformB = other.Body.GetTransform(),
+            UseRadii = true,
+        };
+        Distance.ComputeDistance(out var output, out _, input);
+        if (output.Distance < OverlapDistance) Touch(own, theirs, null);
         return true;
     }
 }

@@ -80,7 +80,7 @@ public sealed class Board : Behaviour
         var painted = PaintedLook();
         if (painted is not null) painted.gameObject.SetActive(true);
         paintAnimation?.Play();
-        pooler ??= GameObject.FindWithTag(ColorTagPrefix + ColorTag(colorID))?.GetComponent<ObjectPooler>();
+        pooler ??= SplashPool(colorID);
         var effect = pooler?.GetPooledObject();
         if (effect is not null)
         {
@@ -90,6 +90,9 @@ public sealed class Board : Behaviour
         soundManager?.ColorSound();
         orb.Consume();
     }
+
+    /// <summary>The paint-effect pool of a colour: the scene object tagged "Color" and the colour id, if there is one.</summary>
+    public static ObjectPooler? SplashPool(int colorId) => GameObject.FindWithTag(ColorTagPrefix + ColorTag(colorId))?.GetComponent<ObjectPooler>();
 
     private SpriteRenderer? PaintedLook() => transform.childCount > 0 ? transform.GetChild(0).GetComponent<SpriteRenderer>() : null;
 

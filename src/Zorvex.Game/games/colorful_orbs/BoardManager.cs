@@ -57,6 +57,8 @@ public sealed class BoardManager : Behaviour
             board.SetColor(Pick(colors, id), Pick(boardColors, id));
             if (board.shapeMark is not null && shapes.Length > 0) board.shapeMark.sprite = Pick(shapes, id);
             board.colorID = id;
+            // The look-up over the scene is done here, with the row being built, not in the frame of the first paint.
+            board.pooler = Board.SplashPool(id);
             board.ID = boardCounter;
             boardCounter++;
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorvex.Engine;
 using Zorvex.Game.Games.ColorfulOrbs;
+using Zorvex.Game.Games.Common;
 using static Zorvex.Game.Tests.Games.ColorfulOrbs.ColorfulOrbsWorld;
 
 namespace Zorvex.Game.Tests.Games.ColorfulOrbs;
@@ -35,6 +36,24 @@ public sealed class ColorRuleTests
         w.Player.Shoot();
         w.Host.RunSeconds(1.5f);
         Assert.Equal(paintedAfter, board.colored);
+    }
+
+    [Fact]
+    public void A_painted_board_splashes_from_the_pool_tagged_with_its_colour()
+    {
+        using var w = new ColorfulOrbsWorld();
+        static ObjectPooler PoolOf(int colour) => GameObject.FindWithTag(Board.ColorTagPrefix + colour)!.GetComponent<ObjectPooler>()!;
+        foreach (var b in w.Boards) Assert.Same(PoolOf(b.colorID), b.pooler);
+
+        w.StageAbove(OrbColors.Orange);
+        w.Player.ChangeColor(OrbColors.Orange);
+        var orb = w.Player.lastPlayer!;
+        w.Player.Shoot();
+        w.UntilOrbGone(orb);
+
+        Assert.Contains(PoolOf(OrbColors.Orange).poolList, s => s.activeSelf);
+        Assert.DoesNotContain(PoolOf(OrbColors.Blue).poolList, s => s.activeSelf);
+        Assert.DoesNotContain(PoolOf(OrbColors.Green).poolList, s => s.activeSelf);
     }
 
     [Theory]

@@ -49,6 +49,7 @@ internal sealed class ColorfulOrbsWorld : IDisposable
     {
         board.SetColor(ColorfulOrbsArt.BoardMark(colorId), ColorfulOrbsArt.BoardPainted(colorId));
         board.colorID = colorId;
+        board.pooler = Board.SplashPool(colorId);
     }
 
     /// <summary>Runs until the orb just shot is gone from play (painted a board, or died and was removed).</summary>
