@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Zorvex.Game.Games.Common;
 
 /// <summary>A progress bar (0 to 1) with a percentage label.</summary>
@@ -10,6 +8,9 @@ public sealed class SliderManager : Behaviour
     public Text? text;
     private Animator? animator;
     private int shownPercent = int.MinValue;
+
+    /// <summary>"% ", a minus sign and the ten digits of any int.</summary>
+    private const int LabelRoom = 13;
 
     public override void Awake()
     {
@@ -24,11 +25,16 @@ public sealed class SliderManager : Behaviour
     {
         if (slider is not null && val >= 0f && val <= 1f) slider.value = val;
         if (text is null) return;
-        // The label is made again only when its whole percent changes: the bar is set every frame.
+        // The label is written again only when its whole percent changes (the bar is set every frame), and as
+        // characters, not a new string.
         var percent = (int)(val * 100f);
         if (percent == shownPercent) return;
         shownPercent = percent;
-        text.text = "% " + percent.ToString(CultureInfo.InvariantCulture);
+        Span<char> shown = stackalloc char[LabelRoom];
+        var writer = new CharacterWriter(shown);
+        writer.Append("% ");
+        writer.AppendNumber(percent);
+        text.SetCharacters(writer.Written);
     }
 
     public float GetCurrentValue() => slider?.value ?? 0f;

@@ -60,6 +60,9 @@ public sealed class Player2 : Behaviour
     /// <summary>The finished run's score: its time × 10000.</summary>
     public float score;
 
+    /// <summary>The "Col.tag:" log line of each tag met, made once: the orb meets the same few tags every few frames.</summary>
+    private readonly Dictionary<string, string> contactLines = new();
+
     /// <summary>The trail effects still to place for the last tap, and when the next one is due.</summary>
     private int trailLeft;
     private float trailDue;
@@ -163,9 +166,15 @@ public sealed class Player2 : Behaviour
             return;
         }
         if (tag == CheckpointTag) return;
-        Debug.Log("Col.tag:" + tag);
+        Debug.Log(ContactLine(tag));
         if (tag == FinishTag) EndOfRun();
         else if (tag != currentcolor) StartCoroutine(RespawnAfter(respawnTime));
+    }
+
+    private string ContactLine(string tag)
+    {
+        if (!contactLines.TryGetValue(tag, out var line)) contactLines[tag] = line = "Col.tag:" + tag;
+        return line;
     }
 
     private void CollectStar(GameObject changer)

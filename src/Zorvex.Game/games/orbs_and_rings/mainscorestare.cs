@@ -3,37 +3,26 @@ namespace Zorvex.Game.Games.OrbsAndRings;
 /// <summary>The star-points label: shows the run's star points as a whole number.</summary>
 public sealed class mainscorestare : Behaviour
 {
+    /// <summary>A minus sign and the ten digits of any int.</summary>
+    private const int LabelRoom = 11;
+
     /// <summary>The star points of the run; the orb sets it to 0 when a run starts.</summary>
     public static int scorevalue;
 
     public Text? label;
-    public TextMesh? worldLabel;
 
-    private readonly IntLabelCache texts = new();
+    private int shown = int.MinValue;
 
+    /// <summary>Writes the points as characters, not a new string, and only when they changed.</summary>
     public override void Update()
     {
-        var text = texts.Get(scorevalue);
-        if (label is not null) label.text = text;
-        if (worldLabel is not null) worldLabel.text = text;
+        if (label is null || scorevalue == shown) return;
+        shown = scorevalue;
+        Span<char> digits = stackalloc char[LabelRoom];
+        var writer = new CharacterWriter(digits);
+        writer.AppendNumber(scorevalue);
+        label.SetCharacters(writer.Written);
     }
 
     internal static void ResetStatics() => scorevalue = 0;
-}
-
-/// <summary>The text of a whole number, made again only when the number changes (no garbage per frame).</summary>
-internal sealed class IntLabelCache
-{
-    private int value = int.MinValue;
-    private string text = "";
-
-    public string Get(int v)
-    {
-        if (v != value)
-        {
-            value = v;
-            text = v.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-        return text;
-    }
 }

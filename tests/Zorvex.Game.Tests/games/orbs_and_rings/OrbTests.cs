@@ -20,6 +20,7 @@ public sealed class OrbTests
         Assert.Equal(RingColours.Yellow, w.Orb.currentcolor);
         Assert.False(w.Timer.timeStarted);
         Assert.Equal(0, mainscorestare.scorevalue);
+        Assert.Equal("0", PointsLabel());
         Assert.Equal("rings-music", RingsWorld.Played(w.Sound.BGMSource)[0]);
     }
 
@@ -107,6 +108,7 @@ public sealed class OrbTests
         var wheel = Touch(w, "spritechangerRYPGB");
         Assert.Equal(20, mainscorestare.scorevalue);
         w.Host.Step();
+        Assert.Equal("20", PointsLabel());
         Assert.False(wheel);
         var colour = w.Orb.currentcolor;
         Assert.Contains(colour, RingColours.All);
@@ -186,4 +188,6 @@ public sealed class OrbTests
         w.Host.Step(3);
         return part;
     }
+
+    private static string PointsLabel() => EngineObject.FindObjectOfType<mainscorestare>()!.label!.text;
 }
