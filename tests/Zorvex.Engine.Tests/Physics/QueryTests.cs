@@ -105,4 +105,64 @@ public class QueryTests
         box.gameObject.SetActive(true);
         Assert.Same(box, Physics2D.OverlapPoint(Vector2.Zero));
     }
+
+    [Fact]
+    public void Buffered_queries_fill_the_callers_array_nearest_first_and_stop_when_it_is_full()
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Box("Near", new Vector2(0f, -2f), new Vector2(4f, 1f));
+        PhysicsScene.Box("Far", new Vector2(0f, -5f), new Vector2(4f, 1f));
+        var wide = new RaycastHit2D[4];
+        var one = new RaycastHit2D[1];
+
+        var rays = Physics2D.RaycastNonAlloc(Vector2.Zero, -Vector2.UnitY, wide, 10f);
+        var all = Physics2D.RaycastAll(Vector2.Zero, -Vector2.UnitY, 10f);
+        Assert.Equal(2, rays);
+        Assert.Equal(all, wide[..rays]);
+        Assert.False(wide[2]);
+        Assert.Equal(1, Physics2D.RaycastNonAlloc(Vector2.Zero, -Vector2.UnitY, one, 10f));
+        Assert.Equal("Near", one[0].collider!.name);
+
+        var boxes = Physics2D.BoxCastNonAlloc(Vector2.Zero, Vector2.One, 0f, -Vector2.UnitY, wide, 10f);
+        Assert.Equal(Physics2D.BoxCastAll(Vector2.Zero, Vector2.One, 0f, -Vector2.UnitY, 10f), wide[..boxes]);
+        Assert.Equal(["Near", "Far"], wide[..boxes].Select(h => h.collider!.name).ToArray());
+        Assert.Equal(0, Physics2D.BoxCastNonAlloc(Vector2.Zero, Vector2.One, 0f, Vector2.UnitY, wide, 10f));
+        // A cast of another size is swept with a box of that size.
+        Assert.Equal(1.25f, Physics2D.BoxCast(Vector2.Zero, new Vector2(0.5f, 0.5f), 0f, -Vector2.UnitY, 10f).distance, 2);
+        Assert.Equal(1f, Physics2D.BoxCast(Vector2.Zero, new Vector2(1f, 1f), 0f, -Vector2.UnitY, 10f).distance, 2);
+
+        var colliders = new Collider2D[4];
+        var found = Physics2D.OverlapCircleNonAlloc(new Vector2(0f, -3.5f), 1.2f, colliders);
+        Assert.Equal(["Far", "Near"], colliders[..found].Select(c => c.name).Order().ToArray());
+        Assert.Equal(1, Physics2D.OverlapCircleNonAlloc(new Vector2(0f, -3.5f), 1.2f, new Collider2D[1]));
+        Assert.Equal(0, Physics2D.OverlapCircleNonAlloc(new Vector2(5f, 5f), 0.5f, colliders));
+        Assert.Equal("Far", Physics2D.OverlapCircle(new Vector2(0f, -5f), 0.2f)!.name);
+    }
+
+    [Fact]
+    public void Casts_and_overlaps_made_every_frame_allocate_nothing_once_warm()
+    {
+        using var scene = new PhysicsScene();
+        var orb = PhysicsScene.Ball("Orb", new Vector2(0f, 0.6f));
+        PhysicsScene.Box("Floor", new Vector2(0f, -0.5f), new Vector2(10f, 1f));
+        PhysicsScene.Box("Zone", new Vector2(0f, 2f), new Vector2(4f, 0.5f), trigger: true);
+        var hits = new RaycastHit2D[8];
+        var colliders = new Collider2D[8];
+        void Queries()
+        {
+            Physics2D.BoxCastNonAlloc(new Vector2(0f, 0.6f), new Vector2(0.5f, 0.05f), 0f, -Vector2.UnitY, hits, 0.2f);
+            Physics2D.RaycastNonAlloc(new Vector2(0f, 3f), -Vector2.UnitY, hits, 5f);
+            Physics2D.OverlapCircleNonAlloc(Vector2.Zero, 1f, colliders);
+            Physics2D.BoxCast(new Vector2(0f, 3f), Vector2.One, 0f, -Vector2.UnitY, 5f);
+            Physics2D.Raycast(new Vector2(0f, 3f), -Vector2.UnitY, 5f);
+            Physics2D.OverlapCircle(Vector2.Zero, 1f);
+            Physics2D.OverlapPoint(new Vector2(0f, 2f));
+        }
+        Queries();
+        Assert.Same(orb, Physics2D.OverlapPoint(new Vector2(0f, 0.6f))!.gameObject);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++) Queries();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

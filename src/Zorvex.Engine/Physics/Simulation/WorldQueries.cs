@@ -1,7 +1,7 @@
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Dynamics;
-using AetherCollision = nkast.Aether.Physics2D.Collision.Collision;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
 
@@ -21,53 +21,128 @@ internal static class WorldQueries
     private const float TouchTolerance = 0.005f;
     private const int MaxAdvanceSteps = 64;
 
-    public static void RayAll(PhysicsWorld world, AVector2 origin, AVector2 direction, float distance, int mask, bool hitTriggers, List<QueryHit> hits)
+    // Queries run on the main thread only; each kind keeps its callbacks and scratch lists between calls,
+    // so a query made every frame allocates nothing once warm.
+    private static readonly RayQuery rays = new();
+    private static readonly ShapeCast casts = new();
+    private static readonly PointQuery points = new();
+    private static readonly CircleOverlap circleOverlap = new();
+
+    /// <summary>Every collider the ray meets, added to <paramref name="hits"/> nearest first.</summary>
+    public static void RayAll(PhysicsWorld world, AVector2 origin, AVector2 direction, float distance, int mask, bool hitTriggers, List<QueryHit> hits) =>
+        rays.Run(world, origin, direction, distance, mask, hitTriggers, hits);
+
+    /// <summary>Sweeps <paramref name="shape"/> (around its own origin, turned by <paramref name="angle"/>) from <paramref name="origin"/> along a direction.</summary>
+    public static void ShapeCastAll(PhysicsWorld world, Shape shape, AVector2 origin, float angle, AVector2 direction, float distance, int mask, bool hitTriggers, List<QueryHit> hits) =>
+        casts.Run(world, shape, origin, angle, direction, distance, mask, hitTriggers, hits);
+
+    public static void OverlapPoint(PhysicsWorld world, AVector2 point, int mask, bool hitTriggers, List<ColliderCore> found) =>
+        points.Run(world, point, mask, hitTriggers, found);
+
+    private sealed class RayQuery
     {
-        if (!Normalize(ref direction)) return;
-        distance = Clamp(distance);
-        var end = origin + direction * distance;
-        if (distance > 0f)
+        private readonly RayCastReportFixtureDelegate onRay;
+        private readonly QueryReportFixtureDelegate onProbe;
+        private List<QueryHit> hits = null!;
+        private AVector2 origin, direction;
+        private float distance;
+        private int mask;
+        private bool hitTriggers;
+
+        public RayQuery()
         {
-            world.aether.RayCast((fixture, point, normal, fraction) =>
-            {
-                if (fixture.Tag is ColliderCore c && Accept(c, mask, hitTriggers))
-                    Keep(hits, new QueryHit(c, point, normal, fraction * distance, fraction, point));
-                return 1f;
-            }, origin, end);
+            onRay = OnRay;
+            onProbe = OnProbe;
         }
-        var probe = new AABB(origin, 0.002f, 0.002f);
-        world.aether.QueryAABB(fixture =>
+
+        public void Run(PhysicsWorld world, AVector2 from, AVector2 towards, float length, int layerMask, bool triggers, List<QueryHit> into)
+        {
+            if (!Normalize(ref towards)) return;
+            (origin, direction, distance, mask, hitTriggers, hits) = (from, towards, Clamp(length), layerMask, triggers, into);
+            if (distance > 0f) world.aether.RayCast(onRay, origin, origin + direction * distance);
+            var probe = new AABB(origin, 0.002f, 0.002f);
+            world.aether.QueryAABB(onProbe, ref probe);
+            hits.Sort(ByDistance);
+            hits = null!;
+        }
+
+        private float OnRay(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
+        {
+            if (fixture.Tag is ColliderCore c && Accept(c, mask, hitTriggers))
+                Keep(hits, new QueryHit(c, point, normal, fraction * distance, fraction, point));
+            return 1f;
+        }
+
+        private bool OnProbe(Fixture fixture)
         {
             if (fixture.Tag is ColliderCore c && Accept(c, mask, hitTriggers) && fixture.TestPoint(ref origin))
                 Keep(hits, new QueryHit(c, origin, -direction, 0f, 0f, origin));
             return true;
-        }, ref probe);
-        hits.Sort(static (x, y) => x.distance.CompareTo(y.distance));
+        }
     }
 
-    /// <summary>Sweeps <paramref name="shape"/> (around its own origin, turned by <paramref name="angle"/>) from <paramref name="origin"/> along a direction.</summary>
-    public static void ShapeCastAll(PhysicsWorld world, Shape shape, AVector2 origin, float angle, AVector2 direction, float distance, int mask, bool hitTriggers, List<QueryHit> hits)
+    private sealed class ShapeCast
     {
-        if (!Normalize(ref direction)) return;
-        distance = Clamp(distance);
-        var start = new ATransform(origin, angle);
-        var finish = new ATransform(origin + direction * distance, angle);
-        shape.ComputeAABB(out var swept, ref start, 0);
-        shape.ComputeAABB(out var last, ref finish, 0);
-        swept.Combine(ref last);
-        var candidates = new List<Fixture>();
-        world.aether.QueryAABB(fixture =>
+        private readonly QueryReportFixtureDelegate onCandidate;
+        private readonly List<Fixture> candidates = new();
+        private int mask;
+        private bool hitTriggers;
+
+        public ShapeCast() => onCandidate = OnCandidate;
+
+        public void Run(PhysicsWorld world, Shape shape, AVector2 origin, float angle, AVector2 direction, float distance, int layerMask, bool triggers, List<QueryHit> hits)
+        {
+            if (!Normalize(ref direction)) return;
+            distance = Clamp(distance);
+            (mask, hitTriggers) = (layerMask, triggers);
+            var start = new ATransform(origin, angle);
+            var finish = new ATransform(origin + direction * distance, angle);
+            shape.ComputeAABB(out var swept, ref start, 0);
+            shape.ComputeAABB(out var last, ref finish, 0);
+            swept.Combine(ref last);
+            world.aether.QueryAABB(onCandidate, ref swept);
+            var caster = Proxies.Of(shape, 0);
+            foreach (var fixture in candidates)
+            {
+                if (Sweep(caster, Skin(shape), origin, angle, direction, distance, fixture) is { } hit) Keep(hits, hit);
+            }
+            candidates.Clear();
+            hits.Sort(ByDistance);
+        }
+
+        private bool OnCandidate(Fixture fixture)
         {
             if (fixture.Tag is ColliderCore c && Accept(c, mask, hitTriggers)) candidates.Add(fixture);
             return true;
-        }, ref swept);
-        var caster = new DistanceProxy(shape, 0);
-        foreach (var fixture in candidates)
-        {
-            if (Sweep(caster, Skin(shape), origin, angle, direction, distance, fixture) is { } hit) Keep(hits, hit);
         }
-        hits.Sort(static (x, y) => x.distance.CompareTo(y.distance));
     }
+
+    private sealed class PointQuery
+    {
+        private readonly QueryReportFixtureDelegate onFixture;
+        private List<ColliderCore> found = null!;
+        private AVector2 point;
+        private int mask;
+        private bool hitTriggers;
+
+        public PointQuery() => onFixture = OnFixture;
+
+        public void Run(PhysicsWorld world, AVector2 at, int layerMask, bool triggers, List<ColliderCore> into)
+        {
+            (point, mask, hitTriggers, found) = (at, layerMask, triggers, into);
+            var probe = new AABB(point, 0.002f, 0.002f);
+            world.aether.QueryAABB(onFixture, ref probe);
+            found = null!;
+        }
+
+        private bool OnFixture(Fixture fixture)
+        {
+            if (fixture.Tag is ColliderCore c && Accept(c, mask, hitTriggers) && !found.Contains(c) && fixture.TestPoint(ref point)) found.Add(c);
+            return true;
+        }
+    }
+
+    private static readonly Comparison<QueryHit> ByDistance = static (x, y) => x.distance.CompareTo(y.distance);
 
     public static void OverlapShape(PhysicsWorld world, Shape shape, AVector2 origin, int mask, bool hitTriggers, List<ColliderCore> found)
     {
@@ -76,18 +151,10 @@ internal static class WorldQueries
         world.aether.QueryAABB(fixture =>
         {
             if (fixture.Tag is not ColliderCore c || !Accept(c, mask, hitTriggers) || found.Contains(c)) return true;
-            var other = fixture.Body.GetTransform();
-            for (var child = 0; child < fixture.Shape.ChildCount; child++)
-            {
-                if (!AetherCollision.TestOverlap(shape, 0, fixture.Shape, child, ref xf, ref other)) continue;
-                found.Add(c);
-                break;
-            }
+            if (Overlaps(shape, xf, fixture)) found.Add(c);
             return true;
         }, ref box);
     }
-
-    private static readonly CircleOverlap circleOverlap = new();
 
     /// <summary>
     /// The colliders overlapping a circle, written into <paramref name="results"/> (as many as fit);
@@ -126,26 +193,11 @@ internal static class WorldQueries
         private bool Report(Fixture fixture)
         {
             if (fixture.Tag is not ColliderCore c || !Accept(c, mask, hitTriggers) || Array.IndexOf(found, c, 0, count) >= 0) return true;
-            var other = fixture.Body.GetTransform();
-            for (var child = 0; child < fixture.Shape.ChildCount; child++)
-            {
-                if (!AetherCollision.TestOverlap(shape, 0, fixture.Shape, child, ref xf, ref other)) continue;
-                if (count == found.Length) Array.Resize(ref found, count * 2);
-                found[count++] = c;
-                break;
-            }
+            if (!Overlaps(shape, xf, fixture)) return true;
+            if (count == found.Length) Array.Resize(ref found, count * 2);
+            found[count++] = c;
             return true;
         }
-    }
-
-    public static void OverlapPoint(PhysicsWorld world, AVector2 point, int mask, bool hitTriggers, List<ColliderCore> found)
-    {
-        var probe = new AABB(point, 0.002f, 0.002f);
-        world.aether.QueryAABB(fixture =>
-        {
-            if (fixture.Tag is ColliderCore c && Accept(c, mask, hitTriggers) && !found.Contains(c) && fixture.TestPoint(ref point)) found.Add(c);
-            return true;
-        }, ref probe);
     }
 
     /// <summary>Conservative advancement: move the caster by the gap to the target until they touch or the cast runs out.</summary>
@@ -154,7 +206,7 @@ internal static class WorldQueries
         var input = new DistanceInput
         {
             ProxyA = caster,
-            ProxyB = new DistanceProxy(target.Shape, 0),
+            ProxyB = Proxies.Of(target.Shape, 0),
             TransformB = target.Body.GetTransform(),
             UseRadii = true,
         };
@@ -187,6 +239,55 @@ internal static class WorldQueries
             if (t > distance) return null;
         }
         return null;
+    }
+
+    /// <summary>Whether <paramref name="shape"/> at <paramref name="xf"/> overlaps any child of the fixture's shape (Aether's own test, on kept proxies).</summary>
+    private static bool Overlaps(Shape shape, ATransform xf, Fixture fixture)
+    {
+        var input = new DistanceInput { ProxyA = Proxies.Of(shape, 0), TransformA = xf, TransformB = fixture.Body.GetTransform(), UseRadii = true };
+        for (var child = 0; child < fixture.Shape.ChildCount; child++)
+        {
+            input.ProxyB = Proxies.Of(fixture.Shape, child);
+            Distance.ComputeDistance(out var output, out _, input);
+            if (output.Distance < 10f * nkast.Aether.Physics2D.Settings.Epsilon) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The distance proxies of the shapes queries meet, kept per shape: Aether copies a shape's vertices into every
+    /// new proxy, which a query made each frame would otherwise pay for each shape it tests. A kept proxy is checked
+    /// against its shape (a query's own circle changes radius) and made again when they differ.
+    /// </summary>
+    private static class Proxies
+    {
+        private static readonly ConditionalWeakTable<Shape, Kept> kept = new();
+
+        /// <summary>A proxy and what it was made from: the radius, the circle's centre or the edge's ends, the polygon's vertex list (other shapes are not kept).</summary>
+        private sealed class Kept
+        {
+            public DistanceProxy proxy;
+            public (float radius, AVector2 a, AVector2 b, object? vertices) source;
+        }
+
+        public static DistanceProxy Of(Shape shape, int child)
+        {
+            if (child != 0 || Source(shape) is not { } source) return new DistanceProxy(shape, child);
+            if (kept.TryGetValue(shape, out var k) && k.source == source) return k.proxy;
+            var proxy = new DistanceProxy(shape, 0);
+            if (k is null) kept.Add(shape, new Kept { proxy = proxy, source = source });
+            else (k.proxy, k.source) = (proxy, source);
+            return proxy;
+        }
+
+        // A polygon's vertices change only by a new list (Aether works out its normals then), so the list itself stands for them.
+        private static (float, AVector2, AVector2, object?)? Source(Shape shape) => shape switch
+        {
+            CircleShape circle => (circle.Radius, circle.Position, default, null),
+            EdgeShape edge => (edge.Radius, edge.Vertex1, edge.Vertex2, null),
+            PolygonShape polygon => (polygon.Radius, default, default, polygon.Vertices),
+            _ => null,
+        };
     }
 
     private static float Skin(Shape shape) => shape.ShapeType == ShapeType.Circle ? 0f : shape.Radius;

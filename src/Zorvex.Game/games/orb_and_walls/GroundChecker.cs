@@ -14,22 +14,25 @@ public sealed class GroundChecker : Behaviour
     public float rayLength = 0.45f;
     public LayerMask whatIsGround = Physics2D.AllLayers;
     public bool isGrounded;
+    // The cast's hits, kept between frames; the orb's own collider and a few floors never fill it.
+    private readonly RaycastHit2D[] hits = new RaycastHit2D[16];
 
     public bool IsGrounded()
     {
         var from = groundCheck ?? transform;
         var origin = new Vector2(from.position.X, from.position.Y) + offset;
-        var hits = useBoxCast
-            ? Physics2D.BoxCastAll(origin, size, 0f, -Vector2.UnitY, distance, whatIsGround)
-            : Physics2D.RaycastAll(origin, -Vector2.UnitY, rayLength, whatIsGround);
+        var count = useBoxCast
+            ? Physics2D.BoxCastNonAlloc(origin, size, 0f, -Vector2.UnitY, hits, distance, whatIsGround)
+            : Physics2D.RaycastNonAlloc(origin, -Vector2.UnitY, hits, rayLength, whatIsGround);
         isGrounded = false;
-        foreach (var hit in hits)
+        for (var i = 0; i < count; i++)
         {
-            var other = hit.collider;
+            var other = hits[i].collider;
             if (other is null || other.isTrigger || other.gameObject == gameObject) continue;
             isGrounded = true;
             break;
         }
+        hits.AsSpan(0, count).Clear();
         return isGrounded;
     }
 
