@@ -32,7 +32,6 @@ internal sealed class ColliderCore
     internal readonly PhysicsWorld world;
     internal readonly List<Fixture> fixtures = new(1);
     /// <summary>Each fixture's shape as the distance test takes it, made on first use after a build (Aether makes a new one per test).</summary>
-    internal readonly List<DistanceProxy> proxies = new(1);
     internal readonly List<ContactPair> pairs = new(2);
     internal BodyCore? host;
     private BodyCore? ownStaticBody;
@@ -97,7 +96,6 @@ internal sealed class ColliderCore
         host?.colliders.Remove(this);
         host = null;
         fixtures.Clear();
-        proxies.Clear();
         Rehome();
     }
 
@@ -122,13 +120,6 @@ internal sealed class ColliderCore
     internal void RefreshLayer()
     {
         if (owner.gameObject.layer != layer) Rebuild(false);
-    }
-
-    /// <summary>The distance proxy of one of this collider's fixtures.</summary>
-    internal DistanceProxy ProxyOf(Fixture fixture)
-    {
-        while (proxies.Count < fixtures.Count) proxies.Add(new DistanceProxy(fixtures[proxies.Count].Shape, 0));
-        return proxies[fixtures.IndexOf(fixture)];
     }
 
     internal void EndContacts() => world.contacts.EndAll(this);
@@ -162,7 +153,6 @@ internal sealed class ColliderCore
         if (body is not null)
             foreach (var f in fixtures) body.Remove(f);
         fixtures.Clear();
-        proxies.Clear();
         host?.ApplyMass();
     }
 

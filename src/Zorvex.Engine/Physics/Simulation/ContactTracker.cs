@@ -208,11 +208,11 @@ internal sealed class ContactTracker
         if (other.Tag is not ColliderCore theirs || mine.Tag is not ColliderCore own) return true;
         if (!own.trigger && !theirs.trigger) return true;
         if (!world.ShouldCollide(own, theirs)) return true;
-        // Aether's own overlap test builds both shapes' proxies anew on every call; the colliders keep theirs.
+        // Aether's own overlap test builds both shapes' proxies anew on every call; kept proxies are reused.
         var input = new DistanceInput
         {
-            ProxyA = own.ProxyOf(mine),
-            ProxyB = theirs.ProxyOf(other),
+            ProxyA = ShapeProxies.Of(mine.Shape, 0),
+            ProxyB = ShapeProxies.Of(other.Shape, 0),
             TransformA = mine.Body.GetTransform(),
             TransformB = other.Body.GetTransform(),
             UseRadii = true,

@@ -101,7 +101,7 @@ internal static class WorldQueries
             shape.ComputeAABB(out var last, ref finish, 0);
             swept.Combine(ref last);
             world.aether.QueryAABB(onCandidate, ref swept);
-            var caster = Proxies.Of(shape, 0);
+            var caster = ShapeProxies.Of(shape, 0);
             foreach (var fixture in candidates)
             {
                 if (Sweep(caster, Skin(shape), origin, angle, direction, distance, fixture) is { } hit) Keep(hits, hit);
@@ -206,7 +206,7 @@ internal static class WorldQueries
         var input = new DistanceInput
         {
             ProxyA = caster,
-            ProxyB = Proxies.Of(target.Shape, 0),
+            ProxyB = ShapeProxies.Of(target.Shape, 0),
             TransformB = target.Body.GetTransform(),
             UseRadii = true,
         };
@@ -244,50 +244,14 @@ internal static class WorldQueries
     /// <summary>Whether <paramref name="shape"/> at <paramref name="xf"/> overlaps any child of the fixture's shape (Aether's own test, on kept proxies).</summary>
     private static bool Overlaps(Shape shape, ATransform xf, Fixture fixture)
     {
-        var input = new DistanceInput { ProxyA = Proxies.Of(shape, 0), TransformA = xf, TransformB = fixture.Body.GetTransform(), UseRadii = true };
+        var input = new DistanceInput { ProxyA = ShapeProxies.Of(shape, 0), TransformA = xf, TransformB = fixture.Body.GetTransform(), UseRadii = true };
         for (var child = 0; child < fixture.Shape.ChildCount; child++)
         {
-            input.ProxyB = Proxies.Of(fixture.Shape, child);
+            input.ProxyB = ShapeProxies.Of(fixture.Shape, child);
             Distance.ComputeDistance(out var output, out _, input);
             if (output.Distance < 10f * nkast.Aether.Physics2D.Settings.Epsilon) return true;
         }
         return false;
-    }
-
-    /// <summary>
-    /// The distance proxies of the shapes queries meet, kept per shape: Aether copies a shape's vertices into every
-    /// new proxy, which a query made each frame would otherwise pay for each shape it tests. A kept proxy is checked
-    /// against its shape (a query's own circle changes radius) and made again when they differ.
-    /// </summary>
-    private static class Proxies
-    {
-        private static readonly ConditionalWeakTable<Shape, Kept> kept = new();
-
-        /// <summary>A proxy and what it was made from: the radius, the circle's centre or the edge's ends, the polygon's vertex list (other shapes are not kept).</summary>
-        private sealed class Kept
-        {
-            public DistanceProxy proxy;
-            public (float radius, AVector2 a, AVector2 b, object? vertices) source;
-        }
-
-        public static DistanceProxy Of(Shape shape, int child)
-        {
-            if (child != 0 || Source(shape) is not { } source) return new DistanceProxy(shape, child);
-            if (kept.TryGetValue(shape, out var k) && k.source == source) return k.proxy;
-            var proxy = new DistanceProxy(shape, 0);
-            if (k is null) kept.Add(shape, new Kept { proxy = proxy, source = source });
-            else (k.proxy, k.source) = (proxy, source);
-            return proxy;
-        }
-
-        // A polygon's vertices change only by a new list (Aether works out its normals then), so the list itself stands for them.
-        private static (float, AVector2, AVector2, object?)? Source(Shape shape) => shape switch
-        {
-            CircleShape circle => (circle.Radius, circle.Position, default, null),
-            EdgeShape edge => (edge.Radius, edge.Vertex1, edge.Vertex2, null),
-            PolygonShape polygon => (polygon.Radius, default, default, polygon.Vertices),
-            _ => null,
-        };
     }
 
     private static float Skin(Shape shape) => shape.ShapeType == ShapeType.Circle ? 0f : shape.Radius;
