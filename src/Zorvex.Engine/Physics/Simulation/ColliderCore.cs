@@ -51,6 +51,8 @@ internal sealed class ColliderCore
     internal void Enable()
     {
         live = true;
+        // Back with the rigidbody that kept its fixtures while the object was off: nothing to build.
+        if (fixtures.Count > 0 && host is { isRigidbody: true } h && (h.InWorld || (h.parked && h.anchor is Behaviour { enabled: true }))) return;
         Rehome();
     }
 
@@ -58,11 +60,26 @@ internal sealed class ColliderCore
     {
         if (!live) return;
         EndContacts();
+        // Switched off with the object of its rigidbody: the fixtures stay on that body, which is parked with them.
+        if (host is { isRigidbody: true } h && (h.parked || !h.anchor.gameObject.activeInHierarchy))
+        {
+            live = false;
+            return;
+        }
         DropFixtures();
         host?.colliders.Remove(this);
         host = null;
         ownStaticBody?.Leave();
         live = false;
+    }
+
+    /// <summary>A collider removed while its fixtures wait on a parked body takes them away.</summary>
+    internal void Forget()
+    {
+        if (live || host is null) return;
+        DropFixtures();
+        host.colliders.Remove(this);
+        host = null;
     }
 
     /// <summary>Moves the fixtures to the body that should carry them now (a rigidbody came or went).</summary>
