@@ -165,4 +165,33 @@ public class ArenaTests
         scene.Steps(2);
         Assert.Equal(2, log.Count("TriggerEnter:Goal"));
     }
+
+    /// <summary>A trigger switched off alone and on again puts back its fixture; changed while off, it is built anew.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_trigger_switched_off_and_on_again_keeps_its_fixture_unless_its_shape_changed(bool shrinkWhileOff)
+    {
+        using var scene = new PhysicsScene();
+        var orb = Sphere("Orb", new Vector3(0f, 0.5f, 0f));
+        var log = orb.AddComponent<ContactLog>();
+        var goal = new GameObject("Goal");
+        goal.transform.position = new Vector3(0.9f, 0.5f, 0f);
+        goal.AddComponent<Rigidbody>().isKinematic = true;
+        var trigger = goal.AddComponent<SphereCollider>();
+        trigger.isTrigger = true;
+        scene.Steps(2);
+        Assert.Equal(1, log.Count("TriggerEnter:Goal"));
+        var fixture = trigger.Core.fixtures[0];
+
+        trigger.enabled = false;
+        scene.Steps(2);
+        Assert.Equal(1, log.Count("TriggerExit:Goal"));
+        // Radius 0.3 at 0.9 from the orb's centre no longer reaches its 0.5.
+        if (shrinkWhileOff) trigger.radius = 0.3f;
+        trigger.enabled = true;
+        scene.Steps(2);
+        Assert.Equal(shrinkWhileOff ? 1 : 2, log.Count("TriggerEnter:Goal"));
+        Assert.Equal(!shrinkWhileOff, ReferenceEquals(fixture, trigger.Core.fixtures[0]));
+    }
 }

@@ -30,6 +30,10 @@ internal sealed class ColliderCore
     private readonly IColliderSource source;
     internal readonly PhysicsWorld world;
     internal readonly List<Fixture> fixtures = new(1);
+    // The fixtures taken off when the collider was switched off alone, put back as they are when it comes back
+    // unchanged at the same place on a body; any change of shape, material, trigger flag or filter drops them.
+    private readonly List<Fixture> spare = new(1);
+    private ShapeFrame spareFrame;
     internal readonly List<ContactPair> pairs = new(2);
     internal BodyCore? host;
     private BodyCore? ownStaticBody;
@@ -66,7 +70,7 @@ internal sealed class ColliderCore
             live = false;
             return;
         }
-        DropFixtures();
+        DropFixtures(keepSpare: true);
         host?.colliders.Remove(this);
         host = null;
         ownStaticBody?.Leave();
@@ -117,6 +121,7 @@ internal sealed class ColliderCore
     /// <summary>Rebuilds the fixtures after a change of shape, material or trigger flag.</summary>
     internal void Rebuild(bool endContacts)
     {
+        spare.Clear();
         if (!live || host is null) return;
         if (endContacts) EndContacts();
         DropFixtures();
@@ -145,6 +150,18 @@ internal sealed class ColliderCore
         layer = owner.gameObject.layer;
         trigger = source.Trigger;
         builtFrame = ShapeFrame.Relative(world.plane, owner.transform.localToWorldMatrix, body.Position, body.Rotation);
+        if (spare.Count > 0 && Near(builtFrame, spareFrame))
+        {
+            foreach (var f in spare)
+            {
+                body.Add(f);
+                fixtures.Add(f);
+            }
+            spare.Clear();
+            host.ApplyMass();
+            return;
+        }
+        spare.Clear();
         var shapes = shapeScratch ??= new List<Shape>(4);
         shapes.Clear();
         source.BuildShapes(shapes, builtFrame);
@@ -161,12 +178,17 @@ internal sealed class ColliderCore
         host.ApplyMass();
     }
 
-    private void DropFixtures()
+    private void DropFixtures(bool keepSpare = false)
     {
         if (fixtures.Count == 0) return;
         var body = host?.body;
         if (body is not null)
             foreach (var f in fixtures) body.Remove(f);
+        if (keepSpare && body is not null)
+        {
+            spare.AddRange(fixtures);
+            spareFrame = builtFrame;
+        }
         fixtures.Clear();
         host?.ApplyMass();
     }
