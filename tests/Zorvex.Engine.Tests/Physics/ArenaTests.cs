@@ -112,4 +112,86 @@ public class ArenaTests
         Assert.Equal(1, log.Count("TriggerEnter:Goals(Clone)"));
         Assert.DoesNotContain(log.entries, e => e.StartsWith("Collision"));
     }
+
+    public enum PoolEnd { ReuseElsewhere, DestroyWhileOff, RemoveColliderWhileOff }
+
+    /// <summary>A pooled catchable: switched off and on again it keeps its body and fixtures, and acts only where it now is.</summary>
+    [Theory]
+    [InlineData(PoolEnd.ReuseElsewhere)]
+    [InlineData(PoolEnd.DestroyWhileOff)]
+    [InlineData(PoolEnd.RemoveColliderWhileOff)]
+    public void A_pooled_trigger_keeps_its_body_while_off_and_touches_only_where_it_comes_back(PoolEnd how)
+    {
+        using var scene = new PhysicsScene();
+        var orb = Sphere("Orb", new Vector3(0f, 0.5f, 0f));
+        var log = orb.AddComponent<ContactLog>();
+        var goal = new GameObject("Goal");
+        goal.AddComponent<Rigidbody>().isKinematic = true;
+        var trigger = goal.AddComponent<SphereCollider>();
+        trigger.isTrigger = true;
+        scene.Steps(2);
+        Assert.Equal(1, log.Count("TriggerEnter:Goal"));
+        var world = PhysicsSystem.Instance.world3D;
+        var body = goal.GetComponent<Rigidbody>()!.Core.body!;
+        var fixture = trigger.Core.fixtures[0];
+
+        goal.SetActive(false);
+        Assert.Equal(1, log.Count("TriggerExit:Goal"));
+        goal.transform.position = new Vector3(3f, 0.5f, 0f);
+        switch (how)
+        {
+            case PoolEnd.DestroyWhileOff:
+                EngineObject.DestroyImmediate(goal);
+                Assert.DoesNotContain(body, world.aether.BodyList);
+                return;
+            case PoolEnd.RemoveColliderWhileOff:
+                // Back on the orb without its collider: nothing is left of the shape to touch it.
+                EngineObject.DestroyImmediate(trigger);
+                goal.transform.position = orb.transform.position;
+                goal.SetActive(true);
+                scene.Steps(2);
+                Assert.Equal(1, log.Count("TriggerEnter:Goal"));
+                return;
+        }
+        scene.Steps(2);
+        Assert.Equal(1, log.Count("TriggerEnter:Goal"));
+
+        goal.SetActive(true);
+        scene.Steps(2);
+        Assert.Same(body, goal.GetComponent<Rigidbody>()!.Core.body);
+        Assert.Same(fixture, trigger.Core.fixtures[0]);
+        Assert.Equal(1, log.Count("TriggerEnter:Goal"));
+        goal.transform.position = orb.transform.position;
+        scene.Steps(2);
+        Assert.Equal(2, log.Count("TriggerEnter:Goal"));
+    }
+
+    /// <summary>A trigger switched off alone and on again puts back its fixture; changed while off, it is built anew.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_trigger_switched_off_and_on_again_keeps_its_fixture_unless_its_shape_changed(bool shrinkWhileOff)
+    {
+        using var scene = new PhysicsScene();
+        var orb = Sphere("Orb", new Vector3(0f, 0.5f, 0f));
+        var log = orb.AddComponent<ContactLog>();
+        var goal = new GameObject("Goal");
+        goal.transform.position = new Vector3(0.9f, 0.5f, 0f);
+        goal.AddComponent<Rigidbody>().isKinematic = true;
+        var trigger = goal.AddComponent<SphereCollider>();
+        trigger.isTrigger = true;
+        scene.Steps(2);
+        Assert.Equal(1, log.Count("TriggerEnter:Goal"));
+        var fixture = trigger.Core.fixtures[0];
+
+        trigger.enabled = false;
+        scene.Steps(2);
+        Assert.Equal(1, log.Count("TriggerExit:Goal"));
+        // Radius 0.3 at 0.9 from the orb's centre no longer reaches its 0.5.
+        if (shrinkWhileOff) trigger.radius = 0.3f;
+        trigger.enabled = true;
+        scene.Steps(2);
+        Assert.Equal(shrinkWhileOff ? 1 : 2, log.Count("TriggerEnter:Goal"));
+        Assert.Equal(!shrinkWhileOff, ReferenceEquals(fixture, trigger.Core.fixtures[0]));
+    }
 }

@@ -21,6 +21,8 @@ internal sealed class BodyCore
     internal readonly List<ColliderCore> colliders = new(2);
     internal PhysicsWorld? world;
     internal Body? body;
+    /// <summary>Kept in the Aether world, switched off with its fixtures, while its object is inactive (a pooled object).</summary>
+    internal bool parked;
 
     internal RigidbodyType2D type;
     internal float mass = 1f;
@@ -58,10 +60,15 @@ internal sealed class BodyCore
         offPlaneVelocity = offPlaneVelocity,
     };
 
-    internal bool InWorld => body is not null;
+    internal bool InWorld => body is not null && !parked;
 
     internal void Join(PhysicsWorld w)
     {
+        if (parked)
+        {
+            Resume();
+            return;
+        }
         if (body is not null) return;
         world = w;
         var m = anchor.transform.localToWorldMatrix;
@@ -92,9 +99,46 @@ internal sealed class BodyCore
         if (body is null || world is null) return;
         velocity = body.LinearVelocity;
         angularVelocity = body.AngularVelocity;
-        world.aether.Remove(body);
+        // A body parked before the world was reset is in no world any more.
+        if (body.World == world.aether) world.aether.Remove(body);
         world.bodies.Remove(this);
         body = null;
+        parked = false;
+    }
+
+    /// <summary>
+    /// Switches the body off but keeps it and its fixtures, so an object that is switched off and on again
+    /// (a pooled object) builds nothing when it comes back. Its contacts must have been ended.
+    /// </summary>
+    internal void Park()
+    {
+        if (body is null || world is null || parked) return;
+        velocity = body.LinearVelocity;
+        angularVelocity = body.AngularVelocity;
+        body.Enabled = false;
+        world.bodies.Remove(this);
+        parked = true;
+    }
+
+    /// <summary>Switches a parked body on again where its transform now is.</summary>
+    private void Resume()
+    {
+        var w = world!;
+        var b = body!;
+        parked = false;
+        var m = anchor.transform.localToWorldMatrix;
+        syncedMatrix = m;
+        syncedPosition = w.plane.Project(m.Translation);
+        syncedAngle = w.plane.Angle(m);
+        b.SetTransform(syncedPosition, syncedAngle);
+        if (type != RigidbodyType2D.Static)
+        {
+            b.LinearVelocity = velocity;
+            b.AngularVelocity = angularVelocity;
+        }
+        b.Enabled = simulated;
+        w.bodies.Add(this);
+        for (var i = 0; i < colliders.Count; i++) colliders[i].RefreshFrame();
     }
 
     internal AVector2 Velocity

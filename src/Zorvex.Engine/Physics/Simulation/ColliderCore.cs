@@ -31,7 +31,10 @@ internal sealed class ColliderCore
     private readonly IColliderSource source;
     internal readonly PhysicsWorld world;
     internal readonly List<Fixture> fixtures = new(1);
-    /// <summary>Each fixture's shape as the distance test takes it, made on first use after a build (Aether makes a new one per test).</summary>
+    // The fixtures taken off when the collider was switched off alone, put back as they are when it comes back
+    // unchanged at the same place on a body; any change of shape, material, trigger flag or filter drops them.
+    private readonly List<Fixture> spare = new(1);
+    private ShapeFrame spareFrame;
     internal readonly List<ContactPair> pairs = new(2);
     internal BodyCore? host;
     private BodyCore? ownStaticBody;
@@ -53,6 +56,8 @@ internal sealed class ColliderCore
     internal void Enable()
     {
         live = true;
+        // Back with the rigidbody that kept its fixtures while the object was off: nothing to build.
+        if (fixtures.Count > 0 && host is { isRigidbody: true } h && (h.InWorld || (h.parked && h.anchor is Behaviour { enabled: true }))) return;
         Rehome();
     }
 
@@ -60,11 +65,26 @@ internal sealed class ColliderCore
     {
         if (!live) return;
         EndContacts();
-        DropFixtures();
+        // Switched off with the object of its rigidbody: the fixtures stay on that body, which is parked with them.
+        if (host is { isRigidbody: true } h && (h.parked || !h.anchor.gameObject.activeInHierarchy))
+        {
+            live = false;
+            return;
+        }
+        DropFixtures(keepSpare: true);
         host?.colliders.Remove(this);
         host = null;
         ownStaticBody?.Leave();
         live = false;
+    }
+
+    /// <summary>A collider removed while its fixtures wait on a parked body takes them away.</summary>
+    internal void Forget()
+    {
+        if (live || host is null) return;
+        DropFixtures();
+        host.colliders.Remove(this);
+        host = null;
     }
 
     /// <summary>Moves the fixtures to the body that should carry them now (a rigidbody came or went).</summary>
@@ -102,6 +122,7 @@ internal sealed class ColliderCore
     /// <summary>Rebuilds the fixtures after a change of shape, material or trigger flag.</summary>
     internal void Rebuild(bool endContacts)
     {
+        spare.Clear();
         if (!live || host is null) return;
         if (endContacts) EndContacts();
         DropFixtures();
@@ -130,6 +151,18 @@ internal sealed class ColliderCore
         layer = owner.gameObject.layer;
         trigger = source.Trigger;
         builtFrame = ShapeFrame.Relative(world.plane, owner.transform.localToWorldMatrix, body.Position, body.Rotation);
+        if (spare.Count > 0 && Near(builtFrame, spareFrame))
+        {
+            foreach (var f in spare)
+            {
+                body.Add(f);
+                fixtures.Add(f);
+            }
+            spare.Clear();
+            host.ApplyMass();
+            return;
+        }
+        spare.Clear();
         var shapes = shapeScratch ??= new List<Shape>(4);
         shapes.Clear();
         source.BuildShapes(shapes, builtFrame);
@@ -146,12 +179,17 @@ internal sealed class ColliderCore
         host.ApplyMass();
     }
 
-    private void DropFixtures()
+    private void DropFixtures(bool keepSpare = false)
     {
         if (fixtures.Count == 0) return;
         var body = host?.body;
         if (body is not null)
             foreach (var f in fixtures) body.Remove(f);
+        if (keepSpare && body is not null)
+        {
+            spare.AddRange(fixtures);
+            spareFrame = builtFrame;
+        }
         fixtures.Clear();
         host?.ApplyMass();
     }

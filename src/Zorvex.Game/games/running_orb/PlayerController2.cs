@@ -59,6 +59,8 @@ public sealed class PlayerController2 : Behaviour
     private SphereCollider? col;
     private readonly Collider[] nearby = new Collider[8];
     private int shownScore = -1;
+    // Room for any int in decimal with its sign: the score label is written here, never as a new string.
+    private readonly char[] scoreCharacters = new char[11];
 
     public int score
     {
@@ -148,7 +150,9 @@ public sealed class PlayerController2 : Behaviour
         var now = score;
         if (now == shownScore || scoreText is null) return;
         shownScore = now;
-        scoreText.text = NumberLabels.Of(now);
+        var writer = new CharacterWriter(scoreCharacters);
+        writer.AppendNumber(now);
+        scoreText.SetCharacters(writer.Written);
     }
 
     private void TestEnemies()
