@@ -146,7 +146,9 @@ internal sealed class RaylibHost : IDisposable
         {
             feed.SetPointer(pointer, down);
         }
-        tapPending = !down && (taps?.TakePresses() ?? 0) > 0 && Raylib.IsWindowFocused() && InWindow(Raylib.GetMousePosition());
+        // The queue is emptied every frame, so a press of a held click is never taken for a tap after its release.
+        var presses = taps?.TakePresses() ?? 0;
+        tapPending = !down && presses > 0 && Raylib.IsWindowFocused() && InWindow(Raylib.GetMousePosition());
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) feed.Scroll(wheel);
         // Presses come from raylib's key queue, so a key pressed and released within one frame still counts once;
