@@ -8,9 +8,8 @@ namespace Zorvex.Desktop.Rendering;
 /// </summary>
 internal static unsafe class GlInfo
 {
-    private const uint Renderer = 0x1F01, Samples = 0x80A9;
+    private const uint Renderer = 0x1F01;
     private static readonly delegate* unmanaged<uint, byte*> getString;
-    private static readonly delegate* unmanaged<uint, int*, void> getIntegerv;
     private static readonly delegate* unmanaged<void> finish;
 
     static GlInfo()
@@ -20,7 +19,6 @@ internal static unsafe class GlInfo
             : "libGL.so.1";
         if (!NativeLibrary.TryLoad(name, out var library)) return;
         if (NativeLibrary.TryGetExport(library, "glGetString", out var s)) getString = (delegate* unmanaged<uint, byte*>)s;
-        if (NativeLibrary.TryGetExport(library, "glGetIntegerv", out var i)) getIntegerv = (delegate* unmanaged<uint, int*, void>)i;
         if (NativeLibrary.TryGetExport(library, "glFinish", out var f)) finish = (delegate* unmanaged<void>)f;
     }
 
@@ -30,15 +28,6 @@ internal static unsafe class GlInfo
         if (getString == null) return null;
         var text = getString(Renderer);
         return text == null ? null : Marshal.PtrToStringUTF8((nint)text);
-    }
-
-    /// <summary>Samples per pixel of the window's picture (0 without multisampling), or null when unknown.</summary>
-    public static int? SamplesPerPixel()
-    {
-        if (getIntegerv == null) return null;
-        var samples = 0;
-        getIntegerv(Samples, &samples);
-        return samples;
     }
 
     /// <summary>True for Mesa's software renderers, where every pixel is drawn by the processor.</summary>
