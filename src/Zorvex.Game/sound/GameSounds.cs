@@ -9,10 +9,10 @@ public static class GameSounds
     private static readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
 
     /// <summary>A countdown beat.</summary>
-    public static AudioClip CountdownBeep => Get("countdown", () => Synth.Tone(0.16f, 880f, 880f, Synth.Wave.Square, 0.35f, decay: 3f));
+    public static AudioClip CountdownBeep => Cached("countdown", () => Synth.Tone(0.16f, 880f, 880f, Synth.Wave.Square, 0.35f, decay: 3f));
 
     /// <summary>The "go" after the countdown: a bright two-note chord.</summary>
-    public static AudioClip CountdownStart => Get("countdown-start", () =>
+    public static AudioClip CountdownStart => Cached("countdown-start", () =>
     {
         var s = new float[Synth.Count(0.45f)];
         Synth.AddTone(s, 0f, 0.45f, Synth.Note(15), Synth.Note(15), Synth.Wave.Square, 0.25f, decay: 4f);
@@ -21,7 +21,7 @@ public static class GameSounds
     });
 
     /// <summary>The orb is shot upward: a quick rising whoosh.</summary>
-    public static AudioClip Shoot => Get("shoot", () =>
+    public static AudioClip Shoot => Cached("shoot", () =>
     {
         var s = new float[Synth.Count(0.18f)];
         Synth.AddTone(s, 0f, 0.18f, 320f, 960f, Synth.Wave.Triangle, 0.45f, decay: 3f);
@@ -30,7 +30,7 @@ public static class GameSounds
     });
 
     /// <summary>The orb settles under a row: a soft wooden knock.</summary>
-    public static AudioClip OnPillar => Get("on-pillar", () =>
+    public static AudioClip OnPillar => Cached("on-pillar", () =>
     {
         var s = new float[Synth.Count(0.14f)];
         Synth.AddTone(s, 0f, 0.14f, 700f, 520f, Synth.Wave.Sine, 0.5f, decay: 8f);
@@ -39,7 +39,7 @@ public static class GameSounds
     });
 
     /// <summary>The orb drops into the hole: a falling swirl with a sparkle.</summary>
-    public static AudioClip InHole => Get("in-hole", () =>
+    public static AudioClip InHole => Cached("in-hole", () =>
     {
         var s = new float[Synth.Count(0.6f)];
         Synth.AddTone(s, 0f, 0.5f, 900f, 180f, Synth.Wave.Sine, 0.5f, decay: 2f);
@@ -48,7 +48,7 @@ public static class GameSounds
     });
 
     /// <summary>The orb is killed: a noisy crash over a dropping thud.</summary>
-    public static AudioClip Crash => Get("crash", () =>
+    public static AudioClip Crash => Cached("crash", () =>
     {
         var s = new float[Synth.Count(0.45f)];
         Synth.AddNoise(s, 0f, 0.45f, 0.7f, 0.45f, 5f, seed: 3);
@@ -57,10 +57,10 @@ public static class GameSounds
     });
 
     /// <summary>A level is done: a rising major arpeggio.</summary>
-    public static AudioClip LevelUp => Get("level-up", () => Arpeggio([3, 7, 10, 15], 0.09f, Synth.Wave.Triangle, 0.4f));
+    public static AudioClip LevelUp => Cached("level-up", () => Arpeggio([3, 7, 10, 15], 0.09f, Synth.Wave.Triangle, 0.4f));
 
     /// <summary>A clock flower: tick, tock and a little bell.</summary>
-    public static AudioClip Clock => Get("clock", () =>
+    public static AudioClip Clock => Cached("clock", () =>
     {
         var s = new float[Synth.Count(0.5f)];
         Synth.AddTone(s, 0f, 0.04f, 2400f, 2000f, Synth.Wave.Square, 0.25f, decay: 6f);
@@ -70,10 +70,10 @@ public static class GameSounds
     });
 
     /// <summary>The run is over: a short, calm jingle (played once).</summary>
-    public static AudioClip GameOver => Get("game-over", () => Arpeggio([0, 4, 7, 12, 7, 12, 16], 0.16f, Synth.Wave.Sine, 0.4f, hold: 0.5f));
+    public static AudioClip GameOver => Cached("game-over", () => Arpeggio([0, 4, 7, 12, 7, 12, 16], 0.16f, Synth.Wave.Sine, 0.4f, hold: 0.5f));
 
     /// <summary>A button press.</summary>
-    public static AudioClip Button => Get("button", () =>
+    public static AudioClip Button => Cached("button", () =>
     {
         var s = new float[Synth.Count(0.06f)];
         Synth.AddTone(s, 0f, 0.06f, 1200f, 900f, Synth.Wave.Triangle, 0.35f, decay: 7f);
@@ -84,7 +84,7 @@ public static class GameSounds
     /// An eight-bar loop at 112 beats a minute: a soft bass line and a sine arpeggio over the chords
     /// A minor, F, C, G. The loop ends exactly on a bar so it repeats without a seam.
     /// </summary>
-    public static AudioClip MusicLoop => Get("music-loop", () =>
+    public static AudioClip MusicLoop => Cached("music-loop", () =>
     {
         const float beat = 60f / 112f;
         int[][] chords = [[0, 3, 7], [-4, 0, 3], [3, 7, 10], [-2, 2, 5]];
@@ -116,12 +116,15 @@ public static class GameSounds
         return Synth.Limit(s);
     }
 
-    private static AudioClip Get(string name, Func<float[]> make)
+    /// <summary>
+    /// The clip named <paramref name="name"/>, made once per process from <paramref name="make"/> on a worker, so a
+    /// scene that names a clip is built without waiting for it. Every game's sounds are kept here.
+    /// </summary>
+    public static AudioClip Cached(string name, Func<float[]> make)
     {
         lock (clips)
         {
             if (clips.TryGetValue(name, out var clip)) return clip;
-            // Made on a worker, so a scene that names a clip is built without waiting for it.
             clip = AudioClip.Deferred(name, make, Synth.SampleRate);
             clips[name] = clip;
             return clip;

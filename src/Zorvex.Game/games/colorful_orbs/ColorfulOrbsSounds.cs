@@ -8,10 +8,8 @@ namespace Zorvex.Game.Games.ColorfulOrbs;
 /// </summary>
 public static class ColorfulOrbsSounds
 {
-    private static readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
-
     /// <summary>A board is painted: a bright two-note chime over a soft splash.</summary>
-    public static AudioClip Color => Get("co-color", () =>
+    public static AudioClip Color => GameSounds.Cached("co-color", () =>
     {
         var s = new float[Synth.Count(0.4f)];
         Synth.AddTone(s, 0f, 0.2f, Synth.Note(19), Synth.Note(19), Synth.Wave.Sine, 0.35f, decay: 4f);
@@ -21,7 +19,7 @@ public static class ColorfulOrbsSounds
     });
 
     /// <summary>The orb leaves the launcher: a short rising pop.</summary>
-    public static AudioClip Shoot => Get("co-shoot", () =>
+    public static AudioClip Shoot => GameSounds.Cached("co-shoot", () =>
     {
         var s = new float[Synth.Count(0.12f)];
         Synth.AddTone(s, 0f, 0.12f, 420f, 1300f, Synth.Wave.Sine, 0.45f, decay: 4f);
@@ -29,7 +27,7 @@ public static class ColorfulOrbsSounds
     });
 
     /// <summary>Fireworks: a whistle, then a string of crackling bursts.</summary>
-    public static AudioClip Fireworks => Get("co-fireworks", () =>
+    public static AudioClip Fireworks => GameSounds.Cached("co-fireworks", () =>
     {
         var s = new float[Synth.Count(1.8f)];
         Synth.AddTone(s, 0f, 0.35f, 900f, 2600f, Synth.Wave.Sine, 0.18f, decay: 1f);
@@ -41,15 +39,4 @@ public static class ColorfulOrbsSounds
         }
         return Synth.Limit(s);
     });
-
-    private static AudioClip Get(string name, Func<float[]> make)
-    {
-        lock (clips)
-        {
-            if (clips.TryGetValue(name, out var clip)) return clip;
-            clip = AudioClip.Create(name, make(), Synth.SampleRate);
-            clips[name] = clip;
-            return clip;
-        }
-    }
 }

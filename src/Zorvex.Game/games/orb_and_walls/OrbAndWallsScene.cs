@@ -270,8 +270,7 @@ public static class OrbAndWallsScene
         orb.left = Presser(left, orb, -SideSpeed, KeyCode.LeftArrow, KeyCode.A);
         orb.right = Presser(right, orb, SideSpeed, KeyCode.RightArrow, KeyCode.D);
         orb.buttonAnimation = appear;
-        var keys = orb.gameObject.AddComponent<JumpKeys>();
-        keys.player = orb;
+        KeyAction.Add(orb.gameObject, orb.Jump, KeyCode.Space, KeyCode.UpArrow);
     }
 
     private static UIPresser Presser(Button button, PlayerController4 orb, float force, params KeyCode[] keys)

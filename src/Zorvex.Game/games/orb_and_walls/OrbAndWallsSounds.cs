@@ -5,7 +5,7 @@ namespace Zorvex.Game.Games.OrbAndWalls;
 /// <summary>The synthesized clips of "Orb and walls" that the shared game sounds do not have; each is made once, on first use.</summary>
 public static class OrbAndWallsSounds
 {
-    private static readonly Lazy<AudioClip> jump = Make("oaw-jump", () =>
+    private static readonly Func<AudioClip> jump = Make("oaw-jump", () =>
     {
         var s = new float[Synth.Count(0.22f)];
         Synth.AddTone(s, 0f, 0.22f, 260f, 780f, Synth.Wave.Square, 0.22f, decay: 4f);
@@ -13,7 +13,7 @@ public static class OrbAndWallsSounds
         return Synth.Limit(s);
     });
 
-    private static readonly Lazy<AudioClip> score = Make("oaw-score", () =>
+    private static readonly Func<AudioClip> score = Make("oaw-score", () =>
     {
         var s = new float[Synth.Count(0.16f)];
         Synth.AddTone(s, 0f, 0.08f, Synth.Note(19), Synth.Note(19), Synth.Wave.Triangle, 0.35f, decay: 4f);
@@ -21,7 +21,7 @@ public static class OrbAndWallsSounds
         return Synth.Limit(s);
     });
 
-    private static readonly Lazy<AudioClip> box = Make("oaw-box", () =>
+    private static readonly Func<AudioClip> box = Make("oaw-box", () =>
     {
         var s = new float[Synth.Count(0.4f)];
         foreach (var (at, note) in new[] { (0f, 24), (0.07f, 28), (0.14f, 31), (0.21f, 36) })
@@ -29,7 +29,7 @@ public static class OrbAndWallsSounds
         return Synth.Limit(s);
     });
 
-    private static readonly Lazy<AudioClip> lose = Make("oaw-lose", () =>
+    private static readonly Func<AudioClip> lose = Make("oaw-lose", () =>
     {
         var s = new float[Synth.Count(0.5f)];
         Synth.AddTone(s, 0f, 0.5f, 620f, 140f, Synth.Wave.Saw, 0.3f, decay: 2.5f);
@@ -37,7 +37,7 @@ public static class OrbAndWallsSounds
         return Synth.Limit(s);
     });
 
-    private static readonly Lazy<AudioClip> explosion = Make("oaw-explosion", () =>
+    private static readonly Func<AudioClip> explosion = Make("oaw-explosion", () =>
     {
         var s = new float[Synth.Count(0.6f)];
         Synth.AddNoise(s, 0f, 0.6f, 0.8f, 0.3f, 4f, seed: 14);
@@ -46,7 +46,7 @@ public static class OrbAndWallsSounds
     });
 
     /// <summary>A looping rumble of fire with a driving pulse, one second long so it repeats on the beat.</summary>
-    private static readonly Lazy<AudioClip> rage = Make("oaw-rage", () =>
+    private static readonly Func<AudioClip> rage = Make("oaw-rage", () =>
     {
         var s = new float[Synth.Count(1f)];
         Synth.AddNoise(s, 0f, 1f, 0.25f, 0.85f, 0f, seed: 41);
@@ -59,23 +59,22 @@ public static class OrbAndWallsSounds
     });
 
     /// <summary>The orb jumps: a springy rising chirp.</summary>
-    public static AudioClip Jump => jump.Value;
+    public static AudioClip Jump => jump();
 
     /// <summary>A crusher passed: a bright two-note blip.</summary>
-    public static AudioClip Score => score.Value;
+    public static AudioClip Score => score();
 
     /// <summary>A score box: a quick rising chime.</summary>
-    public static AudioClip Box => box.Value;
+    public static AudioClip Box => box();
 
     /// <summary>Fell back through a crusher: a falling groan.</summary>
-    public static AudioClip Lose => lose.Value;
+    public static AudioClip Lose => lose();
 
     /// <summary>A wall broken in rage: a blast of noise over a deep thump.</summary>
-    public static AudioClip Explosion => explosion.Value;
+    public static AudioClip Explosion => explosion();
 
     /// <summary>The rage loop.</summary>
-    public static AudioClip Rage => rage.Value;
+    public static AudioClip Rage => rage();
 
-    private static Lazy<AudioClip> Make(string name, Func<float[]> samples) =>
-        new(() => AudioClip.Create(name, samples(), Synth.SampleRate));
+    private static Func<AudioClip> Make(string name, Func<float[]> samples) => () => GameSounds.Cached(name, samples);
 }

@@ -25,14 +25,14 @@ public sealed class UIPresser : Behaviour, IPointerDownHandler, IPointerUpHandle
 
     public override void Update()
     {
-        if (!canMove || player is null || !(pressed || KeyHeld()) || !InputGate.IsOpen) return;
+        if (!canMove || player is null || !((pressed && InputGate.IsOpen) || KeyHeld())) return;
         player.Move(Force * Time.deltaTime);
     }
 
     private bool KeyHeld()
     {
         foreach (var key in keys)
-            if (Input.GetKey(key)) return true;
+            if (InputGate.GetKey(key)) return true;
         return false;
     }
 }

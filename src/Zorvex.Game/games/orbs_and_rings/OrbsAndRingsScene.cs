@@ -216,7 +216,7 @@ public static class OrbsAndRingsScene
         var area = frame.AddPlayArea();
         area.onPress += _ => orb.Shoot();
         skins.shootButton = area.gameObject;
-        orb.gameObject.AddComponent<OrbKeys>().orb = orb;
+        KeyAction.Add(orb.gameObject, orb.Shoot, KeyCode.Space, KeyCode.UpArrow);
     }
 
     private static void TutorialArt(RectTransform card)

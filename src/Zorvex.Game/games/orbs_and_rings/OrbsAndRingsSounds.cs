@@ -5,10 +5,9 @@ namespace Zorvex.Game.Games.OrbsAndRings;
 /// <summary>The synthesized clips of "Orbs and rings", made once per process on first use.</summary>
 public static class OrbsAndRingsSounds
 {
-    private static readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
 
     /// <summary>A tap: a short bubbly pop that rises.</summary>
-    public static AudioClip TouchBall => Get("rings-touch", () =>
+    public static AudioClip TouchBall => GameSounds.Cached("rings-touch", () =>
     {
         var s = new float[Synth.Count(0.12f)];
         Synth.AddTone(s, 0f, 0.12f, 420f, 880f, Synth.Wave.Sine, 0.55f, decay: 5f);
@@ -17,7 +16,7 @@ public static class OrbsAndRingsSounds
     });
 
     /// <summary>A colour changer taken: a glassy two-note sparkle.</summary>
-    public static AudioClip GettingStars => Get("rings-star", () =>
+    public static AudioClip GettingStars => GameSounds.Cached("rings-star", () =>
     {
         var s = new float[Synth.Count(0.4f)];
         Synth.AddTone(s, 0f, 0.2f, Synth.Note(19), Synth.Note(19), Synth.Wave.Sine, 0.35f, decay: 4f);
@@ -27,7 +26,7 @@ public static class OrbsAndRingsSounds
     });
 
     /// <summary>A checkpoint or the finish: a bright rising fanfare.</summary>
-    public static AudioClip OnLevel => Get("rings-level", () =>
+    public static AudioClip OnLevel => GameSounds.Cached("rings-level", () =>
     {
         int[] notes = [0, 4, 7, 12, 16];
         var s = new float[Synth.Count(0.7f)];
@@ -40,7 +39,7 @@ public static class OrbsAndRingsSounds
     });
 
     /// <summary>The orb breaks on a foreign colour: a glassy shatter over a low drop.</summary>
-    public static AudioClip OnDeath => Get("rings-death", () =>
+    public static AudioClip OnDeath => GameSounds.Cached("rings-death", () =>
     {
         var s = new float[Synth.Count(0.55f)];
         Synth.AddNoise(s, 0f, 0.35f, 0.5f, 0.15f, 6f, seed: 13);
@@ -50,7 +49,7 @@ public static class OrbsAndRingsSounds
     });
 
     /// <summary>The finish reached: a calm major cadence, played once.</summary>
-    public static AudioClip GameOver => Get("rings-finish", () =>
+    public static AudioClip GameOver => GameSounds.Cached("rings-finish", () =>
     {
         int[][] chords = [[0, 4, 7], [5, 9, 12], [7, 11, 14], [12, 16, 19]];
         var s = new float[Synth.Count(2.2f)];
@@ -61,7 +60,7 @@ public static class OrbsAndRingsSounds
     });
 
     /// <summary>A clock taken: tick, tock and a frozen shimmer.</summary>
-    public static AudioClip Clock => Get("rings-clock", () =>
+    public static AudioClip Clock => GameSounds.Cached("rings-clock", () =>
     {
         var s = new float[Synth.Count(0.6f)];
         Synth.AddTone(s, 0f, 0.04f, 2600f, 2200f, Synth.Wave.Square, 0.22f, decay: 6f);
@@ -71,7 +70,7 @@ public static class OrbsAndRingsSounds
     });
 
     /// <summary>A cannon shot for the cannon look of the tap control.</summary>
-    public static AudioClip Shoot => Get("rings-shoot", () =>
+    public static AudioClip Shoot => GameSounds.Cached("rings-shoot", () =>
     {
         var s = new float[Synth.Count(0.2f)];
         Synth.AddNoise(s, 0f, 0.16f, 0.4f, 0.5f, 5f, seed: 17);
@@ -83,7 +82,7 @@ public static class OrbsAndRingsSounds
     /// A light loop at 126 beats a minute: plucked fifths over C, A minor, F and G, with a soft pulse on every beat.
     /// It ends on a bar, so it repeats without a seam.
     /// </summary>
-    public static AudioClip Music => Get("rings-music", () =>
+    public static AudioClip Music => GameSounds.Cached("rings-music", () =>
     {
         const float beat = 60f / 126f;
         int[] roots = [3, 0, -4, -2];
@@ -102,15 +101,4 @@ public static class OrbsAndRingsSounds
         }
         return Synth.Limit(s);
     });
-
-    private static AudioClip Get(string name, Func<float[]> make)
-    {
-        lock (clips)
-        {
-            if (clips.TryGetValue(name, out var clip)) return clip;
-            clip = AudioClip.Create(name, make(), Synth.SampleRate);
-            clips[name] = clip;
-            return clip;
-        }
-    }
 }

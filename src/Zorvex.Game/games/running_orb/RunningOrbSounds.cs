@@ -5,10 +5,8 @@ namespace Zorvex.Game.Games.RunningOrb;
 /// <summary>The synthesized clips of "Running orb" that the shared game sounds do not have; each is made once per process.</summary>
 public static class RunningOrbSounds
 {
-    private static AudioClip? catchGoal, bonusCatch, collisionWall, gameOver, music;
-
     /// <summary>A goal is caught: a bright rising two-note ding.</summary>
-    public static AudioClip CatchGoal => catchGoal ??= Make("ro-catch-goal", () =>
+    public static AudioClip CatchGoal => GameSounds.Cached("ro-catch-goal", () =>
     {
         var s = new float[Synth.Count(0.3f)];
         Synth.AddTone(s, 0f, 0.12f, Synth.Note(12), Synth.Note(12), Synth.Wave.Triangle, 0.45f, decay: 3f);
@@ -17,7 +15,7 @@ public static class RunningOrbSounds
     });
 
     /// <summary>A bonus ball is caught: a quick sparkling run up.</summary>
-    public static AudioClip BonusCatch => bonusCatch ??= Make("ro-bonus", () =>
+    public static AudioClip BonusCatch => GameSounds.Cached("ro-bonus", () =>
     {
         int[] notes = [12, 16, 19, 24, 28];
         var s = new float[Synth.Count(0.5f)];
@@ -28,7 +26,7 @@ public static class RunningOrbSounds
     });
 
     /// <summary>The orb knocks a wall, or a shield takes a hit: a short dull thud.</summary>
-    public static AudioClip CollisionWall => collisionWall ??= Make("ro-wall", () =>
+    public static AudioClip CollisionWall => GameSounds.Cached("ro-wall", () =>
     {
         var s = new float[Synth.Count(0.16f)];
         Synth.AddTone(s, 0f, 0.16f, 180f, 90f, Synth.Wave.Sine, 0.7f, decay: 7f);
@@ -37,7 +35,7 @@ public static class RunningOrbSounds
     });
 
     /// <summary>An enemy ends the run: a falling buzz with a crunch.</summary>
-    public static AudioClip GameOver => gameOver ??= Make("ro-game-over", () =>
+    public static AudioClip GameOver => GameSounds.Cached("ro-game-over", () =>
     {
         var s = new float[Synth.Count(0.7f)];
         Synth.AddTone(s, 0f, 0.7f, 420f, 70f, Synth.Wave.Saw, 0.35f, decay: 3f);
@@ -46,7 +44,7 @@ public static class RunningOrbSounds
     });
 
     /// <summary>The arena's music: a brisk loop in E minor, eight bars, seamless.</summary>
-    public static AudioClip Music => music ??= Make("ro-music", () =>
+    public static AudioClip Music => GameSounds.Cached("ro-music", () =>
     {
         const float beat = 60f / 128f;
         int[][] chords = [[-5, -2, 2], [-9, -5, -2], [-2, 2, 5], [-7, -3, 0]];
@@ -67,6 +65,4 @@ public static class RunningOrbSounds
         }
         return Synth.Limit(s);
     });
-
-    private static AudioClip Make(string name, Func<float[]> samples) => AudioClip.Create(name, samples(), Synth.SampleRate);
 }
