@@ -63,21 +63,11 @@ internal abstract partial class SqlGameStore
 
     protected const string AddScoreSql = "UPDATE users SET score = score + @ScorePoints WHERE id = @UserId";
 
-    /// <summary>Closes one open run, stores the record, keeps the day's best and adds the level score.</summary>
-    public virtual Task<RecordOutcome> InsertRecordAsync(NewRecord r) =>
-        WriteAsync(async (c, t) =>
-        {
-            var run = await c.QuerySingleOrDefaultAsync<int?>(CloseRunSql, r, t);
-            if (run is null) return DuplicateOrNoRun(r, await c.QuerySingleOrDefaultAsync<LastRecord>(LastRecordSql, r, t));
-
-            var recordId = await c.QuerySingleAsync<long>(InsertRecordSql,
-                new { Run = run, r.UserId, r.GameId, r.Day, r.Score, r.Hashtag, r.AppVersion, r.Now }, t);
-            await c.ExecuteAsync(KeepBestSql, new { r.Day, r.GameId, Scope = "", r.UserId, r.Score, r.SortKey, r.Now, RecordId = recordId }, t);
-            if (r.Hashtag.Length > 0)
-                await c.ExecuteAsync(KeepBestSql, new { r.Day, r.GameId, Scope = r.Hashtag, r.UserId, r.Score, r.SortKey, r.Now, RecordId = recordId }, t);
-            await c.ExecuteAsync(AddScoreSql, r, t);
-            return RecordOutcome.Accepted;
-        });
+    /// <summary>
+    /// Closes one open run, stores the record, keeps the day's best and adds the level score: each store runs the
+    /// statements above in its own fastest way.
+    /// </summary>
+    public abstract Task<RecordOutcome> InsertRecordAsync(NewRecord r);
 
     /// <summary>
     /// No run closed: a repeat of the record that closed the last run is a re-send; otherwise an open run means

@@ -106,7 +106,7 @@ internal sealed class SqliteGameStore : SqlGameStore, IDisposable, IAsyncDisposa
     }
 
     /// <summary>
-    /// The hot path of the contest: the same statements as the shared implementation, run as commands prepared
+    /// The hot path of the contest: the shared statements, run as commands prepared
     /// once on the writer connection (preparing them anew for each record costs more than running them).
     /// </summary>
     public override Task<RecordOutcome> InsertRecordAsync(NewRecord r) =>
