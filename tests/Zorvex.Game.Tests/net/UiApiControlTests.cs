@@ -37,6 +37,7 @@ public sealed class UiApiControlTests
         ["SaveProfileData"] = new((api, cb) => api.SaveProfileData("Ana", "B & C", "a@b.c", "6037", 42, cb), "POST",
             "wp-json/vantu/v1/profile?userid=42&first_name=Ana&last_name=B%20%26%20C&user_email=a%40b.c&debitcard=6037&display_name=?", "",
             "userid=42&first_name=Ana&last_name=B+%26+C&user_email=a%40b.c&debitcard=6037&display_name="),
+        ["LogOut"] = new((api, cb) => api.LogOut(42, cb), "POST", "wp-json/vantu/v1/logout?", "", "userid=42"),
         ["GetUserCoin"] = new((api, cb) => api.GetUserCoin(42, cb), "GET", "wp-json/vantu/v1/getusercoins?", "&userid=42"),
         ["GetCountPlayer"] = new((api, cb) => api.GetCountPlayer(cb), "GET", "wp-json/vantu/v1/totalplayers?", "&"),
         ["ChangeUserCoins"] = new((api, cb) => api.ChangeUserCoins(42, 5, cb), "POST", "wp-json/vantu/v1/changeusercoins?", "",

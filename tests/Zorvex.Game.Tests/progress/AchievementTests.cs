@@ -27,6 +27,22 @@ public sealed class AchievementTests
     }
 
     [Theory]
+    [InlineData(0, 3, "plain")]
+    [InlineData(1, 3, "style 1")]
+    [InlineData(2, 3, "style 2")]
+    [InlineData(2, 2, "plain")]
+    [InlineData(1, 0, null)]
+    public void A_game_picks_the_look_of_the_chosen_ball(int ball, int looksKept, string? expected)
+    {
+        using var world = new GameWorld();
+        Players.SignIn();
+        BallsController.SaveCurrent(ball);
+        string[] looks = ["plain", "style 1", "style 2"];
+
+        Assert.Equal(expected, Zorvex.Game.Games.Common.BallStyle.Pick(looks[..looksKept]));
+    }
+
+    [Theory]
     [InlineData(null, new[] { 0 })]
     [InlineData(1, new[] { 0, 1 })]
     [InlineData(10, new[] { 0, 1, 2 })]

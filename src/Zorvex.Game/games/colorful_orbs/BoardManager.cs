@@ -74,15 +74,6 @@ public sealed class BoardManager : Behaviour
         board.transform.position = new Vector3(r.X, r.Y, p.Z);
     }
 
-    /// <summary>True when the row has boards and every one of them is painted.</summary>
-    public bool AllPainted()
-    {
-        if (myBoards.Length == 0) return false;
-        foreach (var board in myBoards)
-            if (board is null || !board.colored) return false;
-        return true;
-    }
-
     private IEnumerator disableAfter()
     {
         yield return new WaitForSeconds(LayoutTime);

@@ -1,3 +1,4 @@
+using Zorvex.Game.Games.Common;
 using Zorvex.Game.Progress;
 
 namespace Zorvex.Game.Games.ColorfulOrbs;
@@ -36,8 +37,7 @@ public sealed class LevelUpManager8 : Behaviour
     /// <summary>1 with "achiv0" (which wins), else 2 with "achiv10", else 0.</summary>
     public int SkinIndex()
     {
-        if (skin < 0)
-            skin = AchievementController.isAchievExist("achiv0") ? 1 : AchievementController.isAchievExist("achiv10") ? 2 : 0;
+        if (skin < 0) skin = BallStyle.Current();
         return skin;
     }
 
@@ -55,7 +55,7 @@ public sealed class LevelUpManager8 : Behaviour
         }
     }
 
-    private Sprite Skin(Sprite[] skins) => skins[Math.Min(SkinIndex(), skins.Length - 1)];
+    private Sprite Skin(Sprite[] skins) => BallStyle.Pick(skins, SkinIndex())!;
 
     private static void SetSkin(Image? image, Sprite sprite)
     {

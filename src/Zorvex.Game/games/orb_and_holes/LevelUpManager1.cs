@@ -1,4 +1,4 @@
-using Zorvex.Game.Progress;
+using Zorvex.Game.Games.Common;
 
 namespace Zorvex.Game.Games.OrbAndHoles;
 
@@ -11,9 +11,7 @@ public sealed class LevelUpManager1 : Behaviour
 
     public override void Start()
     {
-        Sprite? skin = null;
-        if (AchievementController.isAchievExist("achiv0")) skin = level1SpriteToReplace;
-        else if (AchievementController.isAchievExist("achiv10")) skin = level11SpriteToReplace;
+        var skin = BallStyle.Pick([null, level1SpriteToReplace, level11SpriteToReplace]);
         if (skin is null) return;
         if (player_ is not null) player_.sprite = skin;
         foreach (var hole in holes)

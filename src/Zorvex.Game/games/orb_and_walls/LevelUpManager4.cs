@@ -1,4 +1,4 @@
-using Zorvex.Game.Progress;
+using Zorvex.Game.Games.Common;
 
 namespace Zorvex.Game.Games.OrbAndWalls;
 
@@ -11,7 +11,6 @@ public sealed class LevelUpManager4 : Behaviour
     public override void Start()
     {
         if (player is null) return;
-        if (AchievementController.isAchievExist("achiv0")) player.sprite = spriteToReplacelvl1 ?? player.sprite;
-        else if (AchievementController.isAchievExist("achiv10")) player.sprite = spriteToReplacelvl11 ?? player.sprite;
+        player.sprite = BallStyle.Pick([null, spriteToReplacelvl1, spriteToReplacelvl11]) ?? player.sprite;
     }
 }

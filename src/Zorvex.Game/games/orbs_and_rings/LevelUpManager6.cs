@@ -1,3 +1,4 @@
+using Zorvex.Game.Games.Common;
 using Zorvex.Game.Progress;
 
 namespace Zorvex.Game.Games.OrbsAndRings;
@@ -44,9 +45,5 @@ public sealed class LevelUpManager6 : Behaviour
         _ => GetYellow(),
     };
 
-    private static Sprite? Skin(Sprite?[] skins)
-    {
-        var index = AchievementController.isAchievExist("achiv0") ? 1 : AchievementController.isAchievExist("achiv10") ? 2 : 0;
-        return index < skins.Length ? skins[index] : skins.Length > 0 ? skins[0] : null;
-    }
+    private static Sprite? Skin(Sprite?[] skins) => BallStyle.Pick(skins);
 }

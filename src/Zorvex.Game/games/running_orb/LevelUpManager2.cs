@@ -1,3 +1,4 @@
+using Zorvex.Game.Games.Common;
 using Zorvex.Game.Progress;
 
 namespace Zorvex.Game.Games.RunningOrb;
@@ -16,9 +17,9 @@ public sealed class LevelUpManager2 : Behaviour
     public Sprite? backgroundSprite, foregroundSprite, touchpadSprite, touchpadMaskSprite, healthSprite, diamondBackgroundSprite,
         scoreBackgroundSprite, powerupBackgroundSprite;
 
-    public Material? GetPlayerNormalMaterial() => ForBallStyle(playerMaterials);
+    public Material? GetPlayerNormalMaterial() => BallStyle.Pick(playerMaterials);
 
-    public Material? GetPlayerInvincibleMaterial() => ForBallStyle(invincibleMaterials);
+    public Material? GetPlayerInvincibleMaterial() => BallStyle.Pick(invincibleMaterials);
 
     public override void Start()
     {
@@ -38,13 +39,6 @@ public sealed class LevelUpManager2 : Behaviour
         }
     }
 
-    private static Material? ForBallStyle(Material[] materials)
-    {
-        if (materials.Length == 0) return null;
-        if (AchievementController.isAchievExist("achiv0") && materials.Length > 1) return materials[1];
-        if (AchievementController.isAchievExist("achiv10") && materials.Length > 2) return materials[2];
-        return materials[0];
-    }
 
     private static bool Replace(Image? picture, Sprite? replacement)
     {
