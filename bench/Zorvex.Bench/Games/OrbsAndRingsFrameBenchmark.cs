@@ -1,7 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Zorvex.Bots;
-using Zorvex.Engine;
-using Zorvex.Game.Games.OrbsAndRings;
 
 namespace Zorvex.Bench.Games;
 
@@ -16,33 +14,14 @@ namespace Zorvex.Bench.Games;
 [MemoryDiagnoser]
 public class OrbsAndRingsFrameBenchmark
 {
-    private HeadlessHost host = null!;
-    private OrbsAndRingsBot bot = null!;
-    private Player2 orb = null!;
-    private float top;
+    private OrbsAndRingsPlay play = null!;
 
     [GlobalSetup]
-    public void Setup()
-    {
-        host = GameBenchWorld.Open(OrbsAndRingsGame.Descriptor);
-        host.LoadScene(OrbsAndRingsScene.Name);
-        host.Step(10);
-        orb = EngineObject.FindObjectOfType<Player2>()!;
-        var checkpoint = EngineObject.FindObjectsOfType<OnLevelTriger>().OrderBy(c => c.transform.position.Y).First();
-        checkpoint.GetComponent<BoxCollider2D>()!.enabled = false;
-        top = checkpoint.transform.position.Y - 0.5f;
-        bot = new OrbsAndRingsBot(host);
-        for (var i = 0; i < 3600; i++) Frame(); // warm: a minute of climbing, every clock taken, caches settled
-    }
+    public void Setup() => play = new OrbsAndRingsPlay();
 
     [Benchmark]
-    public void Frame()
-    {
-        if (orb.transform.position.Y > top) orb.Respawn();
-        bot.Act();
-        EngineLoop.RunFrame(1f / 60f);
-    }
+    public void Frame() => play.Frame();
 
     [GlobalCleanup]
-    public void Cleanup() => GameBenchWorld.Close(host);
+    public void Cleanup() => play.Dispose();
 }

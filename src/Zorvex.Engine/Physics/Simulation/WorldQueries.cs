@@ -151,7 +151,7 @@ internal static class WorldQueries
         world.aether.QueryAABB(fixture =>
         {
             if (fixture.Tag is not ColliderCore c || !Accept(c, mask, hitTriggers) || found.Contains(c)) return true;
-            if (Overlaps(shape, xf, fixture)) found.Add(c);
+            if (ShapeOverlap.Test(shape, xf, fixture.Shape, fixture.Body.GetTransform())) found.Add(c);
             return true;
         }, ref box);
     }
@@ -193,7 +193,7 @@ internal static class WorldQueries
         private bool Report(Fixture fixture)
         {
             if (fixture.Tag is not ColliderCore c || !Accept(c, mask, hitTriggers) || Array.IndexOf(found, c, 0, count) >= 0) return true;
-            if (!Overlaps(shape, xf, fixture)) return true;
+            if (!ShapeOverlap.Test(shape, xf, fixture.Shape, fixture.Body.GetTransform())) return true;
             if (count == found.Length) Array.Resize(ref found, count * 2);
             found[count++] = c;
             return true;
@@ -239,19 +239,6 @@ internal static class WorldQueries
             if (t > distance) return null;
         }
         return null;
-    }
-
-    /// <summary>Whether <paramref name="shape"/> at <paramref name="xf"/> overlaps any child of the fixture's shape (Aether's own test, on kept proxies).</summary>
-    private static bool Overlaps(Shape shape, ATransform xf, Fixture fixture)
-    {
-        var input = new DistanceInput { ProxyA = ShapeProxies.Of(shape, 0), TransformA = xf, TransformB = fixture.Body.GetTransform(), UseRadii = true };
-        for (var child = 0; child < fixture.Shape.ChildCount; child++)
-        {
-            input.ProxyB = ShapeProxies.Of(fixture.Shape, child);
-            Distance.ComputeDistance(out var output, out _, input);
-            if (output.Distance < 10f * nkast.Aether.Physics2D.Settings.Epsilon) return true;
-        }
-        return false;
     }
 
     private static float Skin(Shape shape) => shape.ShapeType == ShapeType.Circle ? 0f : shape.Radius;
