@@ -15,6 +15,10 @@ internal interface IColliderSource
     void BuildShapes(List<Shape> shapes, in ShapeFrame frame);
     /// <summary>The live rigidbody this collider belongs to (on its object or a parent), if any.</summary>
     BodyCore? AttachedBody();
+    /// <summary>The collider's simulation side.</summary>
+    ColliderCore Core { get; }
+    /// <summary>Fits the fixtures' shapes to a new frame in place where the shape allows it; false when they must be built again.</summary>
+    bool Reshape(List<Fixture> fixtures, in ShapeFrame frame);
 }
 
 /// <summary>
@@ -129,12 +133,25 @@ internal sealed class ColliderCore
         Build();
     }
 
-    /// <summary>After the carrying body was moved: rebuilds when the collider's scale or place on the body changed.</summary>
+    /// <summary>
+    /// After the carrying body was moved: fits or rebuilds the shapes when the collider's scale or place on the body
+    /// changed. A circle is fitted in place, so a pulsing or swinging ball builds nothing each step.
+    /// </summary>
     internal void RefreshFrame()
     {
         if (host?.body is not { } body) return;
         var frame = ShapeFrame.Relative(world.plane, owner.transform.localToWorldMatrix, body.Position, body.Rotation);
-        if (!Near(frame, builtFrame)) Rebuild(false);
+        if (Near(frame, builtFrame)) return;
+        if (live && fixtures.Count > 0 && source.Reshape(fixtures, frame))
+        {
+            spare.Clear();
+            builtFrame = frame;
+            host.ApplyMass();
+            // Aether moves a fixture's broad-phase box only when its body is placed or stepped.
+            body.SetTransform(body.Position, body.Rotation);
+            return;
+        }
+        Rebuild(false);
     }
 
     /// <summary>A change of the object's layer re-runs the collision filter on this collider's contacts.</summary>
@@ -150,7 +167,9 @@ internal sealed class ColliderCore
         var body = host!.body!;
         layer = owner.gameObject.layer;
         trigger = source.Trigger;
-        builtFrame = ShapeFrame.Relative(world.plane, owner.transform.localToWorldMatrix, body.Position, body.Rotation);
+        // Relative to where the body is going: a body whose object a script just moved follows it at the next step.
+        var at = host.anchor.transform.localToWorldMatrix;
+        builtFrame = ShapeFrame.Relative(world.plane, owner.transform.localToWorldMatrix, world.plane.Project(at.Translation), world.plane.Angle(at));
         if (spare.Count > 0 && Near(builtFrame, spareFrame))
         {
             foreach (var f in spare)
