@@ -62,6 +62,12 @@ internal sealed class ColliderCore
         live = true;
         // Back with the rigidbody that kept its fixtures while the object was off: nothing to build.
         if (fixtures.Count > 0 && host is { isRigidbody: true } h && (h.InWorld || (h.parked && h.anchor is Behaviour { enabled: true }))) return;
+        // Back alone with the body of its own that waited switched off: it comes on where the collider now is.
+        if (fixtures.Count > 0 && host is { parked: true } own && own == ownStaticBody && source.AttachedBody() is null)
+        {
+            own.Join(world);
+            return;
+        }
         Rehome();
     }
 
@@ -75,20 +81,27 @@ internal sealed class ColliderCore
             live = false;
             return;
         }
+        live = false;
+        // Standing alone: its own body waits, switched off with the fixtures on it, for the collider to come back.
+        if (host is not null && host == ownStaticBody && fixtures.Count > 0)
+        {
+            host.Park();
+            return;
+        }
         DropFixtures(keepSpare: true);
         host?.colliders.Remove(this);
         host = null;
         ownStaticBody?.Leave();
-        live = false;
     }
 
-    /// <summary>A collider removed while its fixtures wait on a parked body takes them away.</summary>
+    /// <summary>A collider removed while its fixtures wait on a parked body takes them away (its own body with them).</summary>
     internal void Forget()
     {
         if (live || host is null) return;
         DropFixtures();
         host.colliders.Remove(this);
         host = null;
+        ownStaticBody?.Leave();
     }
 
     /// <summary>Moves the fixtures to the body that should carry them now (a rigidbody came or went).</summary>
@@ -127,6 +140,15 @@ internal sealed class ColliderCore
     internal void Rebuild(bool endContacts)
     {
         spare.Clear();
+        // Changed while switched off alone: its waiting body goes, and the collider is built afresh when it comes back.
+        if (!live && host is not null && host == ownStaticBody)
+        {
+            DropFixtures();
+            host.colliders.Remove(this);
+            host = null;
+            ownStaticBody.Leave();
+            return;
+        }
         if (!live || host is null) return;
         if (endContacts) EndContacts();
         DropFixtures();

@@ -96,6 +96,7 @@ public abstract class Collider2D : Behaviour, IColliderSource
 
     public override void OnEnable() => core.Enable();
     public override void OnDisable() => core.Disable();
+    public override void OnDestroy() => core.Forget();
 
     internal override void ResetAfterClone()
     {
