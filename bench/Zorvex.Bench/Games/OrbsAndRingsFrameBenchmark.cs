@@ -8,8 +8,6 @@ namespace Zorvex.Bench.Games;
 /// first section's ring spinning its arcs' colliders, the physics step and the orb's contacts, the camera follower,
 /// the progress bar and the animators. The first checkpoint is held shut and the orb is sent back to the start
 /// whenever it climbs past the section, so every measured frame is a frame of the same climb.
-/// What it still allocates is mostly inside the physics library: each step, every sensor contact of the orb with a
-/// coloured part tests its overlap with two new distance proxies (88 B a pair), which the engine cannot reach.
 /// </summary>
 [MemoryDiagnoser]
 public class OrbsAndRingsFrameBenchmark

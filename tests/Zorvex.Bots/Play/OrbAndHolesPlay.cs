@@ -13,7 +13,6 @@ public sealed class OrbAndHolesPlay : SteadyPlay
     /// <summary>The frames recorded and replayed, 40 s: the bot finishes the eight levels in about 41.</summary>
     public const int MeasuredFrames = 2400;
     private readonly RecordedPlay play;
-    private LevelManager levels = null!;
     private int frame;
 
     public OrbAndHolesPlay() : base(Open())
@@ -27,18 +26,13 @@ public sealed class OrbAndHolesPlay : SteadyPlay
         Restart();
     }
 
-    public override int Length => play.Length;
-
     /// <summary>The shots replayed since the last restart.</summary>
     public override int Progress => play.Presses(frame);
-
-    public override bool ChangingLevel => levels.onLevelChange;
 
     public override void Restart()
     {
         PlayWorld.Close(Host);
         Host = Open();
-        levels = EngineObject.FindObjectOfType<LevelManager>()!;
         frame = 0;
     }
 

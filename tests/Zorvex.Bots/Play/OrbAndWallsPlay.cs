@@ -18,8 +18,6 @@ public sealed class OrbAndWallsPlay : SteadyPlay
     /// <summary>The frames of play after each restart that the run surely lasts (ten seconds).</summary>
     public const int MeasuredFrames = 600;
 
-    public override int Length => MeasuredFrames;
-
     public override int Progress => orb.platformScore;
 
     public override void Restart()

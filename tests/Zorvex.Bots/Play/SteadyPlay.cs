@@ -13,19 +13,13 @@ public abstract class SteadyPlay : IDisposable
 
     public HeadlessHost Host { get; protected set; }
 
-    /// <summary>How many frames may be played after <see cref="Restart"/> before play changes its kind (a run ends or the recording does).</summary>
-    public virtual int Length => int.MaxValue;
-
     /// <summary>A count that rises as the bot plays: shots, taps, jumps or goals.</summary>
     public abstract int Progress { get; }
-
-    /// <summary>Whether the course is between two levels (a level change is allowed its set-up work).</summary>
-    public virtual bool ChangingLevel => false;
 
     /// <summary>One frame of play: the bot's input for it, then the frame.</summary>
     public abstract void Frame();
 
-    /// <summary>Brings play back to where measuring starts, for plays that cannot go on for ever.</summary>
+    /// <summary>Brings play back to where measuring starts, for plays that cannot go on for ever (a climb, a recording).</summary>
     public virtual void Restart()
     {
     }

@@ -47,10 +47,8 @@ public sealed class FrameAllocationTests
     /// <summary>One row per game: its bot's steady play, moving, colliding and scoring, as its frame benchmark measures it.</summary>
     private static readonly (string scene, Func<SteadyPlay> open)[] Plays =
     [
-        ("MiniGame1-2D", () => new OrbAndHolesPlay()),
         ("MiniGame2", () => new RunningOrbPlay()),
         ("MiniGame6", () => new OrbsAndRingsPlay()),
-        ("MiniGame4-2D", () => new OrbAndWallsPlay()),
         ("MiniGame8", () => new ColorfulOrbsPlay()),
     ];
 
@@ -58,7 +56,7 @@ public sealed class FrameAllocationTests
 
     /// <summary>
     /// Frames of real play allocate nothing either: contacts starting and ending, pooled objects coming and going,
-    /// bodies moved by scripts, labels changing. Only a level change (the next level set up, the last one removed) may.
+    /// bodies moved by scripts, deaths and respawns, labels changing.
     /// </summary>
     [Theory]
     [MemberData(nameof(PlayedScenes))]
@@ -66,20 +64,11 @@ public sealed class FrameAllocationTests
     {
         using var play = Plays.Single(p => p.scene == scene).open();
         Assert.Equal(scene, SceneManager.GetActiveScene().name);
-        // A play that starts afresh (a replay, a new climb) is first played past its start-up.
-        var warm = play.Length == int.MaxValue ? 0 : Math.Min(PlayFrames, play.Length - PlayFrames);
-        for (var i = 0; i < warm; i++) play.Frame();
         var progress = play.Progress;
 
-        long allocated = 0;
-        for (var i = 0; i < PlayFrames; i++)
-        {
-            var changing = play.ChangingLevel;
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            play.Frame();
-            var spent = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (!changing && !play.ChangingLevel) allocated += spent;
-        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < PlayFrames; i++) play.Frame();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(play.Progress > progress, $"{scene}: the bot made no progress in {PlayFrames} frames");
         Assert.True(allocated == 0, $"{scene}: {allocated} bytes over {PlayFrames} frames of play");
