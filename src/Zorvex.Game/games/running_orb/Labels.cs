@@ -14,13 +14,22 @@ internal static class NumberLabels
     private static string Format(int n) => n.ToString(CultureInfo.InvariantCulture);
 }
 
-/// <summary>The "+n" of caught goals and bonuses, all made together at the first, so a catch in play makes no new string.</summary>
+/// <summary>
+/// The "+n" of caught goals and bonuses, made a thousand at a time as the points climb, so a catch in play makes no
+/// new string of its own.
+/// </summary>
 internal static class PlusLabels
 {
-    private const int Cached = 1024;
-    private static readonly string[] texts = Enumerable.Range(0, Cached).Select(Format).ToArray();
+    private const int Block = 1024;
+    private static readonly List<string> texts = new();
 
-    public static string Of(int n) => n is >= 0 and < Cached ? texts[n] : Format(n);
+    public static string Of(int n)
+    {
+        if (n < 0) return Format(n);
+        while (n >= texts.Count)
+            for (int i = texts.Count, end = texts.Count + Block; i < end; i++) texts.Add(Format(i));
+        return texts[n];
+    }
 
     private static string Format(int n) => "+" + n.ToString(CultureInfo.InvariantCulture);
 }
