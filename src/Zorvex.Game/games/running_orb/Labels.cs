@@ -15,21 +15,15 @@ internal static class NumberLabels
 }
 
 /// <summary>
-/// The "+n" of caught goals and bonuses, made a thousand at a time as the points climb, so a catch in play makes no
-/// new string of its own.
+/// The "+n" of caught goals and bonuses, the first thousand made together at the first catch, so a catch in play makes
+/// no new string; a label past them (a thousand goals into a run) is made when it is shown.
 /// </summary>
 internal static class PlusLabels
 {
-    private const int Block = 1024;
-    private static readonly List<string> texts = new();
+    private const int Cached = 1024;
+    private static readonly string[] texts = Enumerable.Range(0, Cached).Select(Format).ToArray();
 
-    public static string Of(int n)
-    {
-        if (n < 0) return Format(n);
-        while (n >= texts.Count)
-            for (int i = texts.Count, end = texts.Count + Block; i < end; i++) texts.Add(Format(i));
-        return texts[n];
-    }
+    public static string Of(int n) => n is >= 0 and < Cached ? texts[n] : Format(n);
 
     private static string Format(int n) => "+" + n.ToString(CultureInfo.InvariantCulture);
 }
