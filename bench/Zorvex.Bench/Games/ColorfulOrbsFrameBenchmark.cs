@@ -1,7 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Zorvex.Bots;
-using Zorvex.Engine;
-using Zorvex.Game.Games.ColorfulOrbs;
 
 namespace Zorvex.Bench.Games;
 
@@ -14,55 +12,14 @@ namespace Zorvex.Bench.Games;
 [MemoryDiagnoser]
 public class ColorfulOrbsFrameBenchmark
 {
-    private HeadlessHost host = null!;
-    private ColorfulOrbsBot bot = null!;
-    private LevelManager8 course = null!;
+    private ColorfulOrbsPlay play = null!;
 
     [GlobalSetup]
-    public void Setup()
-    {
-        host = GameBenchWorld.Open(ColorfulOrbsGame.Descriptor);
-        host.LoadScene(ColorfulOrbsScene.Name);
-        host.Step(40);
-        course = EngineObject.FindObjectOfType<LevelManager8>()!;
-        EngineObject.FindObjectOfType<PlayerManager8>()!.gameStarted = true;
-        while (course.level < course.levels.Length - 1)
-        {
-            var level = course.level;
-            host.Step(40);
-            foreach (var row in course.Rows)
-                foreach (var board in row.myBoards) board.colored = true;
-            while (course.level == level) host.Step();
-        }
-        bot = new ColorfulOrbsBot(host);
-        for (var i = 0; i < 3000; i++) Frame(); // warm: every board has wrapped, every pool and cache has its size
-    }
+    public void Setup() => play = new ColorfulOrbsPlay();
 
     [Benchmark]
-    public void Frame()
-    {
-        KeepInPlay();
-        bot.Step();
-    }
+    public void Frame() => play.Frame();
 
     [GlobalCleanup]
-    public void Cleanup() => GameBenchWorld.Close(host);
-
-    /// <summary>With one board left, every board is unpainted again, so the bot always has boards to paint.</summary>
-    private void KeepInPlay()
-    {
-        var left = 0;
-        foreach (var row in course.Rows)
-            foreach (var board in row.myBoards)
-                if (!board.colored) left++;
-        if (left > 1) return;
-        foreach (var row in course.Rows)
-        {
-            foreach (var board in row.myBoards)
-            {
-                board.colored = false;
-                board.transform.GetChild(0).gameObject.SetActive(false);
-            }
-        }
-    }
+    public void Cleanup() => play.Dispose();
 }

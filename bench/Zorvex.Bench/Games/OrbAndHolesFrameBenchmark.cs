@@ -1,8 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Zorvex.Bench.Core;
 using Zorvex.Bots;
-using Zorvex.Engine;
-using Zorvex.Game.Games.OrbAndHoles;
 
 namespace Zorvex.Bench.Games;
 
@@ -15,54 +12,19 @@ namespace Zorvex.Bench.Games;
 [MemoryDiagnoser]
 public class OrbAndHolesFrameBenchmark
 {
-    private const int PlayedFrames = 2400; // 40 s: the bot finishes the eight levels in about 41
-    private HeadlessHost? host;
-    private RecordedPlay play = null!;
-    private int frame;
+    private OrbAndHolesPlay play = null!;
 
     [GlobalSetup]
-    public void Setup()
-    {
-        host = Open();
-        var bot = new OrbBot(host);
-        play = RecordedPlay.Record(host, bot, PlayedFrames);
-        var recorded = Outcome();
-        Restart();
-        for (var i = 0; i < play.Length; i++) play.Play(i);
-        if (Outcome() != recorded) throw new InvalidOperationException($"The replay went otherwise than the play: {Outcome()} against {recorded}");
-        Console.WriteLine($"// recorded {play.Length} frames: {bot.Shots} shots; at the end {recorded}");
-    }
+    public void Setup() => play = new OrbAndHolesPlay();
 
-    /// <summary>Where the play got to: the level, the run time, the orb's place and the lives it lost.</summary>
-    private static string Outcome()
-    {
-        var levels = EngineObject.FindObjectOfType<LevelManager>()!;
-        var orb = EngineObject.FindObjectOfType<PlayerController12>()!;
-        var timer = EngineObject.FindObjectOfType<Zorvex.Game.Games.Common.TimeManager>()!;
-        return $"level {levels.level + 1} of {levels.maxLevel}, run time {timer.GetTimeStr()}, orb at {orb.transform.position.X:0.00},{orb.transform.position.Y:0.00}, run over {orb.gameOverPanel is { activeSelf: true }}";
-    }
-
-    /// <summary>The scene as the recording started: fresh world, same seed, tutorial seen, past its first frames.</summary>
-    private static HeadlessHost Open()
-    {
-        var opened = GameBenchWorld.Open(OrbAndHolesGame.Descriptor);
-        opened.LoadScene(OrbAndHolesScene.Name);
-        opened.Step(10);
-        return opened;
-    }
-
+    /// <summary>Each iteration measures the same stretch of play from its start.</summary>
     [IterationSetup]
-    public void Restart()
-    {
-        host?.Dispose();
-        host = Open();
-        frame = 0;
-    }
+    public void Restart() => play.Restart();
 
     [Benchmark]
-    [InvocationCount(PlayedFrames)]
-    public void Frame() => play.Play(frame++);
+    [InvocationCount(OrbAndHolesPlay.MeasuredFrames)]
+    public void Frame() => play.Frame();
 
     [GlobalCleanup]
-    public void Cleanup() => GameBenchWorld.Close(host);
+    public void Cleanup() => play.Dispose();
 }

@@ -1,7 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Zorvex.Bots;
-using Zorvex.Engine;
-using Zorvex.Game.Games.OrbAndWalls;
 
 namespace Zorvex.Bench.Games;
 
@@ -14,36 +12,19 @@ namespace Zorvex.Bench.Games;
 [MemoryDiagnoser]
 public class OrbAndWallsFrameBenchmark
 {
-    private const int Frames = 600;
-    private HeadlessHost host = null!;
-    private OrbAndWallsBot bot = null!;
+    private OrbAndWallsPlay play = null!;
 
     [GlobalSetup]
-    public void Setup()
-    {
-        host = GameBenchWorld.Open(OrbAndWallsGame.Descriptor);
-    }
+    public void Setup() => play = new OrbAndWallsPlay();
 
+    /// <summary>Each iteration measures the same stretch of play from its start.</summary>
     [IterationSetup]
-    public void Climb()
-    {
-        host.LoadScene(OrbAndWallsScene.Name);
-        bot = new OrbAndWallsBot(host);
-        var orb = EngineObject.FindObjectOfType<PlayerController4>()!;
-        for (var frame = 0; orb.platformScore < 30; frame++)
-            if (bot.PlayFrame() || frame > 60 * 600) throw new InvalidOperationException("the bot did not climb 30 crushers");
-        // Warm: pools, caches and label texts settled.
-        for (var i = 0; i < 120; i++)
-            if (bot.PlayFrame()) throw new InvalidOperationException("the run ended while warming");
-    }
+    public void Restart() => play.Restart();
 
     [Benchmark]
-    [InvocationCount(Frames)]
-    public void Frame()
-    {
-        if (bot.PlayFrame()) throw new InvalidOperationException("the run ended while measured");
-    }
+    [InvocationCount(OrbAndWallsPlay.MeasuredFrames)]
+    public void Frame() => play.Frame();
 
     [GlobalCleanup]
-    public void Cleanup() => GameBenchWorld.Close(host);
+    public void Cleanup() => play.Dispose();
 }

@@ -1,7 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Zorvex.Bots;
-using Zorvex.Engine;
-using Zorvex.Game.Games.RunningOrb;
 
 namespace Zorvex.Bench.Games;
 
@@ -14,31 +12,14 @@ namespace Zorvex.Bench.Games;
 [MemoryDiagnoser]
 public class RunningOrbFrameBenchmark
 {
-    private HeadlessHost host = null!;
-    private RunningOrbBot bot = null!;
+    private RunningOrbPlay play = null!;
 
     [GlobalSetup]
-    public void Setup()
-    {
-        host = GameBenchWorld.Open(RunningOrbGame.Descriptor);
-        host.LoadScene(RunningOrbScene.Name);
-        var orb = EngineObject.FindObjectOfType<PlayerController2>()!;
-        orb.whatToDetect = 0;
-        var enemies = EngineObject.FindObjectOfType<ObsticleManager>()!;
-        enemies.scoreThreshold = 0;
-        bot = new RunningOrbBot(host);
-        // Warm: play starts, the three balls are out and fast, goals and a bonus have been caught or spent.
-        for (var i = 0; i < 3600; i++) Frame();
-        if (enemies.obsticleCounter != ObsticleManager.MaxBalls || orb.over) throw new InvalidOperationException("the run is not in play with three balls");
-    }
+    public void Setup() => play = new RunningOrbPlay();
 
     [Benchmark]
-    public void Frame()
-    {
-        bot.Steer();
-        EngineLoop.RunFrame(1f / 60f);
-    }
+    public void Frame() => play.Frame();
 
     [GlobalCleanup]
-    public void Cleanup() => GameBenchWorld.Close(host);
+    public void Cleanup() => play.Dispose();
 }

@@ -112,6 +112,8 @@ public sealed class Animation : Behaviour, IAnimationPlayer
     public override void OnEnable()
     {
         EngineLoop.System<AnimationSystem>().Add(this);
+        // Its clips are bound as it comes on, so a pooled object's first play in a game makes nothing.
+        for (var i = 0; i < states.Count; i++) bindings.For(states[i].clip, transform);
         if (current is null && playAutomatically) Play();
     }
 

@@ -197,6 +197,8 @@ public sealed class AudioSource : Behaviour
 
     private void Record(AudioEventKind kind, string clipName, float usedVolume)
     {
+        // The record takes its whole room at the first entry, so entries added in play never grow it.
+        if (history.Capacity < HistoryLimit) history.Capacity = HistoryLimit;
         if (history.Count == HistoryLimit) history.RemoveAt(0);
         history.Add(new AudioEvent(kind, clipName, usedVolume));
     }

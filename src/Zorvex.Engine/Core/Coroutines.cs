@@ -5,9 +5,10 @@ namespace Zorvex.Engine;
 /// <summary>A running routine. Yield it from another routine to wait until it ends.</summary>
 public sealed class Coroutine : YieldInstruction
 {
-    internal static readonly Coroutine Finished = new() { done = true };
+    internal static readonly Coroutine Finished = new() { done = true, stack = new(0) };
 
-    internal readonly Stack<IEnumerator> stack = new(2);
+    /// <summary>The routine and the routines it is waiting inside, innermost on top; handed back to a pool when done.</summary>
+    internal Stack<IEnumerator> stack = null!;
     internal Behaviour? owner;
     internal string? methodName;
     internal IEnumerator? root;
@@ -27,9 +28,14 @@ internal enum WaitKind { NextFrame, GameTime, RealTime, FixedStep, EndOfFrame, C
 internal static class Coroutines
 {
     private static readonly List<Coroutine> running = new();
+    // The stacks of finished routines, for the next ones: a routine started in play then needs no new stack.
+    private static readonly Stack<Stack<IEnumerator>> spareStacks = new();
     private static bool anyDone;
 
     internal static int Count => running.Count;
+
+    // What a finished routine holds instead of its stack, which went back to the pool.
+    private static readonly Stack<IEnumerator> EmptyStack = new(0);
 
     internal static Coroutine Start(Behaviour owner, IEnumerator routine, string? methodName)
     {
@@ -38,7 +44,7 @@ internal static class Coroutines
             Debug.LogError($"Coroutine couldn't be started because the game object '{owner.name}' is inactive!");
             return Coroutine.Finished;
         }
-        var co = new Coroutine { owner = owner, methodName = methodName, root = routine };
+        var co = new Coroutine { owner = owner, methodName = methodName, root = routine, stack = spareStacks.Count > 0 ? spareStacks.Pop() : new(2) };
         co.stack.Push(routine);
         running.Add(co);
         Advance(co);
@@ -85,8 +91,11 @@ internal static class Coroutines
 
     private static void Finish(Coroutine co)
     {
+        if (co.done) return;
         co.done = true;
         co.stack.Clear();
+        spareStacks.Push(co.stack);
+        co.stack = EmptyStack;
         co.custom = null;
         co.awaited = null;
         anyDone = true;

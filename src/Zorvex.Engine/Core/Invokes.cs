@@ -14,9 +14,15 @@ internal static class Invokes
     }
 
     private static readonly List<Entry> entries = new();
+    // Ended entries wait here for the next call, so timed calls made in play allocate nothing once warm.
+    private static readonly Stack<Entry> spare = new();
 
-    internal static void Add(Behaviour owner, Action action, string? name, float delay, float repeat) =>
-        entries.Add(new Entry { owner = owner, action = action, name = name, due = Time.time + MathF.Max(0f, delay), repeat = repeat });
+    internal static void Add(Behaviour owner, Action action, string? name, float delay, float repeat)
+    {
+        var e = spare.Count > 0 ? spare.Pop() : new Entry { owner = owner, action = action };
+        (e.owner, e.action, e.name, e.due, e.repeat, e.cancelled) = (owner, action, name, Time.time + MathF.Max(0f, delay), repeat, false);
+        entries.Add(e);
+    }
 
     internal static void Cancel(Behaviour owner, string? name)
     {
@@ -51,8 +57,24 @@ internal static class Invokes
                 Debug.LogError($"{ex.GetType().Name} in an invoked call of {e.owner.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
             }
         }
-        entries.RemoveAll(static e => e.cancelled);
+        var kept = 0;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (!e.cancelled)
+            {
+                entries[kept++] = e;
+                continue;
+            }
+            (e.owner, e.action, e.name) = (null!, null!, null);
+            spare.Push(e);
+        }
+        entries.RemoveRange(kept, entries.Count - kept);
     }
 
-    internal static void Reset() => entries.Clear();
+    internal static void Reset()
+    {
+        entries.Clear();
+        spare.Clear();
+    }
 }

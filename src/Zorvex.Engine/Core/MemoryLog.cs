@@ -6,10 +6,15 @@ namespace Zorvex.Engine;
 public sealed class MemoryLog : ILoggerProvider
 {
     private readonly object gate = new();
-    private readonly Queue<LogLine> lines = new();
+    private readonly Queue<LogLine> lines;
     private readonly int capacity;
 
-    public MemoryLog(int capacity = 10_000) => this.capacity = capacity;
+    /// <summary>Room for <paramref name="capacity"/> lines is taken at once, so a line logged in a frame never grows the store.</summary>
+    public MemoryLog(int capacity = 10_000)
+    {
+        this.capacity = capacity;
+        lines = new Queue<LogLine>(capacity);
+    }
 
     public readonly record struct LogLine(LogLevel Level, string Category, string Text);
 

@@ -3,10 +3,13 @@ namespace Zorvex.Engine;
 /// <summary>Base of the values a routine can yield to wait.</summary>
 public abstract class YieldInstruction { }
 
-/// <summary>Waits the given seconds of game time (stands still while the game-speed factor is 0).</summary>
+/// <summary>
+/// Waits the given seconds of game time (stands still while the game-speed factor is 0). The length is read when
+/// the wait is yielded, so a routine that waits again and again may keep one wait and set its length each time.
+/// </summary>
 public sealed class WaitForSeconds(float seconds) : YieldInstruction
 {
-    public float seconds { get; } = seconds;
+    public float seconds { get; set; } = seconds;
 }
 
 /// <summary>Waits the given seconds of real time, whatever the game-speed factor.</summary>

@@ -178,4 +178,70 @@ public class ContactTests
         Assert.Equal(["TriggerEnter:Zone"], second.entries);
         Assert.True(scene.host.Log.Contains("boom"));
     }
+
+    /// <summary>
+    /// A pooled 2D trigger, on a rigidbody or standing alone: switched off and on again it keeps its Aether body and
+    /// fixture, and touches only where it now is; destroyed while off, its body leaves the world.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void A_pooled_2D_trigger_keeps_its_body_while_off_and_touches_only_where_it_comes_back(bool withRigidbody, bool destroyWhileOff)
+    {
+        using var scene = new PhysicsScene();
+        var ball = PhysicsScene.Ball("Ball", Vector2.Zero);
+        ball.GetComponent<Rigidbody2D>()!.gravityScale = 0f;
+        var log = ball.AddComponent<ContactLog>();
+        var goal = PhysicsScene.Box("Goal", Vector2.Zero, new Vector2(1f, 1f), trigger: true);
+        if (withRigidbody) goal.gameObject.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
+        scene.Steps(2);
+        Assert.Equal(1, log.Count("TriggerEnter:Goal"));
+        var world = PhysicsSystem.Instance.world2D;
+        var fixture = goal.Core.fixtures[0];
+        var body = fixture.Body;
+
+        goal.gameObject.SetActive(false);
+        Assert.Equal(1, log.Count("TriggerExit:Goal"));
+        goal.transform.position = new Vector3(3f, 0f, 0f);
+        if (destroyWhileOff)
+        {
+            EngineObject.DestroyImmediate(goal.gameObject);
+            scene.Steps(1);
+            Assert.DoesNotContain(body, world.aether.BodyList);
+            return;
+        }
+        goal.gameObject.SetActive(true);
+        scene.Steps(2);
+
+        Assert.Same(fixture, goal.Core.fixtures[0]);
+        Assert.Same(body, fixture.Body);
+        Assert.Equal(1, log.Count("TriggerEnter:Goal"));
+        goal.transform.position = Vector3.Zero;
+        scene.Steps(2);
+        Assert.Equal(2, log.Count("TriggerEnter:Goal"));
+    }
+
+    /// <summary>A circle whose object grows is fitted in place: the same fixture reaches what the larger circle touches, and lets go as it shrinks.</summary>
+    [Fact]
+    public void A_growing_circle_keeps_its_fixture_and_touches_at_its_new_size()
+    {
+        using var scene = new PhysicsScene();
+        var ball = PhysicsScene.Ball("Ball", Vector2.Zero, RigidbodyType2D.Kinematic, radius: 0.5f, trigger: true);
+        var log = ball.AddComponent<ContactLog>();
+        PhysicsScene.Box("Wall", new Vector2(1.5f, 0f), new Vector2(1f, 4f));
+        var fixture = ball.GetComponent<CircleCollider2D>()!.Core.fixtures[0];
+        scene.Steps(2);
+        Assert.Equal(0, log.Count("TriggerEnter:Wall"));
+
+        ball.transform.localScale = new Vector3(2.2f, 2.2f, 1f);
+        scene.Steps(2);
+        Assert.Equal(1, log.Count("TriggerEnter:Wall"));
+        ball.transform.localScale = Vector3.One;
+        scene.Steps(2);
+
+        Assert.Equal(1, log.Count("TriggerExit:Wall"));
+        Assert.Same(fixture, ball.GetComponent<CircleCollider2D>()!.Core.fixtures[0]);
+    }
 }

@@ -1,3 +1,4 @@
+using Zorvex.Bots;
 using Zorvex.Engine;
 using Zorvex.Game.Tests.Games;
 using Zorvex.Game.Tests.HubTests;
@@ -13,7 +14,7 @@ namespace Zorvex.Game.Tests.Perf;
 [Collection("game")]
 public sealed class FrameAllocationTests
 {
-    private const int WarmFrames = 40 * 60, MeasuredFrames = 300;
+    private const int WarmFrames = 40 * 60, MeasuredFrames = 300, PlayFrames = 600;
 
     /// <summary>One row per scene: its name and how to open it in a headless world ready to play.</summary>
     private static readonly (string scene, Func<IDisposable> open)[] Scenes =
@@ -41,6 +42,36 @@ public sealed class FrameAllocationTests
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(allocated == 0, $"{scene}: {allocated} bytes over {MeasuredFrames} frames");
+    }
+
+    /// <summary>One row per game: its bot's steady play, moving, colliding and scoring, as its frame benchmark measures it.</summary>
+    private static readonly (string scene, Func<SteadyPlay> open)[] Plays =
+    [
+        ("MiniGame2", () => new RunningOrbPlay()),
+        ("MiniGame6", () => new OrbsAndRingsPlay()),
+        ("MiniGame8", () => new ColorfulOrbsPlay()),
+    ];
+
+    public static TheoryData<string> PlayedScenes => new(Plays.Select(p => p.scene));
+
+    /// <summary>
+    /// Frames of real play allocate nothing either: contacts starting and ending, pooled objects coming and going,
+    /// bodies moved by scripts, deaths and respawns, labels changing.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(PlayedScenes))]
+    public void A_frame_of_real_play_allocates_nothing(string scene)
+    {
+        using var play = Plays.Single(p => p.scene == scene).open();
+        Assert.Equal(scene, SceneManager.GetActiveScene().name);
+        var progress = play.Progress;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < PlayFrames; i++) play.Frame();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(play.Progress > progress, $"{scene}: the bot made no progress in {PlayFrames} frames");
+        Assert.True(allocated == 0, $"{scene}: {allocated} bytes over {PlayFrames} frames of play");
     }
 
     private static void Step(int frames)

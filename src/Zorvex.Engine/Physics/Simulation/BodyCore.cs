@@ -94,6 +94,55 @@ internal sealed class BodyCore
         w.bodies.Add(this);
     }
 
+    /// <summary>
+    /// A rigidbody is switched on. A parked body comes back with the colliders it kept, and only a live collider of
+    /// its own object that came on without it (its children come on after it) moves over: true then. Otherwise the
+    /// body joins the world and the caller moves the live colliders of the object and its children onto it.
+    /// </summary>
+    internal bool SwitchOn(PhysicsWorld w)
+    {
+        if (!parked)
+        {
+            Join(w);
+            return false;
+        }
+        Join(w);
+        var own = anchor.gameObject.components;
+        for (var i = 0; i < own.Count; i++)
+            if (own[i] is IColliderSource { Core: { live: true } c } && c.host != this) c.Rehome();
+        return true;
+    }
+
+    /// <summary>
+    /// A rigidbody is switched off. Going off with its object (a pooled object), the body waits parked with its
+    /// colliders' fixtures; switched off alone, it leaves and its colliders stand alone.
+    /// </summary>
+    internal void SwitchOff()
+    {
+        if (!InWorld) return;
+        if (anchor.gameObject.activeInHierarchy)
+        {
+            LeaveWithColliders();
+            return;
+        }
+        for (var i = 0; i < colliders.Count; i++) colliders[i].EndContacts();
+        Park();
+    }
+
+    /// <summary>A rigidbody destroyed while parked takes its body out of the world; its colliders stand alone.</summary>
+    internal void Destroyed()
+    {
+        if (parked) LeaveWithColliders();
+    }
+
+    private void LeaveWithColliders()
+    {
+        var carried = colliders.ToArray();
+        foreach (var c in carried) c.EndContacts();
+        Leave();
+        foreach (var c in carried) c.Orphan();
+    }
+
     internal void Leave()
     {
         if (body is null || world is null) return;

@@ -15,6 +15,10 @@ internal interface IColliderSource
     void BuildShapes(List<Shape> shapes, in ShapeFrame frame);
     /// <summary>The live rigidbody this collider belongs to (on its object or a parent), if any.</summary>
     BodyCore? AttachedBody();
+    /// <summary>The collider's simulation side.</summary>
+    ColliderCore Core { get; }
+    /// <summary>Fits the fixtures' shapes to a new frame in place where the shape allows it; false when they must be built again.</summary>
+    bool Reshape(List<Fixture> fixtures, in ShapeFrame frame);
 }
 
 /// <summary>
@@ -58,6 +62,12 @@ internal sealed class ColliderCore
         live = true;
         // Back with the rigidbody that kept its fixtures while the object was off: nothing to build.
         if (fixtures.Count > 0 && host is { isRigidbody: true } h && (h.InWorld || (h.parked && h.anchor is Behaviour { enabled: true }))) return;
+        // Back alone with the body of its own that waited switched off: it comes on where the collider now is.
+        if (fixtures.Count > 0 && host is { parked: true } own && own == ownStaticBody && source.AttachedBody() is null)
+        {
+            own.Join(world);
+            return;
+        }
         Rehome();
     }
 
@@ -71,20 +81,27 @@ internal sealed class ColliderCore
             live = false;
             return;
         }
+        live = false;
+        // Standing alone: its own body waits, switched off with the fixtures on it, for the collider to come back.
+        if (host is not null && host == ownStaticBody && fixtures.Count > 0)
+        {
+            host.Park();
+            return;
+        }
         DropFixtures(keepSpare: true);
         host?.colliders.Remove(this);
         host = null;
         ownStaticBody?.Leave();
-        live = false;
     }
 
-    /// <summary>A collider removed while its fixtures wait on a parked body takes them away.</summary>
+    /// <summary>A collider removed while its fixtures wait on a parked body takes them away (its own body with them).</summary>
     internal void Forget()
     {
         if (live || host is null) return;
         DropFixtures();
         host.colliders.Remove(this);
         host = null;
+        ownStaticBody?.Leave();
     }
 
     /// <summary>Moves the fixtures to the body that should carry them now (a rigidbody came or went).</summary>
@@ -123,18 +140,40 @@ internal sealed class ColliderCore
     internal void Rebuild(bool endContacts)
     {
         spare.Clear();
+        // Changed while switched off alone: its waiting body goes, and the collider is built afresh when it comes back.
+        if (!live && host is not null && host == ownStaticBody)
+        {
+            DropFixtures();
+            host.colliders.Remove(this);
+            host = null;
+            ownStaticBody.Leave();
+            return;
+        }
         if (!live || host is null) return;
         if (endContacts) EndContacts();
         DropFixtures();
         Build();
     }
 
-    /// <summary>After the carrying body was moved: rebuilds when the collider's scale or place on the body changed.</summary>
+    /// <summary>
+    /// After the carrying body was moved: fits or rebuilds the shapes when the collider's scale or place on the body
+    /// changed. A circle is fitted in place, so a pulsing or swinging ball builds nothing each step.
+    /// </summary>
     internal void RefreshFrame()
     {
         if (host?.body is not { } body) return;
         var frame = ShapeFrame.Relative(world.plane, owner.transform.localToWorldMatrix, body.Position, body.Rotation);
-        if (!Near(frame, builtFrame)) Rebuild(false);
+        if (Near(frame, builtFrame)) return;
+        if (live && fixtures.Count > 0 && source.Reshape(fixtures, frame))
+        {
+            spare.Clear();
+            builtFrame = frame;
+            host.ApplyMass();
+            // Aether moves a fixture's broad-phase box only when its body is placed or stepped.
+            body.SetTransform(body.Position, body.Rotation);
+            return;
+        }
+        Rebuild(false);
     }
 
     /// <summary>A change of the object's layer re-runs the collision filter on this collider's contacts.</summary>
@@ -150,7 +189,9 @@ internal sealed class ColliderCore
         var body = host!.body!;
         layer = owner.gameObject.layer;
         trigger = source.Trigger;
-        builtFrame = ShapeFrame.Relative(world.plane, owner.transform.localToWorldMatrix, body.Position, body.Rotation);
+        // Relative to where the body is going: a body whose object a script just moved follows it at the next step.
+        var at = host.anchor.transform.localToWorldMatrix;
+        builtFrame = ShapeFrame.Relative(world.plane, owner.transform.localToWorldMatrix, world.plane.Project(at.Translation), world.plane.Angle(at));
         if (spare.Count > 0 && Near(builtFrame, spareFrame))
         {
             foreach (var f in spare)

@@ -7,17 +7,15 @@ namespace Zorvex.Engine;
 
 /// <summary>
 /// Keeps the set of touching collider pairs from step to step and turns its changes into enter,
-/// stay and exit calls. Aether reports the pairs with a dynamic body; trigger pairs between two
-/// non-dynamic bodies (at least one a rigidbody) are found here by an overlap test, because Aether
-/// makes no contact for them while a mobile engine sends trigger events. A collider that leaves
+/// stay and exit calls. Aether reports the solid pairs; trigger pairs (at least one side a
+/// rigidbody) are found here after the step by an overlap test on kept proxies: Aether's sensor
+/// contacts build new proxies for their test on every step, and it makes none between two
+/// non-dynamic bodies, while a mobile engine sends trigger events for them. A collider that leaves
 /// (disabled, switched, deactivated, destroyed) ends its pairs at once with exit calls, and an
 /// exit is only ever sent for a pair whose enter was sent.
 /// </summary>
 internal sealed class ContactTracker
 {
-    // Shapes closer than this overlap, as Aether's overlap test has it.
-    private const float OverlapDistance = 10f * Settings.Epsilon;
-
     private readonly PhysicsWorld world;
     private readonly Dictionary<long, ContactPair> byKey = new();
     private readonly List<ContactPair> active = new();
@@ -27,6 +25,7 @@ internal sealed class ContactTracker
     private readonly List<ContactPair> pendingExits = new();
     private readonly QueryReportFixtureDelegate overlapVisitor;
     private Fixture? probe;
+    private nkast.Aether.Physics2D.Common.Transform probeTransform;
     private int stamp;
     private int dispatching;
 
@@ -49,7 +48,7 @@ internal sealed class ContactTracker
             if (!c.IsTouching) continue;
             if (c.FixtureA.Tag is ColliderCore a && c.FixtureB.Tag is ColliderCore b) Touch(a, b, c);
         }
-        FindNonDynamicTriggerOverlaps();
+        FindTriggerOverlaps();
 
         for (var i = active.Count - 1; i >= 0; i--)
         {
@@ -179,21 +178,22 @@ internal sealed class ContactTracker
         p.b.pairs.Remove(p);
     }
 
-    private void FindNonDynamicTriggerOverlaps()
+    /// <summary>Every rigidbody's fixtures look for the fixtures they overlap; pairs with a trigger side touch.</summary>
+    private void FindTriggerOverlaps()
     {
         var bodies = world.bodies;
         for (var i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
-            if (!body.isRigidbody || body.type == RigidbodyType2D.Dynamic || !body.simulated || body.body is null) continue;
-            var xf = body.body.GetTransform();
+            if (!body.isRigidbody || !body.simulated || body.body is null) continue;
+            probeTransform = body.body.GetTransform();
             foreach (var collider in body.colliders)
             {
                 foreach (var f in collider.fixtures)
                 {
                     probe = f;
-                    // The shape's own box: the fixture's stored proxy box is not kept up to date by Aether.
-                    f.Shape.ComputeAABB(out var box, ref xf, 0);
+                    // The shape's own box: the fixture's stored proxy box is fattened and lags a moved body.
+                    f.Shape.ComputeAABB(out var box, ref probeTransform, 0);
                     world.aether.QueryAABB(overlapVisitor, ref box);
                 }
             }
@@ -204,21 +204,13 @@ internal sealed class ContactTracker
     private bool VisitOverlap(Fixture other)
     {
         var mine = probe!;
-        if (ReferenceEquals(other.Body, mine.Body) || other.Body.BodyType == BodyType.Dynamic) return true;
+        if (ReferenceEquals(other.Body, mine.Body)) return true;
         if (other.Tag is not ColliderCore theirs || mine.Tag is not ColliderCore own) return true;
         if (!own.trigger && !theirs.trigger) return true;
+        // Two rigidbodies find each other twice; the second finding adds nothing.
+        if (byKey.TryGetValue(ContactPair.Key(own, theirs), out var known) && known.stamp == stamp) return true;
         if (!world.ShouldCollide(own, theirs)) return true;
-        // Aether's own overlap test builds both shapes' proxies anew on every call; kept proxies are reused.
-        var input = new DistanceInput
-        {
-            ProxyA = ShapeProxies.Of(mine.Shape, 0),
-            ProxyB = ShapeProxies.Of(other.Shape, 0),
-            TransformA = mine.Body.GetTransform(),
-            TransformB = other.Body.GetTransform(),
-            UseRadii = true,
-        };
-        Distance.ComputeDistance(out var output, out _, input);
-        if (output.Distance < OverlapDistance) Touch(own, theirs, null);
+        if (ShapeOverlap.Test(mine.Shape, probeTransform, other.Shape, other.Body.GetTransform())) Touch(own, theirs, null);
         return true;
     }
 }

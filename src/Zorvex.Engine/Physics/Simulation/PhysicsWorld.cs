@@ -73,8 +73,9 @@ internal sealed class PhysicsWorld
     private void CreateAether()
     {
         aether = new World(AVector2.Zero);
+        // Trigger pairs are the contact tracker's own (see ContactTracker): Aether makes contacts for solid pairs only.
         aether.ContactManager.ContactFilter = (fa, fb) =>
-            fa.Tag is not ColliderCore a || fb.Tag is not ColliderCore b || ShouldCollide(a, b);
+            fa.Tag is not ColliderCore a || fb.Tag is not ColliderCore b || (!a.trigger && !b.trigger && ShouldCollide(a, b));
         if (plane.flat3D) aether.ContactManager.BeginContact = MixArenaMaterials;
     }
 

@@ -13,6 +13,15 @@ internal static class ShapeBuilders
     public static CircleShape Circle(in ShapeFrame frame, Vector2 center, float radius) =>
         new(MathF.Max(frame.Radius(radius), 1e-4f), Density) { Position = frame.Point(center) };
 
+    /// <summary>Fits a built circle to a new frame in place; false when <paramref name="built"/> is not a circle.</summary>
+    public static bool Refit(Shape built, in ShapeFrame frame, Vector2 center, float radius)
+    {
+        if (built is not CircleShape circle) return false;
+        circle.Radius = MathF.Max(frame.Radius(radius), 1e-4f);
+        circle.Position = frame.Point(center);
+        return true;
+    }
+
     public static PolygonShape Box(in ShapeFrame frame, Vector2 center, Vector2 size)
     {
         var h = Vector2.Abs(size) * 0.5f;

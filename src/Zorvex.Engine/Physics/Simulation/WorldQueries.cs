@@ -144,24 +144,28 @@ internal static class WorldQueries
 
     private static readonly Comparison<QueryHit> ByDistance = static (x, y) => x.distance.CompareTo(y.distance);
 
-    public static void OverlapShape(PhysicsWorld world, Shape shape, AVector2 origin, int mask, bool hitTriggers, List<ColliderCore> found)
-    {
-        var xf = new ATransform(origin, 0f);
-        shape.ComputeAABB(out var box, ref xf, 0);
-        world.aether.QueryAABB(fixture =>
-        {
-            if (fixture.Tag is not ColliderCore c || !Accept(c, mask, hitTriggers) || found.Contains(c)) return true;
-            if (Overlaps(shape, xf, fixture)) found.Add(c);
-            return true;
-        }, ref box);
-    }
-
     /// <summary>
     /// The colliders overlapping a circle, written into <paramref name="results"/> (as many as fit);
     /// returns how many. It reuses one query, so a per-frame proximity test allocates nothing.
     /// </summary>
-    public static int OverlapCircle(PhysicsWorld world, AVector2 origin, float radius, int mask, bool hitTriggers, Span<ColliderCore?> results) =>
-        circleOverlap.Run(world, origin, radius, mask, hitTriggers, results);
+    public static int OverlapCircle(PhysicsWorld world, AVector2 origin, float radius, int mask, bool hitTriggers, Span<ColliderCore?> results)
+    {
+        var all = circleOverlap.Run(world, origin, radius, mask, hitTriggers);
+        var n = Math.Min(all.Length, results.Length);
+        all[..n].CopyTo(results);
+        circleOverlap.Clear();
+        return n;
+    }
+
+    /// <summary>Every collider overlapping a circle, as a new array of their components (the query itself is the kept one).</summary>
+    public static T[] OverlapCircleAll<T>(PhysicsWorld world, AVector2 origin, float radius, int mask, bool hitTriggers) where T : Component
+    {
+        var all = circleOverlap.Run(world, origin, radius, mask, hitTriggers);
+        var result = new T[all.Length];
+        for (var i = 0; i < all.Length; i++) result[i] = (T)all[i]!.owner;
+        circleOverlap.Clear();
+        return result;
+    }
 
     /// <summary>The state of one circle overlap query, kept between calls (queries run on the main thread only).</summary>
     private sealed class CircleOverlap
@@ -175,7 +179,8 @@ internal static class WorldQueries
 
         public CircleOverlap() => report = Report;
 
-        public int Run(PhysicsWorld world, AVector2 origin, float radius, int layerMask, bool triggers, Span<ColliderCore?> results)
+        /// <summary>The colliders found, valid until <see cref="Clear"/>.</summary>
+        public ReadOnlySpan<ColliderCore?> Run(PhysicsWorld world, AVector2 origin, float radius, int layerMask, bool triggers)
         {
             shape.Radius = MathF.Max(radius, 1e-4f);
             xf = new ATransform(origin, 0f);
@@ -184,16 +189,15 @@ internal static class WorldQueries
             count = 0;
             shape.ComputeAABB(out var box, ref xf, 0);
             world.aether.QueryAABB(report, ref box);
-            var n = Math.Min(count, results.Length);
-            found.AsSpan(0, n).CopyTo(results);
-            found.AsSpan(0, count).Clear();
-            return n;
+            return found.AsSpan(0, count);
         }
+
+        public void Clear() => found.AsSpan(0, count).Clear();
 
         private bool Report(Fixture fixture)
         {
             if (fixture.Tag is not ColliderCore c || !Accept(c, mask, hitTriggers) || Array.IndexOf(found, c, 0, count) >= 0) return true;
-            if (!Overlaps(shape, xf, fixture)) return true;
+            if (!ShapeOverlap.Test(shape, xf, fixture.Shape, fixture.Body.GetTransform())) return true;
             if (count == found.Length) Array.Resize(ref found, count * 2);
             found[count++] = c;
             return true;
@@ -239,19 +243,6 @@ internal static class WorldQueries
             if (t > distance) return null;
         }
         return null;
-    }
-
-    /// <summary>Whether <paramref name="shape"/> at <paramref name="xf"/> overlaps any child of the fixture's shape (Aether's own test, on kept proxies).</summary>
-    private static bool Overlaps(Shape shape, ATransform xf, Fixture fixture)
-    {
-        var input = new DistanceInput { ProxyA = ShapeProxies.Of(shape, 0), TransformA = xf, TransformB = fixture.Body.GetTransform(), UseRadii = true };
-        for (var child = 0; child < fixture.Shape.ChildCount; child++)
-        {
-            input.ProxyB = ShapeProxies.Of(fixture.Shape, child);
-            Distance.ComputeDistance(out var output, out _, input);
-            if (output.Distance < 10f * nkast.Aether.Physics2D.Settings.Epsilon) return true;
-        }
-        return false;
     }
 
     private static float Skin(Shape shape) => shape.ShapeType == ShapeType.Circle ? 0f : shape.Radius;

@@ -1,3 +1,4 @@
+using nkast.Aether.Physics2D.Dynamics;
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 
@@ -17,6 +18,8 @@ public abstract class Collider : Behaviour, IColliderSource
     protected Collider() => core = new ColliderCore(this, this, PhysicsSystem.Instance.world3D);
 
     internal ColliderCore Core => core;
+
+    ColliderCore IColliderSource.Core => core;
 
     public bool isTrigger
     {
@@ -66,6 +69,11 @@ public abstract class Collider : Behaviour, IColliderSource
     internal Vector2 PlaneCenter => new(centerValue.X, centerValue.Z);
 
     internal abstract void AddShapes(List<Shape> shapes, in ShapeFrame frame);
+
+    /// <summary>Fits the one shape this collider built to a new frame in place; false when it must be built again.</summary>
+    internal virtual bool Refit(Shape built, in ShapeFrame frame) => false;
+
+    bool IColliderSource.Reshape(List<Fixture> fixtures, in ShapeFrame frame) => fixtures.Count == 1 && Refit(fixtures[0].Shape, frame);
 
     bool IColliderSource.Trigger => triggerFlag;
     float IColliderSource.Friction => surface?.dynamicFriction ?? 0.6f;

@@ -23,14 +23,8 @@ public static class Physics
     private static PhysicsWorld World => PhysicsSystem.Instance.world3D;
 
     /// <summary>Every collider whose footprint overlaps the circle of <paramref name="radius"/> around <paramref name="position"/>.</summary>
-    public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = AllLayers)
-    {
-        var found = new List<ColliderCore>();
-        WorldQueries.OverlapShape(World, new CircleShape(MathF.Max(radius, 1e-4f), 1f), World.plane.Project(position), layerMask, queriesHitTriggers, found);
-        var result = new Collider[found.Count];
-        for (var i = 0; i < found.Count; i++) result[i] = (Collider)found[i].owner;
-        return result;
-    }
+    public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = AllLayers) =>
+        WorldQueries.OverlapCircleAll<Collider>(World, World.plane.Project(position), radius, layerMask, queriesHitTriggers);
 
     /// <summary>
     /// Like <see cref="OverlapSphere"/>, but writes the colliders into <paramref name="results"/> (as many as fit)

@@ -112,44 +112,14 @@ public sealed class Rigidbody : Behaviour
 
     public override void OnEnable()
     {
-        if (core.parked)
-        {
-            // The object is back: its kept colliders are on the body already; only a collider of this object that
-            // came live without it (its children come live after it) moves over.
-            core.Join(PhysicsSystem.Instance.world3D);
-            var own = gameObject.components;
-            for (var i = 0; i < own.Count; i++)
-                if (own[i] is Collider { Core: { live: true } c } && c.host != core) c.Rehome();
-            return;
-        }
-        core.Join(PhysicsSystem.Instance.world3D);
+        if (core.SwitchOn(PhysicsSystem.Instance.world3D)) return;
         foreach (var c in gameObject.GetComponentsInChildren<Collider>())
             if (c.Core.live) c.Core.Rehome();
     }
 
-    public override void OnDisable()
-    {
-        if (!core.InWorld) return;
-        if (!gameObject.activeInHierarchy)
-        {
-            // The object goes off with its colliders: the body waits, switched off, for the object to come back.
-            for (var i = 0; i < core.colliders.Count; i++) core.colliders[i].EndContacts();
-            core.Park();
-            return;
-        }
-        var carried = core.colliders.ToArray();
-        foreach (var c in carried) c.EndContacts();
-        core.Leave();
-        foreach (var c in carried) c.Orphan();
-    }
+    public override void OnDisable() => core.SwitchOff();
 
-    public override void OnDestroy()
-    {
-        if (!core.parked) return;
-        var carried = core.colliders.ToArray();
-        core.Leave();
-        foreach (var c in carried) c.Orphan();
-    }
+    public override void OnDestroy() => core.Destroyed();
 
     internal override void ResetAfterClone()
     {

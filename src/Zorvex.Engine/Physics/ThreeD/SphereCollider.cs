@@ -14,4 +14,6 @@ public sealed class SphereCollider : Collider
     }
 
     internal override void AddShapes(List<Shape> shapes, in ShapeFrame frame) => shapes.Add(ShapeBuilders.Circle(frame, PlaneCenter, radiusValue));
+
+    internal override bool Refit(Shape built, in ShapeFrame frame) => ShapeBuilders.Refit(built, frame, PlaneCenter, radiusValue);
 }

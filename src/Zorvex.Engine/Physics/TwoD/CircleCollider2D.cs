@@ -13,4 +13,6 @@ public sealed class CircleCollider2D : Collider2D
     }
 
     internal override void AddShapes(List<Shape> shapes, in ShapeFrame frame) => shapes.Add(ShapeBuilders.Circle(frame, offset, radiusValue));
+
+    internal override bool Refit(Shape built, in ShapeFrame frame) => ShapeBuilders.Refit(built, frame, offset, radiusValue);
 }

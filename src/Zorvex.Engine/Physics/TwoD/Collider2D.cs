@@ -1,3 +1,4 @@
+using nkast.Aether.Physics2D.Dynamics;
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
@@ -19,6 +20,8 @@ public abstract class Collider2D : Behaviour, IColliderSource
     protected Collider2D() => core = new ColliderCore(this, this, PhysicsSystem.Instance.world2D);
 
     internal ColliderCore Core => core;
+
+    ColliderCore IColliderSource.Core => core;
 
     public bool isTrigger
     {
@@ -93,6 +96,7 @@ public abstract class Collider2D : Behaviour, IColliderSource
 
     public override void OnEnable() => core.Enable();
     public override void OnDisable() => core.Disable();
+    public override void OnDestroy() => core.Forget();
 
     internal override void ResetAfterClone()
     {
@@ -104,6 +108,11 @@ public abstract class Collider2D : Behaviour, IColliderSource
     protected void ShapeChanged() => core.Rebuild(false);
 
     internal abstract void AddShapes(List<Shape> shapes, in ShapeFrame frame);
+
+    /// <summary>Fits the one shape this collider built to a new frame in place; false when it must be built again.</summary>
+    internal virtual bool Refit(Shape built, in ShapeFrame frame) => false;
+
+    bool IColliderSource.Reshape(List<Fixture> fixtures, in ShapeFrame frame) => fixtures.Count == 1 && Refit(fixtures[0].Shape, frame);
 
     bool IColliderSource.Trigger => triggerFlag;
     float IColliderSource.Friction => friction;

@@ -67,12 +67,8 @@ public static class Physics2D
         return CopyTo(results);
     }
 
-    public static Collider2D[] OverlapCircleAll(Vector2 point, float radius, int layerMask = AllLayers)
-    {
-        var found = new List<ColliderCore>();
-        WorldQueries.OverlapShape(World, new CircleShape(MathF.Max(radius, 1e-4f), 1f), PlaneMapping.ToAether(point), layerMask, queriesHitTriggers, found);
-        return ToColliders(found);
-    }
+    public static Collider2D[] OverlapCircleAll(Vector2 point, float radius, int layerMask = AllLayers) =>
+        WorldQueries.OverlapCircleAll<Collider2D>(World, PlaneMapping.ToAether(point), radius, layerMask, queriesHitTriggers);
 
     public static Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask = AllLayers)
     {

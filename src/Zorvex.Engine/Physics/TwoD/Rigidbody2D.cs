@@ -97,18 +97,13 @@ public sealed class Rigidbody2D : Behaviour
 
     public override void OnEnable()
     {
-        core.Join(PhysicsSystem.Instance.world2D);
+        if (core.SwitchOn(PhysicsSystem.Instance.world2D)) return;
         RehomeColliders();
     }
 
-    public override void OnDisable()
-    {
-        if (!core.InWorld) return;
-        var carried = core.colliders.ToArray();
-        foreach (var c in carried) c.EndContacts();
-        core.Leave();
-        foreach (var c in carried) c.Orphan();
-    }
+    public override void OnDisable() => core.SwitchOff();
+
+    public override void OnDestroy() => core.Destroyed();
 
     internal override void ResetAfterClone()
     {

@@ -11,8 +11,9 @@ public static class ColourBlindMarks
 {
     public const string Key = "ColourBlindMarks";
 
-    /// <summary>Raised after the switch has changed, with the new state.</summary>
-    public static event Action<bool>? Changed;
+    // The layers switched on, told when the switch changes; a list rather than an event, so a layer on a pooled
+    // object coming and going allocates no delegate.
+    private static readonly List<ColourMarkLayer> layers = new();
 
     public static bool IsOn => PlayerPrefs.GetInt(Key, 0) == 1;
 
@@ -21,7 +22,7 @@ public static class ColourBlindMarks
         if (on == IsOn) return;
         PlayerPrefs.SetInt(Key, on ? 1 : 0);
         PlayerPrefs.Save();
-        Changed?.Invoke(on);
+        for (var i = layers.Count - 1; i >= 0; i--) layers[i].Show(on);
     }
 
     public static void Toggle() => Set(!IsOn);
@@ -42,7 +43,11 @@ public static class ColourBlindMarks
         return canvas.ToSprite("ColourMarksIcon");
     });
 
-    internal static void ResetStatics() => Changed = null;
+    internal static void Follow(ColourMarkLayer layer) => layers.Add(layer);
+
+    internal static void Unfollow(ColourMarkLayer layer) => layers.Remove(layer);
+
+    internal static void ResetStatics() => layers.Clear();
 }
 
 /// <summary>Shows its mark pictures (world sprites or UI images) while the colour-blind marks switch is on, and follows the switch as it changes.</summary>
@@ -52,13 +57,13 @@ public sealed class ColourMarkLayer : Behaviour
 
     public override void OnEnable()
     {
-        ColourBlindMarks.Changed += Show;
+        ColourBlindMarks.Follow(this);
         Show(ColourBlindMarks.IsOn);
     }
 
-    public override void OnDisable() => ColourBlindMarks.Changed -= Show;
+    public override void OnDisable() => ColourBlindMarks.Unfollow(this);
 
-    private void Show(bool on)
+    internal void Show(bool on)
     {
         foreach (var mark in marks)
             if (mark) mark!.enabled = on;

@@ -14,6 +14,7 @@ public sealed class PlayerController12 : Behaviour
 {
     public const string FailureText = "An error occurred!";
 
+    private static readonly Dictionary<float, string> MoveLines = new();
     private static readonly WaitForSeconds FlightStep = new(0.001f);
     private static readonly WaitForSeconds RideStep = new(0.01f);
     private static readonly WaitForSeconds TrailStep = new(0.15f);
@@ -86,9 +87,16 @@ public sealed class PlayerController12 : Behaviour
     /// <summary>A sideways move, only while the orb stands on the start line.</summary>
     public void Move(float vel)
     {
-        Debug.Log("move" + vel.ToString(CultureInfo.InvariantCulture));
+        Debug.Log(MoveLine(vel));
         if (!atStartLine) return;
         transform.position += new Vector3(2f * vel, 0f, 0f);
+    }
+
+    /// <summary>The log line of a step sideways, made once per step length (a held arrow repeats the same one).</summary>
+    private static string MoveLine(float vel)
+    {
+        if (!MoveLines.TryGetValue(vel, out var line)) MoveLines[vel] = line = "move" + vel.ToString(CultureInfo.InvariantCulture);
+        return line;
     }
 
     /// <summary>The shoot button: leaves the start line, and flies up unless paused or already flying.</summary>

@@ -62,6 +62,8 @@ public sealed class Player2 : Behaviour
 
     /// <summary>The "Col.tag:" log line of each tag met, made once: the orb meets the same few tags every few frames.</summary>
     private readonly Dictionary<string, string> contactLines = new();
+    // The timed calls of a death, made once.
+    private Action? respawn, stopShake;
 
     /// <summary>The trail effects still to place for the last tap, and when the next one is due.</summary>
     private int trailLeft;
@@ -168,7 +170,7 @@ public sealed class Player2 : Behaviour
         if (tag == CheckpointTag) return;
         Debug.Log(ContactLine(tag));
         if (tag == FinishTag) EndOfRun();
-        else if (tag != currentcolor) StartCoroutine(RespawnAfter(respawnTime));
+        else if (tag != currentcolor) RespawnAfter(respawnTime);
     }
 
     private string ContactLine(string tag)
@@ -186,13 +188,14 @@ public sealed class Player2 : Behaviour
         PlaceEffect(starEffect);
     }
 
-    private IEnumerator RespawnAfter(float delay)
+    /// <summary>A death: the camera shakes, the orb stops and the death sounds; the orb is back at its checkpoint after <paramref name="delay"/>. Timed calls, so a death allocates nothing.</summary>
+    private void RespawnAfter(float delay)
     {
         if (camShake is not null)
         {
             camShake.shakeDuration = DeathShake;
             camShake.enabled = true;
-            StartCoroutine(DisableCamShakeAfter(DeathShake - 0.1f));
+            Invoke(stopShake ??= StopShake, DeathShake - 0.1f);
         }
         anim?.SetTrigger("Die");
         isControlEnabled = false;
@@ -203,14 +206,12 @@ public sealed class Player2 : Behaviour
         }
         if (col is not null) col.enabled = false;
         sound?.onDeathSound();
-        yield return new WaitForSeconds(delay);
-        Respawn();
+        Invoke(respawn ??= Respawn, delay);
     }
 
-    private IEnumerator DisableCamShakeAfter(float delay)
+    private void StopShake()
     {
-        yield return new WaitForSeconds(delay);
-        if (camShake is null) yield break;
+        if (camShake is null) return;
         camShake.enabled = false;
         camShake.ResetPosition();
     }

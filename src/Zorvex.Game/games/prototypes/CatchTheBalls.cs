@@ -128,14 +128,22 @@ public sealed class BallCatcher : Behaviour
         if (!closed) Show();
     }
 
+    // What the round area touches, found again at every look (a look each frame builds no array).
+    private readonly Collider2D[] touching = new Collider2D[16];
+
     /// <summary>Whether the ball's collider touches the catcher's round area.</summary>
     public bool Holds(FallingBall ball)
     {
         if (area is null) return false;
         var centre = new Vector2(transform.position.X, transform.position.Y) + area.offset;
-        foreach (var hit in Physics2D.OverlapCircleAll(centre, area.radius * transform.localScale.X))
-            if (hit.gameObject == ball.gameObject) return true;
-        return false;
+        var n = Physics2D.OverlapCircleNonAlloc(centre, area.radius * transform.localScale.X, touching);
+        var holds = false;
+        for (var i = 0; i < n; i++)
+        {
+            holds |= touching[i].gameObject == ball.gameObject;
+            touching[i] = null!;
+        }
+        return holds;
     }
 
     private void Show()

@@ -25,6 +25,9 @@ public sealed class BonusGenerator : Behaviour
         StartCoroutine(Generate());
     }
 
+    // The wait between two bonuses, kept for the whole run.
+    private readonly WaitForSeconds between = new(0f);
+
     private IEnumerator Generate()
     {
         yield return new WaitForSeconds(Random.Range(minTimeToGenerate, maxTimeToGenerate) + PlayerController2.StartDelay);
@@ -46,7 +49,8 @@ public sealed class BonusGenerator : Behaviour
                     Instantiate(bonusBall, at, Quaternion.Identity);
                 }
             }
-            yield return new WaitForSeconds(Random.Range(minTimeToGenerate, maxTimeToGenerate));
+            between.seconds = Random.Range(minTimeToGenerate, maxTimeToGenerate);
+            yield return between;
         }
     }
 }

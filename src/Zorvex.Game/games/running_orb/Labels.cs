@@ -14,14 +14,16 @@ internal static class NumberLabels
     private static string Format(int n) => n.ToString(CultureInfo.InvariantCulture);
 }
 
-/// <summary>The "+n" of caught goals and bonuses, each made once.</summary>
+/// <summary>
+/// The "+n" of caught goals and bonuses, the first thousand made together at the first catch, so a catch in play makes
+/// no new string; a label past them (a thousand goals into a run) is made when it is shown.
+/// </summary>
 internal static class PlusLabels
 {
     private const int Cached = 1024;
-    private static readonly string?[] texts = new string?[Cached];
+    private static readonly string[] texts = Enumerable.Range(0, Cached).Select(Format).ToArray();
 
-    public static string Of(int n) =>
-        n is >= 0 and < Cached ? texts[n] ??= Format(n) : Format(n);
+    public static string Of(int n) => n is >= 0 and < Cached ? texts[n] : Format(n);
 
     private static string Format(int n) => "+" + n.ToString(CultureInfo.InvariantCulture);
 }

@@ -205,7 +205,8 @@ public static class RunningOrbScene
             body.useGravity = false;
             body.freezeRotation = true;
             body.drag = 0f;
-            body.collisionDetectionMode = CollisionDetectionMode.Continuous;
+            // No sweep: at its top speed a ball moves 0.16 in a physics step, far less than its radius plus a
+            // wall's thickness, so it cannot pass through a wall (and a sweep would cost each step's contacts).
             var collider = go.AddComponent<SphereCollider>();
             collider.radius = EnemyRadius;
             collider.sharedMaterial = Bouncy;

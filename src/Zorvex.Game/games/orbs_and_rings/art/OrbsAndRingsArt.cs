@@ -44,8 +44,20 @@ public static class OrbsAndRingsArt
         return canvas.ToSprite($"RingsOrb {colour} {skin}", pixelsPerUnit: PixelsPerUnit);
     });
 
+    // Each colour's mark as the art cache gave it, so a colour change in play builds no key, closure or lookup.
+    private static readonly Dictionary<string, Sprite> marks = new(StringComparer.Ordinal);
+
     /// <summary>The colour-blind mark of a colour, drawn over the orb.</summary>
-    public static Sprite Mark(string colour) => ArtCache.Get("rings-mark:" + colour, () =>
+    public static Sprite Mark(string colour)
+    {
+        if (!marks.TryGetValue(colour, out var mark)) marks[colour] = mark = CachedMark(colour);
+        return mark;
+    }
+
+    // Apart from Mark, so that the closure over the colour is made only here, not on every call.
+    private static Sprite CachedMark(string colour) => ArtCache.Get("rings-mark:" + colour, () => DrawMark(colour));
+
+    private static Sprite DrawMark(string colour)
     {
         const int size = 112;
         var canvas = new PixelCanvas(size, size);
@@ -54,7 +66,7 @@ public static class OrbsAndRingsArt
         canvas.Stroke(shape, Color.white.WithAlpha(0.9f), 4f);
         canvas.Fill(shape, Gradients.Shade(Tint(colour), 0.3f));
         return canvas.ToSprite("RingsMark " + colour, pixelsPerUnit: PixelsPerUnit);
-    });
+    }
 
     /// <summary>
     /// A ring of <paramref name="colours"/> anticlockwise from the right, <paramref name="radius"/> and

@@ -3,15 +3,15 @@ using Zorvex.Game;
 using Zorvex.Game.Config;
 using Zorvex.Game.Launch;
 
-namespace Zorvex.Bench.Games;
+namespace Zorvex.Bots;
 
 /// <summary>
-/// The world a game's frame benchmark runs in: statics reset, a headless host with the fixed seed, preferences in
+/// The world a bot's steady play runs in: statics reset, a headless host with the fixed seed, preferences in
 /// memory, no connectivity probe, every scene registered and the game's tutorial already seen.
 /// </summary>
-internal static class GameBenchWorld
+public static class PlayWorld
 {
-    /// <summary>A fresh world for <paramref name="game"/>, its scene not yet loaded.</summary>
+    /// <summary>A fresh world for <paramref name="game"/> with its scene loaded.</summary>
     public static HeadlessHost Open(GameDescriptor game)
     {
         GameStatics.ResetAll();
@@ -20,6 +20,7 @@ internal static class GameBenchWorld
         GameSettings.Current = GameSettings.Load(overrides: [new("ProbeAddress", "")]);
         PlayerPrefs.SetString("THide" + game.scene, "On");
         GameScenes.RegisterAll();
+        host.LoadScene(game.scene);
         return host;
     }
 

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Zorvex.Bots;
 using Zorvex.Engine;
 
-namespace Zorvex.Bench.Core;
+namespace Zorvex.Bots;
 
 /// <summary>
 /// A bot's play of a game, recorded frame by frame as the input each frame saw (keys held and pressed, the pointer),
@@ -26,6 +25,15 @@ public sealed class RecordedPlay
     }
 
     public int Length => frames.Count;
+
+    /// <summary>How many of the first <paramref name="played"/> frames pressed a key or the pointer.</summary>
+    public int Presses(int played)
+    {
+        var presses = 0;
+        for (var i = 0; i < played && i < frames.Count; i++)
+            if (frames[i].pointerPressed || frames[i].pressed.AsSpan().ContainsAnyExcept(0UL)) presses++;
+        return presses;
+    }
 
     /// <summary>Lets the bot play up to <paramref name="frameCount"/> frames of the world <paramref name="host"/> runs, recording each.</summary>
     public static RecordedPlay Record(HeadlessHost host, IGameBot bot, int frameCount)
