@@ -33,7 +33,12 @@ if (!SceneManager.IsRegistered(options.Scene))
 }
 
 // The server starts on a worker thread while the window opens.
-var serverStarting = Task.Run(() => EmbeddedServer.TryStartAsync(options.Server, Application.persistentDataPath));
+var serverStarting = Task.Run(async () =>
+{
+    var started = await EmbeddedServer.TryStartAsync(options.Server, Application.persistentDataPath);
+    started?.WarmConnection();
+    return started;
+});
 RaylibHost host;
 try
 {
