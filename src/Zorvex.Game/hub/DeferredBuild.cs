@@ -9,10 +9,14 @@ namespace Zorvex.Game.Hub;
 /// </summary>
 public sealed class DeferredBuild : Behaviour
 {
+    private static int unfinished;
     private readonly Queue<(GameObject place, Action<Transform> build)> parts = new();
     private bool firstFrameDone;
 
     public bool IsDone => parts.Count == 0;
+
+    /// <summary>Whether any scene still has parts to build (a host waits for this before it gives back start-up memory).</summary>
+    public static bool AnyUnfinished => unfinished > 0;
 
     /// <summary>
     /// Keeps a place under <paramref name="parent"/> for what <paramref name="build"/> will make there; it is handed
@@ -23,6 +27,7 @@ public sealed class DeferredBuild : Behaviour
         var place = new GameObject("DeferredPart", parent, ui: true);
         ((RectTransform)place.transform).Stretch();
         place.SetActive(false);
+        if (parts.Count == 0) unfinished++;
         parts.Enqueue((place, build));
     }
 
@@ -57,5 +62,12 @@ public sealed class DeferredBuild : Behaviour
         }
         place.transform.SetParent(null);
         Destroy(place);
+        if (parts.Count == 0) unfinished--;
+    }
+
+    public override void OnDestroy()
+    {
+        if (parts.Count > 0) unfinished--;
+        parts.Clear();
     }
 }
