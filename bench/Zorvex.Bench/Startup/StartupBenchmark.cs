@@ -11,6 +11,7 @@ namespace Zorvex.Bench.Startup;
 /// bench's configuration (dotnet run -c Release builds it).
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 9)]
+[MedianColumn]
 public class StartupBenchmark
 {
     private const int Frames = 3;
