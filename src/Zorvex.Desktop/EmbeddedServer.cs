@@ -1,5 +1,6 @@
 using Zorvex.Engine;
 using Zorvex.Game.Account;
+using Zorvex.Game.Net;
 using Zorvex.Server;
 
 namespace Zorvex.Desktop;
@@ -65,6 +66,12 @@ internal sealed class EmbeddedServer : IAsyncDisposable
         Debug.Log("Game server started at " + host.BaseAddress);
         return new EmbeddedServer(host.BaseAddress, host);
     }
+
+    /// <summary>
+    /// Sends one health request through the game's HTTP service from the calling (worker) thread, so the HTTP stack is
+    /// loaded and a connection open before the hub's first requests, which are sent from the main thread.
+    /// </summary>
+    public void WarmConnection() => CallApi.Transport.Get(BaseAddress + "healthz", static _ => { });
 
     public async ValueTask DisposeAsync()
     {

@@ -16,6 +16,8 @@ catch (ArgumentException e)
     return 2;
 }
 DesktopOptions.Current = options;
+// Code the first frames would otherwise load on the main thread is loaded on a worker while the window opens.
+_ = Task.Run(PreferenceStore.PrepareSerializer);
 
 using var loggerFactory = LoggerFactory.Create(b => b.SetMinimumLevel(LogLevel.Information).AddSimpleConsole(o => o.SingleLine = true));
 Zorvex.Engine.Debug.UseLoggerFactory(loggerFactory);
@@ -33,7 +35,12 @@ if (!SceneManager.IsRegistered(options.Scene))
 }
 
 // The server starts on a worker thread while the window opens.
-var serverStarting = Task.Run(() => EmbeddedServer.TryStartAsync(options.Server, Application.persistentDataPath));
+var serverStarting = Task.Run(async () =>
+{
+    var started = await EmbeddedServer.TryStartAsync(options.Server, Application.persistentDataPath);
+    started?.WarmConnection();
+    return started;
+});
 RaylibHost host;
 try
 {

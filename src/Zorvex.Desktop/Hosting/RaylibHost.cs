@@ -34,6 +34,7 @@ internal sealed class RaylibHost : IDisposable
     // The frame's drawing, made once: a new delegate each frame would be garbage each frame.
     private readonly Action drawFrame;
     private bool lastFrame;
+    private bool startMemoryReleased;
     private string? lastDrawingFault;
 
     public RaylibHost(DesktopOptions options)
@@ -95,7 +96,8 @@ internal sealed class RaylibHost : IDisposable
             var dt = options.Frames is not null || frames == 0 ? 1f / 60f : Raylib.GetFrameTime();
             EngineLoop.RunFrame(dt, drawFrame);
             frames++;
-            if (frames == 1) FirstFrameShown();
+            if (frames == 1) LogStart();
+            if (!startMemoryReleased && !Zorvex.Game.Hub.DeferredBuild.AnyUnfinished && Zorvex.Game.Art.ArtCache.AllDrawn) ReleaseStartMemory();
             if (frames == halfway) allocatedAtHalfway = GC.GetAllocatedBytesForCurrentThread();
             if (lastFrame) break;
         }
@@ -107,14 +109,20 @@ internal sealed class RaylibHost : IDisposable
         }
     }
 
-    /// <summary>
-    /// Logs how long the start took, then gives back the memory that making the first frame used, and the pixels of
-    /// pictures it did not show (read again from the data folder when shown).
-    /// </summary>
-    private static void FirstFrameShown()
+    private static void LogStart()
     {
         using var process = Process.GetCurrentProcess();
         Engine.Debug.Log($"First frame shown {(DateTime.Now - process.StartTime).TotalSeconds:0.00} s after start");
+    }
+
+    /// <summary>
+    /// Once the first frame is shown, the scene has built what it builds after it and its pictures are drawn, gives back
+    /// the memory that building used, and the pixels of pictures not on screen (read again from the data folder when
+    /// shown).
+    /// </summary>
+    private void ReleaseStartMemory()
+    {
+        startMemoryReleased = true;
         Zorvex.Game.Art.ArtCache.SetAsideUnshown();
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);

@@ -11,6 +11,9 @@ namespace Zorvex.Desktop.Rendering;
 /// A font with Latin and Arabic-script letters (found through fontconfig), rasterised at a few
 /// sizes on first use; text is drawn from the nearest size at or above the one asked for, with
 /// smooth filtering. Raylib's built-in font stands in when no such font is installed.
+/// Text is measured with the metrics of a size no larger than the middle one, scaled: layout measures in the
+/// screen's design units, which are larger than the drawn pixels, and the largest atlas (4096x2048, over 20 MB with
+/// its mipmaps) would otherwise be made only to be measured.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
@@ -37,7 +40,7 @@ internal sealed class FontCache : IDisposable
 
     public unsafe Vector2 Measure(ReadOnlySpan<char> text, float pixelSize)
     {
-        var font = For(pixelSize);
+        var font = For(MathF.Min(pixelSize, Buckets[^2]));
         fixed (byte* bytes = ToUtf8(text)) return Raylib.MeasureTextEx(font, (sbyte*)bytes, pixelSize, 0f);
     }
 
@@ -62,11 +65,25 @@ internal sealed class FontCache : IDisposable
         if (font.Texture.Id == 0) font = Raylib.GetFontDefault();
         else
         {
+            ReleaseGlyphImages(font);
             Raylib.GenTextureMipmaps(ref font.Texture);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         }
         fonts[i] = font;
         return font;
+    }
+
+    /// <summary>
+    /// Frees raylib's copy of each glyph's pixels kept beside the atlas: drawing and measuring read only the atlas and
+    /// the glyph metrics, and the copies are megabytes at the larger sizes.
+    /// </summary>
+    private static unsafe void ReleaseGlyphImages(Font font)
+    {
+        for (var g = 0; g < font.GlyphCount; g++)
+        {
+            Raylib.UnloadImage(font.Glyphs[g].Image);
+            font.Glyphs[g].Image = default;
+        }
     }
 
     /// <summary>ASCII, Latin-1, the Arabic block, the presentation forms a shaper produces, and a few symbols.</summary>

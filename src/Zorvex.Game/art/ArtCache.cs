@@ -42,6 +42,20 @@ public static class ArtCache
         }
     }
 
+    /// <summary>Whether every picture asked for so far is drawn (or read); drawing on workers can still be going on.</summary>
+    public static bool AllDrawn
+    {
+        get
+        {
+            lock (sprites)
+            {
+                foreach (var sprite in sprites.Values)
+                    if (!sprite.isReady) return false;
+                return true;
+            }
+        }
+    }
+
     /// <summary>The picture read from the data folder, or drawn (and kept there when large).</summary>
     private static Sprite Made(string name, Func<Sprite> draw, ArtStore? kept)
     {
@@ -58,7 +72,7 @@ public static class ArtCache
     }
 
     /// <summary>
-    /// Once the first frame is shown: the kept pictures it did not need (panels not open yet) give up their pixels,
+    /// Once the start is over: the kept pictures it did not need (panels not open yet) give up their pixels,
     /// to be read from the data folder when they are first shown (or drawn again, when the file is gone).
     /// </summary>
     public static void SetAsideUnshown()

@@ -213,6 +213,8 @@ public sealed partial class MainPage : Behaviour
 
     public void ShowGamesPanel()
     {
+        // The games list is built after the first frame; a press that comes sooner finishes it first.
+        GetComponent<DeferredBuild>()?.BuildAll();
         if (!MySaveHelper.GetIsGust())
         {
             gamePlayController = new GamePlayController(this);

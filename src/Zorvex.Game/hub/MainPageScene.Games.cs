@@ -5,9 +5,9 @@ namespace Zorvex.Game.Hub;
 
 public sealed partial class MainPageScene
 {
-    private void GamesPanel()
+    private void GamesPanel(Transform parent)
     {
-        var body = Page("pnlGames", hub.transform, "Games", page.backButton, out var panel);
+        var body = Page("pnlGames", parent, "Games", page.backButton, out var panel);
         page.pnlGames = panel;
         var list = panel.AddComponent<GameCaruselControlV2>();
         list.notification = notification;
@@ -108,9 +108,9 @@ public sealed partial class MainPageScene
         return gem.gameObject;
     }
 
-    private GameChooser HowToPlay()
+    private GameChooser HowToPlay(Transform parent)
     {
-        var panel = UiFactory.CreatePanel("HowToPlay", hub.transform, Palette.scrim);
+        var panel = UiFactory.CreatePanel("HowToPlay", parent, Palette.scrim);
         var chooserComponent = panel.gameObject.AddComponent<GameChooser>();
         chooserComponent.howToPlayPanel = panel.gameObject;
         var pages = new GameObject[GameCatalog.all.Length];

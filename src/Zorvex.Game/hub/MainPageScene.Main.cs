@@ -88,7 +88,11 @@ public sealed partial class MainPageScene
     }
 
     private void MenuButton(Transform card) =>
-        Tracked(IconButton("Menu", card, "menu", new Vector2(CardWidth / 2f - 100f, 60f), () => menu.ShowMenu()), "Menu");
+        Tracked(IconButton("Menu", card, "menu", new Vector2(CardWidth / 2f - 100f, 60f), () =>
+        {
+            deferred.BuildAll();
+            menu.ShowMenu();
+        }), "Menu");
 
     private void GuestHeader(Transform main)
     {
@@ -172,7 +176,11 @@ public sealed partial class MainPageScene
             ("trophy", "Records", () => { page.onRecordsClicked(); page.onGameRedordsTabClick(1); }),
             ("shop", "Shop", () => { if (MySaveHelper.GetIsGust()) notification.ShowNotification(MainPage.LogInFirst); else page.onShopClicked(); }),
             ("user", "Profile", page.ShowProfilePanel),
-            ("gear", "Settings", () => settings.OnCLick()),
+            ("gear", "Settings", () =>
+            {
+                deferred.BuildAll();
+                settings.OnCLick();
+            }),
         ];
         for (var i = 0; i < items.Length; i++)
         {

@@ -8,25 +8,37 @@ namespace Zorvex.Game.Hub;
 
 public sealed partial class MainPageScene
 {
+    /// <summary>
+    /// The pages, menus and dialogs over the hub. The version notice (the start-up check may show it) and the first
+    /// visit's slides are built now; the rest after the first frame.
+    /// </summary>
     private void Overlays()
     {
-        var feedback = FeedbackPanel();
-        var placeholders = new (string title, GameObject panel)[]
+        GameObject feedback = null!;
+        (string title, GameObject panel)[] placeholders = [];
+        deferred.Add(hub.transform, parent =>
         {
-            ("History", HistoryPanelBuilder.Build(hub.transform, page.backButton)),
-            ("Badges", BadgesPanelBuilder.Build(hub.transform, page.backButton)),
-            ("Levels", LevelsPanelBuilder.Build(hub.transform, page.backButton)),
-            ("Leagues", LeaguePanelBuilder.Build(hub.transform, page.backButton)),
-            ("Customization", CustomizationPanelBuilder.Build(hub.transform, page.backButton)),
-        };
-        developerTools = DeveloperToolsPanel.Build(hub.transform, page.backButton);
+            feedback = FeedbackPanel(parent);
+            placeholders =
+            [
+                ("History", HistoryPanelBuilder.Build(parent, page.backButton)),
+                ("Badges", BadgesPanelBuilder.Build(parent, page.backButton)),
+                ("Levels", LevelsPanelBuilder.Build(parent, page.backButton)),
+                ("Leagues", LeaguePanelBuilder.Build(parent, page.backButton)),
+                ("Customization", CustomizationPanelBuilder.Build(parent, page.backButton)),
+            ];
+            developerTools = DeveloperToolsPanel.Build(parent, page.backButton);
+        });
         page.pnlToShowVersionUpdate = VersionPanel();
-        tutor = Tutorials();
-        var exitDialog = ExitDialog();
-        var back = hub.AddComponent<exit_with_back_button>();
-        back.exitDialog = exitDialog;
-        SideMenu(feedback, placeholders, exitDialog);
-        SettingsMenu(feedback);
+        deferred.Add(hub.transform, parent =>
+        {
+            tutor = Tutorials(parent);
+            var exitDialog = ExitDialog(parent);
+            var back = hub.AddComponent<exit_with_back_button>();
+            back.exitDialog = exitDialog;
+            SideMenu(parent, feedback, placeholders, exitDialog);
+            SettingsMenu(parent, feedback);
+        });
         Slides();
     }
 
@@ -34,9 +46,9 @@ public sealed partial class MainPageScene
 
     private void OpenFromMenu(GameObject panel) => page.changePnl(page.pnlMainPage, panel);
 
-    private void SideMenu(GameObject feedback, (string title, GameObject panel)[] placeholders, GameObject exitDialog)
+    private void SideMenu(Transform parent, GameObject feedback, (string title, GameObject panel)[] placeholders, GameObject exitDialog)
     {
-        var holder = Fill("SideMenuHolder", hub.transform).gameObject;
+        var holder = Fill("SideMenuHolder", parent).gameObject;
         var scrim = Scrim("Overlay", holder.transform);
         var panel = UiFactory.CreateRect("SideMenu", holder.transform, new Vector2(780, 0));
         panel.anchorMin = new Vector2(1f, 0f);
@@ -117,9 +129,9 @@ public sealed partial class MainPageScene
         }
     }
 
-    private void SettingsMenu(GameObject feedback)
+    private void SettingsMenu(Transform parent, GameObject feedback)
     {
-        var rect = Bottom("SettingsMenu", hub.transform, 290f, new Vector2(560, 450), 180f);
+        var rect = Bottom("SettingsMenu", parent, 290f, new Vector2(560, 450), 180f);
         Card(rect, Palette.cardRaised);
         settings = rect.gameObject.AddComponent<SettingPanel>();
         settings.soundManager = sound;
@@ -167,9 +179,9 @@ public sealed partial class MainPageScene
         return scrim.gameObject;
     }
 
-    private GameObject ExitDialog()
+    private GameObject ExitDialog(Transform parent)
     {
-        var scrim = Scrim("ExitDialog", hub.transform);
+        var scrim = Scrim("ExitDialog", parent);
         var card = UiFactory.CreateRect("Card", scrim.transform, new Vector2(CardWidth, 560));
         Card(card, Palette.card);
         card.gameObject.AddComponent<PopIn>();
@@ -183,9 +195,9 @@ public sealed partial class MainPageScene
         return scrim.gameObject;
     }
 
-    private GameObject FeedbackPanel()
+    private GameObject FeedbackPanel(Transform parent)
     {
-        var body = Page("pnlFeedback", hub.transform, "Feedback", page.backButton, out var panel);
+        var body = Page("pnlFeedback", parent, "Feedback", page.backButton, out var panel);
         var form = panel.AddComponent<FeedBackPanel>();
         Label("Intro", body, "Tell us what you like, or what we should fix.", 40, new Vector2(0, 620), new Vector2(900, 120), colour: Palette.textSecondary);
         var subject = UiFactory.CreateInputField("Subject", body, "Subject", new Vector2(CardWidth, 130), new Vector2(0, 470));
@@ -207,9 +219,9 @@ public sealed partial class MainPageScene
         Round((Image)field.targetGraphic!, Palette.cardSunken, 40f);
     }
 
-    private TutorController Tutorials()
+    private TutorController Tutorials(Transform parent)
     {
-        var holder = new GameObject("TutorController", hub.transform, ui: true);
+        var holder = new GameObject("TutorController", parent, ui: true);
         ((RectTransform)holder.transform).Stretch();
         var controller = holder.AddComponent<TutorController>();
         var container = Scrim("Container", holder.transform);

@@ -24,6 +24,8 @@ public sealed partial class MainPageScene
     private TutorController tutor = null!;
     private Notification notification = null!;
     private FireBaseHandler analytics = null!;
+    // What the first frame does not show (the games list, how-to-play pages, menus, dialogs) is built after it.
+    private DeferredBuild deferred = null!;
     private readonly Sprite?[] screens = GameCatalog.all.Select(g => (Sprite?)g.preview()).ToArray();
     private readonly Sprite?[] avatars = Enumerable.Range(0, AvatarArt.Count).Select(AvatarArt.Avatar).ToArray();
 
@@ -59,9 +61,10 @@ public sealed partial class MainPageScene
         page.badges = BadgeArt.Levels();
         page.myRecordInTops = CardArt.Hero(960, 150, Color.FromHex("#6A3BE8"), Color.FromHex("#3A5BE0"), 36);
 
+        deferred = hub.AddComponent<DeferredBuild>();
         var main = MainPanel();
         background.backgroundsObjects = [decor.normal, decor.champion];
-        GamesPanel();
+        deferred.Add(hub.transform, GamesPanel);
         RecordsPanels();
         page.pnlShop = ShopPanelBuilder.Build(hub.transform, page.backButton);
         var profile = ProfilePanel.Build(hub.transform, page, avatars, notification);
@@ -70,7 +73,7 @@ public sealed partial class MainPageScene
             picture.profileComponent = profile;
             picture.profilePanel = page.pnlProfile;
         }
-        chooser = HowToPlay();
+        deferred.Add(hub.transform, parent => chooser = HowToPlay(parent));
         LoginPanels.Build(hub.transform, login, main);
         GoogleSignInButton.Build(hub, login.pnlEnter, main, notification);
         hub.AddComponent<BannerShowTest>();

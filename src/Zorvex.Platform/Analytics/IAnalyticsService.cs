@@ -32,10 +32,14 @@ public sealed class JsonLinesAnalyticsService(TimeSpan readinessDelay) : IAnalyt
         return DependencyStatus.Available;
     }
 
-    public void SetUserId(string userId) => file.Append(new { time = JsonLinesFile.Now(), kind = "userId", value = userId });
+    public void SetUserId(string userId) => file.Append("userId", json => json.WriteString("value", userId));
 
     public void SetUserProperty(string name, string value) =>
-        file.Append(new { time = JsonLinesFile.Now(), kind = "userProperty", name, value });
+        file.Append("userProperty", json =>
+        {
+            json.WriteString("name", name);
+            json.WriteString("value", value);
+        });
 
     public void LogEvent(string name) => LogEvent(name, []);
 
@@ -43,7 +47,11 @@ public sealed class JsonLinesAnalyticsService(TimeSpan readinessDelay) : IAnalyt
     {
         var map = new Dictionary<string, string>();
         foreach (var p in parameters) map[p.Name] = p.Value;
-        file.Append(new { time = JsonLinesFile.Now(), kind = "event", name, parameters = map });
+        file.Append("event", json =>
+        {
+            json.WriteString("name", name);
+            JsonLinesFile.WriteObject(json, "parameters", map);
+        });
     }
 }
 

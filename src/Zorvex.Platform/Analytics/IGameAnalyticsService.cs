@@ -16,12 +16,16 @@ public sealed class JsonLinesGameAnalyticsService : IGameAnalyticsService
 
     public string FilePath => file.FilePath;
 
-    public void Initialize() => file.Append(new { time = JsonLinesFile.Now(), kind = "initialize" });
+    public void Initialize() => file.Append("initialize");
 
     public void NewDesignEvent(string eventId) => NewDesignEvent(eventId, new Dictionary<string, object>());
 
     public void NewDesignEvent(string eventId, IDictionary<string, object> fields) =>
-        file.Append(new { time = JsonLinesFile.Now(), kind = "design", eventId, fields });
+        file.Append("design", json =>
+        {
+            json.WriteString("eventId", eventId);
+            JsonLinesFile.WriteObject(json, "fields", fields);
+        });
 }
 
 public sealed class FakeGameAnalyticsService : IGameAnalyticsService

@@ -77,6 +77,8 @@ internal sealed class HubWorld : IDisposable
     {
         if (skipSlides) MySaveHelper.SaveHelpSeen();
         Host.LoadScene(MainPageScene.Name);
+        // The panels the first frame does not show are built in the frames after it.
+        Assert.True(Host.RunUntil(() => EngineObject.FindObjectOfType<DeferredBuild>(true)?.IsDone != false, 10f), "the hub's panels were not built");
         Settle();
         return EngineObject.FindObjectOfType<MainPage>()!;
     }

@@ -65,6 +65,24 @@ public sealed class DesktopServicesTests
         Assert.Equal("Login", design[1].GetProperty("eventId").GetString());
     }
 
+    public static TheoryData<object?> FieldValues() =>
+        new(12, -3L, 1.5, 2.25f, 4.10m, true, null, "plain", "سلام \"quoted\" <b>&\n", new[] { 1, 2 }, DayOfWeek.Friday);
+
+    [Theory]
+    [MemberData(nameof(FieldValues))]
+    public void A_design_event_s_field_is_written_as_the_json_serializer_writes_it(object? value)
+    {
+        using var world = new GameWorld();
+        using var data = new DataFolder();
+
+        new JsonLinesGameAnalyticsService().NewDesignEvent("Field", new Dictionary<string, object> { ["value"] = value! });
+
+        var line = Assert.Single(File.ReadAllLines(data.File(JsonLinesGameAnalyticsService.FileName)));
+        var entry = JsonDocument.Parse(line).RootElement;
+        Assert.Equal(["time", "kind", "eventId", "fields"], entry.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(JsonSerializer.Serialize(value), entry.GetProperty("fields").GetProperty("value").GetRawText());
+    }
+
     [Fact]
     public void A_push_subscriber_gets_the_registration_token_on_the_next_frame()
     {

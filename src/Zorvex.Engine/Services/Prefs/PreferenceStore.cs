@@ -9,15 +9,8 @@ namespace Zorvex.Engine;
 /// file at once (temp file in the same folder, then replace), so nothing set is lost however the process ends.
 /// A file that cannot be read is moved aside and the store starts empty.
 /// </summary>
-public sealed class PreferenceStore
+public sealed partial class PreferenceStore
 {
-    private static readonly JsonSerializerOptions jsonOptions = new()
-    {
-        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        RespectNullableAnnotations = true,
-    };
-
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
@@ -35,6 +28,12 @@ public sealed class PreferenceStore
 
     /// <summary>The backing file, or null for a store in memory only.</summary>
     public string? FilePath { get; }
+
+    /// <summary>
+    /// Loads the file's serializer code by writing an empty file's shape to memory; a host calls it on a worker at
+    /// start-up, so the first preference a scene sets does not pay for it on the main thread.
+    /// </summary>
+    public static void PrepareSerializer() => JsonSerializer.SerializeToUtf8Bytes(new PrefsFile(), PrefsJson.Default.PrefsFile);
 
     public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
     public float GetFloat(string key, float defaultValue = 0f) => floats.TryGetValue(key, out var v) ? v : defaultValue;
@@ -94,7 +93,7 @@ public sealed class PreferenceStore
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(new PrefsFile { Int = ints, Float = floats, String = strings }, jsonOptions);
+            var bytes = JsonSerializer.SerializeToUtf8Bytes(new PrefsFile { Int = ints, Float = floats, String = strings }, PrefsJson.Default.PrefsFile);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
@@ -116,7 +115,7 @@ public sealed class PreferenceStore
         PrefsFile? file;
         try
         {
-            file = JsonSerializer.Deserialize<PrefsFile>(File.ReadAllBytes(path), jsonOptions);
+            file = JsonSerializer.Deserialize(File.ReadAllBytes(path), PrefsJson.Default.PrefsFile);
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -147,6 +146,17 @@ public sealed class PreferenceStore
     }
 
     private static ILogger Log => Debug.LoggerFactory.CreateLogger("Zorvex.Prefs");
+
+    /// <summary>
+    /// The file's reading and writing, made when the game is compiled: the reflection-based serializer's first use
+    /// costs tens of milliseconds on the main thread, at the first preference a scene sets.
+    /// </summary>
+    [JsonSourceGenerationOptions(
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        RespectNullableAnnotations = true)]
+    [JsonSerializable(typeof(PrefsFile))]
+    private sealed partial class PrefsJson : JsonSerializerContext;
 
     /// <summary>The file's shape: one object per value type, each mapping keys to values.</summary>
     private sealed class PrefsFile
