@@ -94,6 +94,9 @@ public sealed partial class MainPageScene
         var head = Top("Head", panel, 60f, new Vector2(700, 200));
         Icon("Avatar", head, AvatarArt.Default(), 150, new Vector2(-260, 0));
         var loginName = Label("LoginName", head, "", 46, new Vector2(80, 20), new Vector2(500, 70), TextAnchor.MiddleLeft);
+        // A login (an e-mail address) is one word: it shrinks to fit its line instead of breaking inside it.
+        loginName.resizeTextForBestFit = true;
+        (loginName.resizeTextMinSize, loginName.resizeTextMaxSize) = (24, 46);
         var version = Label("Version", head, "", 36, new Vector2(80, -45), new Vector2(500, 50), TextAnchor.MiddleLeft, Palette.textMuted);
         version.gameObject.AddComponent<showVersion>();
         version.raycastTarget = true;
