@@ -124,6 +124,7 @@ internal static class ServerApp
         services.AddSingleton<SessionGuard>();
         services.AddSingleton<AccountService>();
         services.AddSingleton<GameOfDay>();
+        services.AddSingleton<TodayRankings>();
         services.AddSingleton<TodayPageCache>();
         services.AddSingleton<RecordLog>();
         services.AddSingleton<ContestService>();

@@ -52,6 +52,27 @@ internal sealed record NewRecord(int UserId, int GameId, string Day, int Score, 
 /// <summary>What became of a record: <see cref="TooSoon"/> when its open run's ticket was spent too recently for it.</summary>
 internal enum RecordOutcome { Accepted, Duplicate, NoOpenRun, TooSoon }
 
+/// <summary>A player's place in one ranking of a day: rankings order by sort key, then time reached, then id.</summary>
+internal sealed class BestEntry
+{
+    public string Hashtag { get; set; } = "";
+    public int UserId { get; set; }
+    public long SortKey { get; set; }
+    public long AchievedAt { get; set; }
+}
+
+/// <summary>A record and one ranking entry of its player (none when the record counts in no ranking).</summary>
+internal sealed class BestChange
+{
+    public long RecordId { get; set; }
+    public string Day { get; set; } = "";
+    public int GameId { get; set; }
+    public string? Hashtag { get; set; }
+    public int? UserId { get; set; }
+    public long? SortKey { get; set; }
+    public long? AchievedAt { get; set; }
+}
+
 internal sealed class RankRow
 {
     public int UserId { get; set; }
