@@ -48,7 +48,9 @@ internal interface IGameStore
     Task<long> LastRecordIdAsync();
     /// <summary>Every ranking entry of a day's game: the whole day's (hashtag '') and each hashtag's.</summary>
     Task<IReadOnlyList<BestEntry>> DayBestsAsync(string day, int gameId);
-    /// <summary>The records after the id, each with the ranking entries of its player as they now stand.</summary>
+    /// <summary>At most this many records come back from one <see cref="BestsChangedAfterAsync"/>.</summary>
+    const int ChangedRecordsPerRead = 1000;
+    /// <summary>The records after the id, in id order, each with the ranking entries of its player as they now stand.</summary>
     Task<IReadOnlyList<BestChange>> BestsChangedAfterAsync(long recordId);
     /// <summary>The rows of a ranking page's players, in the order given.</summary>
     Task<IReadOnlyList<RankRow>> DayRowsAsync(string day, int gameId, string hashtag, IReadOnlyList<int> userIds);

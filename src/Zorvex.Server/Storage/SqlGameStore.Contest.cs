@@ -101,17 +101,17 @@ internal abstract partial class SqlGameStore
             new { day, gameId }))).AsList();
 
     /// <summary>
-    /// The records after the id, by the primary key, each with the player's current bests of its day and game (the
-    /// whole day's and its hashtag's): what a record changed in the rankings, read as it now stands.
+    /// Up to <see cref="IGameStore.ChangedRecordsPerRead"/> records after the id, in id order by the primary key, each with the player's
+    /// current bests of its day and game (the whole day's and its hashtag's): what a record changed in the rankings,
+    /// read as it now stands. The order and the constant limit keep the plan a primary-key range walk also where
+    /// the statement is planned once for any id (PostgreSQL's generic plans).
     /// </summary>
     public async Task<IReadOnlyList<BestChange>> BestsChangedAfterAsync(long recordId) =>
         (await ReadAsync(c => c.QueryAsync<BestChange>(
-            """
+            $"""
             SELECT r.id AS record_id, r.day, r.game_id, b.hashtag, b.user_id, b.sort_key, b.achieved_at
-            FROM records r
-            LEFT JOIN daily_best b ON b.day = r.day AND b.game_id = r.game_id AND b.user_id = r.user_id
-                                  AND (b.hashtag = '' OR b.hashtag = r.hashtag)
-            WHERE r.id > @recordId
+            FROM (SELECT id, day, game_id, user_id, hashtag FROM records WHERE id > @recordId ORDER BY id LIMIT {IGameStore.ChangedRecordsPerRead}) r
+            LEFT JOIN daily_best b ON b.day = r.day AND b.game_id = r.game_id AND b.hashtag IN ('', r.hashtag) AND b.user_id = r.user_id
             ORDER BY r.id
             """, new { recordId }))).AsList();
 

@@ -6,63 +6,108 @@ namespace Zorvex.Server.Domain.Contest;
 /// <summary>
 /// Today's rankings of this server copy, held in memory in ranking order, so that a page at any depth is a slice
 /// (an OFFSET in the database steps over every earlier entry). A day's game is loaded once from the ranking index;
-/// before each page the rankings catch up with the records committed since the last catch-up, by one primary-key
-/// range read, so a record saved by any copy shows in the next page read after it was answered. Catch-ups run one
-/// at a time: a read waits for one that began after it arrived, so requests arriving together share one. Only
-/// today is kept: another day's request drops the rankings held.
+/// before each page the rankings catch up with the records committed since the last catch-up, by a primary-key
+/// range read, so a record saved by any copy shows in the next page read after it was answered. One catch-up runs
+/// at a time; the reads that arrive meanwhile all wait for the one next after it, which began after they arrived.
+/// Only today is kept: the first request of a new day drops the rankings held.
 /// </summary>
-internal sealed class TodayRankings(IGameStore store, TimeProvider clock) : IDisposable
+internal sealed class TodayRankings(IGameStore store, TimeProvider clock)
 {
-    private readonly SemaphoreSlim _gate = new(1, 1);
+    private readonly Lock _lock = new();
     private readonly SeenRecords _seen = new();
     private bool _started;
-    private string _day = "";
-    private readonly Dictionary<int, DayRankings> _games = [];
-    private long _catchUpsBegun;
-    private long _lastCaughtUp;
+    /// <summary>The rankings held: pages read them without a lock, catch-ups replace them.</summary>
+    private volatile Held _held = new("", ImmutableDictionary<int, DayRankings>.Empty);
+    // Under _lock: whether a catch-up runs, the one that waits for it, and the days' games asked for.
+    private bool _running;
+    private TaskCompletionSource? _next;
+    private readonly HashSet<(string Day, int GameId)> _asked = [];
 
-    /// <summary>The user ids of a ranking page, in ranking order: up to <paramref name="count"/> from <paramref name="offset"/>.</summary>
-    public async Task<IReadOnlyList<int>> PageAsync(string day, int gameId, string hashtag, int offset, int count)
+    private sealed record Held(string Day, ImmutableDictionary<int, DayRankings> Games);
+
+    /// <summary>
+    /// The user ids of a ranking page, in ranking order: up to <paramref name="count"/> from <paramref name="offset"/>;
+    /// null when the day is not the one held (a request from before midnight answered after it).
+    /// </summary>
+    public async Task<IReadOnlyList<int>?> PageAsync(string day, int gameId, string hashtag, int offset, int count)
     {
-        var ranking = (await CaughtUpAsync(day, gameId)).For(hashtag);
+        await CatchUpAsync(day, gameId);
+        var held = _held;
+        if (held.Day != day || !held.Games.TryGetValue(gameId, out var rankings)) return null;
+        var ranking = rankings.For(hashtag);
         var ids = new List<int>(count);
         for (var i = offset; i < Math.Min(ranking.Count, offset + count); i++) ids.Add(ranking[i].UserId);
         return ids;
     }
 
-    private async Task<DayRankings> CaughtUpAsync(string day, int gameId)
+    private Task CatchUpAsync(string day, int gameId)
     {
-        var arrived = Volatile.Read(ref _catchUpsBegun);
-        await _gate.WaitAsync();
+        lock (_lock)
+        {
+            _asked.Add((day, gameId));
+            if (_running) return (_next ??= new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously)).Task;
+            _running = true;
+        }
+        return RunAsync(null);
+    }
+
+    /// <summary>Runs one catch-up for its waiters, then the next one if reads arrived meanwhile.</summary>
+    private async Task RunAsync(TaskCompletionSource? waiters)
+    {
         try
         {
-            if (_day == day && _games.TryGetValue(gameId, out var current) && _lastCaughtUp > arrived) return current;
-            var number = ++_catchUpsBegun;
-            if (!_started)
-            {
-                _seen.Start(await store.LastRecordIdAsync());
-                _started = true;
-            }
-            if (_day != day)
-            {
-                _games.Clear();
-                _day = day;
-            }
-            if (!_games.ContainsKey(gameId)) _games[gameId] = new DayRankings(await store.DayBestsAsync(day, gameId));
-            var changes = await store.BestsChangedAfterAsync(_seen.After);
-            foreach (var game in changes.Where(c => c.Day == day && c.UserId is not null).GroupBy(c => c.GameId))
-                if (_games.TryGetValue(game.Key, out var rankings)) rankings.Apply(game);
-            _seen.Saw(changes.Select(c => c.RecordId), clock.GetUtcNow());
-            _lastCaughtUp = number;
-            return _games[gameId];
+            await CatchUpOnceAsync();
+            waiters?.SetResult();
+        }
+        catch (Exception e) when (waiters is not null)
+        {
+            waiters.SetException(e);
         }
         finally
         {
-            _gate.Release();
+            TaskCompletionSource? next;
+            lock (_lock)
+            {
+                next = _next;
+                _next = null;
+                _running = next is not null;
+            }
+            // On a thread of its own: this caller's page should not wait for the next catch-up too.
+            if (next is not null) _ = Task.Run(() => RunAsync(next));
         }
     }
 
-    public void Dispose() => _gate.Dispose();
+    private async Task CatchUpOnceAsync()
+    {
+        List<(string Day, int GameId)> asked;
+        lock (_lock)
+        {
+            asked = [.. _asked];
+            _asked.Clear();
+        }
+        if (!_started)
+        {
+            _seen.Start(await store.LastRecordIdAsync());
+            _started = true;
+        }
+        var held = _held;
+        var today = asked.Select(a => a.Day).Append(held.Day).Max(StringComparer.Ordinal)!;
+        var games = today == held.Day ? held.Games : ImmutableDictionary<int, DayRankings>.Empty;
+        foreach (var (_, gameId) in asked.Where(a => a.Day == today && !games.ContainsKey(a.GameId)).Distinct())
+            games = games.Add(gameId, new DayRankings(await store.DayBestsAsync(today, gameId)));
+        _held = new Held(today, games);
+
+        IReadOnlyList<BestChange> changes;
+        for (var after = _seen.After; ; after = changes[^1].RecordId)
+        {
+            changes = await store.BestsChangedAfterAsync(after);
+            foreach (var game in changes.Where(c => c.Day == today && c.UserId is not null).GroupBy(c => c.GameId))
+                if (games.TryGetValue(game.Key, out var rankings)) rankings.Apply(game);
+            _seen.Saw(changes.Select(c => c.RecordId), clock.GetUtcNow());
+            if (changes.Select(c => c.RecordId).Distinct().Count() < IGameStore.ChangedRecordsPerRead) break;
+        }
+    }
+
 
     /// <summary>A player's place: rankings order by sort key, then by who reached it first, then by id.</summary>
     private readonly record struct Place(long SortKey, long AchievedAt, int UserId) : IComparable<Place>
