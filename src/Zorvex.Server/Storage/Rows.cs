@@ -61,16 +61,18 @@ internal sealed class BestEntry
     public long AchievedAt { get; set; }
 }
 
-/// <summary>A record and one ranking entry of its player (none when the record counts in no ranking).</summary>
+/// <summary>A record and its player's entries in the day's ranking and in its hashtag's, as they now stand.</summary>
 internal sealed class BestChange
 {
     public long RecordId { get; set; }
     public string Day { get; set; } = "";
     public int GameId { get; set; }
-    public string? Hashtag { get; set; }
-    public int? UserId { get; set; }
-    public long? SortKey { get; set; }
-    public long? AchievedAt { get; set; }
+    public int UserId { get; set; }
+    public string Hashtag { get; set; } = "";
+    public long? DaySortKey { get; set; }
+    public long? DayAchievedAt { get; set; }
+    public long? HashtagSortKey { get; set; }
+    public long? HashtagAchievedAt { get; set; }
 }
 
 internal sealed class RankRow

@@ -101,19 +101,26 @@ internal abstract partial class SqlGameStore
             new { day, gameId }))).AsList();
 
     /// <summary>
-    /// Up to <see cref="IGameStore.ChangedRecordsPerRead"/> records after the id, in id order by the primary key, each with the player's
-    /// current bests of its day and game (the whole day's and its hashtag's): what a record changed in the rankings,
-    /// read as it now stands. The order and the constant limit keep the plan a primary-key range walk also where
-    /// the statement is planned once for any id (PostgreSQL's generic plans).
+    /// Up to <see cref="IGameStore.ChangedRecordsPerRead"/> records after the id, in id order by the primary key, each
+    /// with the player's current bests of its day and game (the whole day's and its hashtag's): what a record changed
+    /// in the rankings, read as it now stands. The order and the constant limit keep the plan a primary-key range walk
+    /// also where the statement is planned once for any id (PostgreSQL's generic plans); each best is a subquery on the
+    /// primary key of daily_best, which no planner can turn into a scan of the table.
     /// </summary>
     public async Task<IReadOnlyList<BestChange>> BestsChangedAfterAsync(long recordId) =>
         (await ReadAsync(c => c.QueryAsync<BestChange>(
             $"""
-            SELECT r.id AS record_id, r.day, r.game_id, b.hashtag, b.user_id, b.sort_key, b.achieved_at
-            FROM (SELECT id, day, game_id, user_id, hashtag FROM records WHERE id > @recordId ORDER BY id LIMIT {IGameStore.ChangedRecordsPerRead}) r
-            LEFT JOIN daily_best b ON b.day = r.day AND b.game_id = r.game_id AND b.hashtag IN ('', r.hashtag) AND b.user_id = r.user_id
+            SELECT r.id AS record_id, r.day, r.game_id, r.user_id, r.hashtag,
+                   {Best("sort_key", "''")} AS day_sort_key, {Best("achieved_at", "''")} AS day_achieved_at,
+                   {Best("sort_key", "r.hashtag")} AS hashtag_sort_key, {Best("achieved_at", "r.hashtag")} AS hashtag_achieved_at
+            FROM records r
+            WHERE r.id > @recordId
             ORDER BY r.id
+            LIMIT {IGameStore.ChangedRecordsPerRead}
             """, new { recordId }))).AsList();
+
+    private static string Best(string column, string scope) =>
+        $"(SELECT b.{column} FROM daily_best b WHERE b.day = r.day AND b.game_id = r.game_id AND b.hashtag = {scope} AND b.user_id = r.user_id)";
 
     /// <summary>The first places of a day's ranking, cut from the ranking index alone, then completed.</summary>
     public Task<IReadOnlyList<RankRow>> DayPageAsync(string day, int gameId, string hashtag, int offset, int count) =>

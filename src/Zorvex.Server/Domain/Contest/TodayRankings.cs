@@ -101,10 +101,10 @@ internal sealed class TodayRankings(IGameStore store, TimeProvider clock)
         for (var after = _seen.After; ; after = changes[^1].RecordId)
         {
             changes = await store.BestsChangedAfterAsync(after);
-            foreach (var game in changes.Where(c => c.Day == today && c.UserId is not null).GroupBy(c => c.GameId))
+            foreach (var game in changes.Where(c => c.Day == today).GroupBy(c => c.GameId))
                 if (games.TryGetValue(game.Key, out var rankings)) rankings.Apply(game);
             _seen.Saw(changes.Select(c => c.RecordId), clock.GetUtcNow());
-            if (changes.Select(c => c.RecordId).Distinct().Count() < IGameStore.ChangedRecordsPerRead) break;
+            if (changes.Count < IGameStore.ChangedRecordsPerRead) break;
         }
     }
 
@@ -141,17 +141,22 @@ internal sealed class TodayRankings(IGameStore store, TimeProvider clock)
         {
             var orders = _orders.ToBuilder();
             var builders = new Dictionary<string, ImmutableSortedSet<Place>.Builder>(StringComparer.Ordinal);
-            foreach (var change in changes)
+            void Put(string hashtag, int userId, long? sortKey, long? achievedAt)
             {
-                var key = (change.Hashtag!, change.UserId!.Value);
-                var place = new Place(change.SortKey!.Value, change.AchievedAt!.Value, key.Item2);
-                var known = _places.TryGetValue(key, out var old);
-                if (known && old == place) continue;
-                if (!builders.TryGetValue(key.Item1, out var order))
-                    builders[key.Item1] = order = (orders.GetValueOrDefault(key.Item1) ?? []).ToBuilder();
+                if (sortKey is null || achievedAt is null) return;
+                var place = new Place(sortKey.Value, achievedAt.Value, userId);
+                var known = _places.TryGetValue((hashtag, userId), out var old);
+                if (known && old == place) return;
+                if (!builders.TryGetValue(hashtag, out var order))
+                    builders[hashtag] = order = (orders.GetValueOrDefault(hashtag) ?? []).ToBuilder();
                 if (known) order.Remove(old);
                 order.Add(place);
-                _places[key] = place;
+                _places[(hashtag, userId)] = place;
+            }
+            foreach (var c in changes)
+            {
+                Put("", c.UserId, c.DaySortKey, c.DayAchievedAt);
+                if (c.Hashtag.Length > 0) Put(c.Hashtag, c.UserId, c.HashtagSortKey, c.HashtagAchievedAt);
             }
             if (builders.Count == 0) return;
             foreach (var (hashtag, order) in builders) orders[hashtag] = order.ToImmutable();
