@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 
 namespace Zorvex.Bench.Server;
 
@@ -10,7 +11,7 @@ internal sealed record LoadFigures(string Name, double PerSecond, double P50, do
 {
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
         $"{Name}: {PerSecond:0} requests/s, p50 {P50:0.00} ms, p99 {P99:0.00} ms ({Requests} requests in {Runs} measured iterations; " +
-        $"{Collections} collections pausing {GcPauseMs:0} ms in all, load {LoadAverage()})");
+        $"{Collections} collections pausing {GcPauseMs:0} ms in all, {(GCSettings.IsServerGC ? "server" : "workstation")} GC, load {LoadAverage()})");
 
     private static string LoadAverage() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "?";
 }
