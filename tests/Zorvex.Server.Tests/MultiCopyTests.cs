@@ -86,4 +86,30 @@ public sealed class MultiCopyTests
             await Task.Delay(50);
         }
     }
+
+    [PostgresFact]
+    public async Task WithoutThePageCacheEachCopysRankingShowsTheOthersRecordsAtOnce()
+    {
+        await using var copies = await TwoCopies.StartAsync(new Dictionary<string, string?>
+        {
+            ["Contest:TodayPageCacheMilliseconds"] = "0", ["Accounts:StartTickets"] = "5",
+        });
+        var u = await copies.A.SignUpAsync("09120000001");
+        var v = await copies.B.SignUpAsync("09120000002");
+        async Task<int[]> Ids(TestServer copy, string hashtag = "") =>
+            [.. (await copy.GetAsync(V1 + "gettodaytop", $"gameid=11&pageid=0&hashtag={Uri.EscapeDataString(hashtag)}"))
+                .GetProperty("gamesRecords").GetProperty("records").EnumerateArray().Select(r => r.GetProperty("ID").GetInt32())];
+        Assert.Empty(await Ids(copies.A));
+        Assert.Empty(await Ids(copies.B));
+
+        // Each copy's clock moves on its own; both stay on one day.
+        Assert.Equal("0", Err(await copies.A.PlayAsync(u, 11, 70)));
+        Assert.Equal([u.Id], await Ids(copies.B));
+        Assert.Equal("0", Err(await copies.B.PlayAsync(v, 11, 90, "#league")));
+        Assert.Equal([v.Id, u.Id], await Ids(copies.A));
+        Assert.Equal([v.Id], await Ids(copies.A, "#league"));
+        Assert.Equal("0", Err(await copies.A.PlayAsync(u, 11, 100, "#league")));
+        Assert.Equal([u.Id, v.Id], await Ids(copies.B));
+        Assert.Equal([u.Id, v.Id], await Ids(copies.B, "#league"));
+    }
 }

@@ -15,7 +15,7 @@ internal sealed class RequestSigner(IOptions<SharedSettings> settings)
     {
         if (hash is null || hash.Length != 32) return false;
         var expected = Md5Hex(Encoding.UTF8.GetBytes(string.Concat(parts) + _shared.SigningConstant));
-        return CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(expected), Encoding.ASCII.GetBytes(hash.ToLowerInvariant()));
+        return Secrets.Match(hash.ToLowerInvariant(), expected);
     }
 
     /// <summary>True when <paramref name="usercode"/> is the Google sign-in digest of the three values and the sign-in word.</summary>
@@ -24,14 +24,12 @@ internal sealed class RequestSigner(IOptions<SharedSettings> settings)
         if (usercode is null || usercode.Length != 32) return false;
         var input = $"{authcode},{id},{username},{_shared.GoogleSignInWord}";
         var expected = Md5Hex(Encoding.ASCII.GetBytes(input));
-        return CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(expected), Encoding.ASCII.GetBytes(usercode.ToLowerInvariant()));
+        return Secrets.Match(usercode.ToLowerInvariant(), expected);
     }
 
-    public bool IsSigningConstant(string? value) =>
-        value is not null && CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(value), Encoding.UTF8.GetBytes(_shared.SigningConstant));
+    public bool IsSigningConstant(string? value) => Secrets.Match(value, _shared.SigningConstant);
 
-    public bool IsRegistrationPass(string? value) =>
-        value is not null && CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(value), Encoding.UTF8.GetBytes(_shared.RegistrationPass));
+    public bool IsRegistrationPass(string? value) => Secrets.Match(value, _shared.RegistrationPass);
 
     private static string Md5Hex(byte[] bytes) => Convert.ToHexStringLower(MD5.HashData(bytes));
 }

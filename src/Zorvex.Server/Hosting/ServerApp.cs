@@ -97,6 +97,7 @@ internal static class ServerApp
         services.Configure<StatisticsSettings>(config.GetSection(StatisticsSettings.Section));
 
         var proxies = TrustedProxies(config);
+        services.AddSingleton(new TrustedProxyList(proxies));
         services.Configure<ForwardedHeadersOptions>(forwarded =>
         {
             forwarded.ForwardedHeaders = ForwardedHeaders.XForwardedFor;
@@ -124,6 +125,7 @@ internal static class ServerApp
         services.AddSingleton<SessionGuard>();
         services.AddSingleton<AccountService>();
         services.AddSingleton<GameOfDay>();
+        services.AddSingleton<TodayRankings>();
         services.AddSingleton<TodayPageCache>();
         services.AddSingleton<RecordLog>();
         services.AddSingleton<ContestService>();
@@ -141,23 +143,10 @@ internal static class ServerApp
             limiter.AddPolicy(AccountRoutes.LoginRateLimit, http =>
             {
                 var accounts = http.RequestServices.GetRequiredService<IOptions<AccountSettings>>().Value;
-                return RateLimitPartition.GetFixedWindowLimiter(http.Connection.RemoteIpAddress?.ToString() ?? "unknown", _ => new FixedWindowRateLimiterOptions
-                {
-                    PermitLimit = Math.Max(1, accounts.LoginRequestsPerAddress),
-                    Window = TimeSpan.FromMinutes(Math.Max(1, accounts.AddressWindowMinutes)),
-                    QueueLimit = 0,
-                });
+                return PerAddress(http, accounts.LoginRequestsPerAddress, TimeSpan.FromMinutes(Math.Max(1, accounts.AddressWindowMinutes)));
             });
             limiter.AddPolicy(PaymentPageRoutes.PageRateLimit, http =>
-            {
-                var payments = http.RequestServices.GetRequiredService<IOptions<PaymentSettings>>().Value;
-                return RateLimitPartition.GetFixedWindowLimiter(http.Connection.RemoteIpAddress?.ToString() ?? "unknown", _ => new FixedWindowRateLimiterOptions
-                {
-                    PermitLimit = Math.Max(1, payments.PageRequestsPerMinute),
-                    Window = TimeSpan.FromMinutes(1),
-                    QueueLimit = 0,
-                });
-            });
+                PerAddress(http, http.RequestServices.GetRequiredService<IOptions<PaymentSettings>>().Value.PageRequestsPerMinute, TimeSpan.FromMinutes(1)));
             limiter.OnRejected = (context, ct) =>
             {
                 context.HttpContext.Response.StatusCode = StatusCodes.Status429TooManyRequests;
@@ -166,6 +155,15 @@ internal static class ServerApp
             };
         });
     }
+
+    /// <summary>A fixed window of requests per client address, refused at once beyond the limit.</summary>
+    private static RateLimitPartition<string> PerAddress(HttpContext http, int limit, TimeSpan window) =>
+        RateLimitPartition.GetFixedWindowLimiter(http.Connection.RemoteIpAddress?.ToString() ?? "unknown", _ => new FixedWindowRateLimiterOptions
+        {
+            PermitLimit = Math.Max(1, limit),
+            Window = window,
+            QueueLimit = 0,
+        });
 
     /// <summary>The load balancers whose X-Forwarded-For is believed (<see cref="NetworkSettings.TrustedProxies"/>).</summary>
     private static List<IPAddress> TrustedProxies(IConfiguration config) =>
@@ -176,6 +174,9 @@ internal static class ServerApp
             : throw new InvalidOperationException($"{NetworkSettings.Section}:TrustedProxies: '{proxy}' is not an IP address"))
         .ToList();
 
+    /// <summary>The trusted proxies as parsed at start, for the middleware choice.</summary>
+    private sealed record TrustedProxyList(IReadOnlyList<IPAddress> Addresses);
+
     private static WebApplication Finish(WebApplicationBuilder builder)
     {
         var app = builder.Build();
@@ -185,7 +186,7 @@ internal static class ServerApp
             return http.Response.WriteAsJsonAsync(new ResponseBase { Code = ErrorCodes.ServerError, Response = "Request failed" });
         }));
         // Without a trusted proxy the header is never read (the middleware would believe every sender).
-        if (TrustedProxies(app.Configuration).Count > 0) app.UseForwardedHeaders();
+        if (app.Services.GetRequiredService<TrustedProxyList>().Addresses.Count > 0) app.UseForwardedHeaders();
         app.UseRateLimiter();
         app.MapOpenApi();
         AccountRoutes.Map(app);

@@ -43,7 +43,17 @@ internal interface IGameStore
     /// <summary>Takes one ticket and opens a run; null when the user has no ticket.</summary>
     Task<int?> ConsumeTicketAsync(int userId, int gameId, string day, long now);
     Task<RecordOutcome> InsertRecordAsync(NewRecord record);
+    /// <summary>The first places of a day's ranking, read from the ranking index.</summary>
     Task<IReadOnlyList<RankRow>> DayPageAsync(string day, int gameId, string hashtag, int offset, int count);
+    Task<long> LastRecordIdAsync();
+    /// <summary>Every ranking entry of a day's game: the whole day's (hashtag '') and each hashtag's.</summary>
+    Task<IReadOnlyList<BestEntry>> DayBestsAsync(string day, int gameId);
+    /// <summary>At most this many records come back from one <see cref="BestsChangedAfterAsync"/>.</summary>
+    const int ChangedRecordsPerRead = 1000;
+    /// <summary>The records after the id, in id order, each with the ranking entries of its player as they now stand.</summary>
+    Task<IReadOnlyList<BestChange>> BestsChangedAfterAsync(long recordId);
+    /// <summary>The rows of a ranking page's players, in the order given.</summary>
+    Task<IReadOnlyList<RankRow>> DayRowsAsync(string day, int gameId, string hashtag, IReadOnlyList<int> userIds);
     Task<IReadOnlyList<SumRow>> SumPageAsync(int gameId, string fromDay, string toDay, int offset, int count);
     Task<int> DayRankAsync(string day, int gameId, int userId);
     Task<int> SumRankAsync(int gameId, string fromDay, string toDay, int userId);

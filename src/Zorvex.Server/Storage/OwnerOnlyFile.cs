@@ -19,4 +19,9 @@ internal static class OwnerOnlyFile
         using (new FileStream(path, new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.Write, UnixCreateMode = OwnerReadWrite })) { }
         if (File.GetUnixFileMode(path) != OwnerReadWrite) File.SetUnixFileMode(path, OwnerReadWrite);
     }
+
+    /// <summary>Opens the file for appending; a file made by this is its owner's alone.</summary>
+    public static FileStream OpenAppend(string path) => OperatingSystem.IsWindows()
+        ? new FileStream(path, FileMode.Append, FileAccess.Write)
+        : new FileStream(path, new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, UnixCreateMode = OwnerReadWrite });
 }

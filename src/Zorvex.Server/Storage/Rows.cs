@@ -52,6 +52,29 @@ internal sealed record NewRecord(int UserId, int GameId, string Day, int Score, 
 /// <summary>What became of a record: <see cref="TooSoon"/> when its open run's ticket was spent too recently for it.</summary>
 internal enum RecordOutcome { Accepted, Duplicate, NoOpenRun, TooSoon }
 
+/// <summary>A player's place in one ranking of a day: rankings order by sort key, then time reached, then id.</summary>
+internal sealed class BestEntry
+{
+    public string Hashtag { get; set; } = "";
+    public int UserId { get; set; }
+    public long SortKey { get; set; }
+    public long AchievedAt { get; set; }
+}
+
+/// <summary>A record and its player's entries in the day's ranking and in its hashtag's, as they now stand.</summary>
+internal sealed class BestChange
+{
+    public long RecordId { get; set; }
+    public string Day { get; set; } = "";
+    public int GameId { get; set; }
+    public int UserId { get; set; }
+    public string Hashtag { get; set; } = "";
+    public long? DaySortKey { get; set; }
+    public long? DayAchievedAt { get; set; }
+    public long? HashtagSortKey { get; set; }
+    public long? HashtagAchievedAt { get; set; }
+}
+
 internal sealed class RankRow
 {
     public int UserId { get; set; }

@@ -1,3 +1,4 @@
+using System.Data.Common;
 using Dapper;
 
 namespace Zorvex.Server.Storage;
@@ -88,14 +89,42 @@ internal abstract partial class SqlGameStore
         public int Opened { get; set; }
         public int Recorded { get; set; }
     }
-    /// <summary>
-    /// One page of a day's ranking: the page's players are cut from the ranking index alone (cheap at any depth),
-    /// then only their rows are completed.
-    /// </summary>
     private const string ProviderAccount = "CASE WHEN u.google_id IS NULL THEN 0 ELSE 1 END AS provider_account";
 
+    public Task<long> LastRecordIdAsync() =>
+        ReadAsync(c => c.QuerySingleAsync<long>("SELECT COALESCE(MAX(id), 0) FROM records"));
+
+    /// <summary>Every ranking entry of a day's game, all hashtags at once, read from the ranking index alone.</summary>
+    public async Task<IReadOnlyList<BestEntry>> DayBestsAsync(string day, int gameId) =>
+        (await ReadAsync(c => c.QueryAsync<BestEntry>(
+            "SELECT hashtag, user_id, sort_key, achieved_at FROM daily_best WHERE day = @day AND game_id = @gameId",
+            new { day, gameId }))).AsList();
+
+    /// <summary>
+    /// Up to <see cref="IGameStore.ChangedRecordsPerRead"/> records after the id, in id order by the primary key, each
+    /// with the player's current bests of its day and game (the whole day's and its hashtag's): what a record changed
+    /// in the rankings, read as it now stands. The order and the constant limit keep the plan a primary-key range walk
+    /// also where the statement is planned once for any id (PostgreSQL's generic plans); each best is a subquery on the
+    /// primary key of daily_best, which no planner can turn into a scan of the table.
+    /// </summary>
+    public async Task<IReadOnlyList<BestChange>> BestsChangedAfterAsync(long recordId) =>
+        (await ReadAsync(c => c.QueryAsync<BestChange>(
+            $"""
+            SELECT r.id AS record_id, r.day, r.game_id, r.user_id, r.hashtag,
+                   {Best("sort_key", "''")} AS day_sort_key, {Best("achieved_at", "''")} AS day_achieved_at,
+                   {Best("sort_key", "r.hashtag")} AS hashtag_sort_key, {Best("achieved_at", "r.hashtag")} AS hashtag_achieved_at
+            FROM records r
+            WHERE r.id > @recordId
+            ORDER BY r.id
+            LIMIT {IGameStore.ChangedRecordsPerRead}
+            """, new { recordId }))).AsList();
+
+    private static string Best(string column, string scope) =>
+        $"(SELECT b.{column} FROM daily_best b WHERE b.day = r.day AND b.game_id = r.game_id AND b.hashtag = {scope} AND b.user_id = r.user_id)";
+
+    /// <summary>The first places of a day's ranking, cut from the ranking index alone, then completed.</summary>
     public Task<IReadOnlyList<RankRow>> DayPageAsync(string day, int gameId, string hashtag, int offset, int count) =>
-        ReadAsync<IReadOnlyList<RankRow>>(async c =>
+        ReadAsync(async c =>
         {
             var page = (await c.QueryAsync<int>(
                 """
@@ -104,21 +133,30 @@ internal abstract partial class SqlGameStore
                 ORDER BY sort_key, achieved_at, user_id
                 LIMIT @count OFFSET @offset
                 """, new { day, gameId, hashtag, count, offset })).AsList();
-            if (page.Count == 0) return [];
-            // One placeholder per player of the page (at most a page's worth), so the statement stays portable.
-            var parameters = new DynamicParameters(new { day, gameId, hashtag });
-            for (var i = 0; i < page.Count; i++) parameters.Add($"p{i}", page[i]);
-            var placeholders = string.Join(", ", page.Select((_, i) => $"@p{i}"));
-            var rows = (await c.QueryAsync<RankRow>(
-                $"""
-                SELECT b.user_id, u.login, u.display_name, {ProviderAccount}, b.best, b.record_id, r.app_version, u.score, u.avatar
-                FROM daily_best b
-                JOIN users u ON u.id = b.user_id
-                JOIN records r ON r.id = b.record_id
-                WHERE b.day = @day AND b.game_id = @gameId AND b.hashtag = @hashtag AND b.user_id IN ({placeholders})
-                """, parameters)).ToDictionary(r => r.UserId);
-            return page.Select(id => rows[id]).ToList();
+            return await CompleteRowsAsync(c, day, gameId, hashtag, page);
         });
+
+    public Task<IReadOnlyList<RankRow>> DayRowsAsync(string day, int gameId, string hashtag, IReadOnlyList<int> userIds) =>
+        ReadAsync(c => CompleteRowsAsync(c, day, gameId, hashtag, userIds));
+
+    /// <summary>The rows of a ranking page's players, by primary key, in the order given.</summary>
+    private static async Task<IReadOnlyList<RankRow>> CompleteRowsAsync(DbConnection c, string day, int gameId, string hashtag, IReadOnlyList<int> userIds)
+    {
+        if (userIds.Count == 0) return [];
+        // One placeholder per player of the page (at most a page's worth), so the statement stays portable.
+        var parameters = new DynamicParameters(new { day, gameId, hashtag });
+        for (var i = 0; i < userIds.Count; i++) parameters.Add($"p{i}", userIds[i]);
+        var placeholders = string.Join(", ", userIds.Select((_, i) => $"@p{i}"));
+        var rows = (await c.QueryAsync<RankRow>(
+            $"""
+            SELECT b.user_id, u.login, u.display_name, {ProviderAccount}, b.best, b.record_id, r.app_version, u.score, u.avatar
+            FROM daily_best b
+            JOIN users u ON u.id = b.user_id
+            JOIN records r ON r.id = b.record_id
+            WHERE b.day = @day AND b.game_id = @gameId AND b.hashtag = @hashtag AND b.user_id IN ({placeholders})
+            """, parameters)).ToDictionary(r => r.UserId);
+        return userIds.Where(rows.ContainsKey).Select(id => rows[id]).ToList();
+    }
 
     /// <summary>
     /// Each day's global ranking gives its players 100 / rank points; a period's standing is the sum.

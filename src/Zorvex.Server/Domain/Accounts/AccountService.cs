@@ -54,7 +54,11 @@ internal sealed class AccountService(
         if (!signer.IsRegistrationPass(pass)) throw ApiRefusal.BadInput("Wrong registration value");
         var user = await store.FindUserByLoginAsync(loginName) ?? throw new ApiRefusal(ErrorCodes.UnknownUser, "Unknown user");
         var stored = await store.FindLoginCodeAsync(user.Id) ?? throw ApiRefusal.Rule("No code was sent; ask for a code");
-        var check = await store.CheckLoginCodeAsync(user.Id, LoginCodes.Hash(code, stored.Salt), Calendar.Millis(clock.GetUtcNow()), _settings.CodeMaxTries);
+        var now = Calendar.Millis(clock.GetUtcNow());
+        // An expired or used-up code is refused from the read; a live one is checked and counted in one atomic write.
+        var check = stored.ExpiresAt <= now ? CodeCheck.Expired
+            : stored.Tries >= _settings.CodeMaxTries ? CodeCheck.TooManyTries
+            : await store.CheckLoginCodeAsync(user.Id, LoginCodes.Hash(code, stored.Salt), now, _settings.CodeMaxTries);
         switch (check)
         {
             case CodeCheck.Wrong:

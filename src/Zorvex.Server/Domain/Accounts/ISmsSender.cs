@@ -15,6 +15,7 @@ internal interface ISmsSender
 internal sealed class LocalSmsSender(Action<string, string>? onSmsSent, string outboxFile) : ISmsSender
 {
     private readonly SemaphoreSlim _outboxGate = new(1, 1);
+    private bool _outboxChecked;
 
     public async Task SendAsync(string loginName, string text, CancellationToken ct)
     {
@@ -26,8 +27,12 @@ internal sealed class LocalSmsSender(Action<string, string>? onSmsSent, string o
         await _outboxGate.WaitAsync(ct);
         try
         {
-            OwnerOnlyFile.Ensure(outboxFile);
-            await File.AppendAllTextAsync(outboxFile, $"{DateTimeOffset.UtcNow:O}\t{loginName}\t{text}{Environment.NewLine}", ct);
+            // An outbox that was there before gets its rights mended once; one made later is made the owner's alone.
+            if (!_outboxChecked) OwnerOnlyFile.Ensure(outboxFile);
+            _outboxChecked = true;
+            await using var outbox = OwnerOnlyFile.OpenAppend(outboxFile);
+            await using var writer = new StreamWriter(outbox);
+            await writer.WriteAsync($"{DateTimeOffset.UtcNow:O}\t{loginName}\t{text}{Environment.NewLine}".AsMemory(), ct);
         }
         finally
         {

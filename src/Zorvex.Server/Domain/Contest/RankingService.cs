@@ -10,7 +10,7 @@ namespace Zorvex.Server.Domain.Contest;
 internal enum Standing { Today, Week, Month, AllTime }
 
 /// <summary>Rankings: each player's best of the day, and period sums of the points earned from daily ranks.</summary>
-internal sealed class RankingService(IGameStore store, TodayPageCache todayPages, TimeProvider clock)
+internal sealed class RankingService(IGameStore store, TodayRankings todayRankings, TodayPageCache todayPages, TimeProvider clock)
 {
     public const int PageSize = 10;
     private const string FirstDay = "0001-01-01";
@@ -24,7 +24,7 @@ internal sealed class RankingService(IGameStore store, TodayPageCache todayPages
         {
             var day = Calendar.Day(today);
             return await todayPages.GetAsync(day, gameId, hashtag, page, async () =>
-                (await store.DayPageAsync(day, gameId, hashtag, offset, PageSize)).Select((r, i) => new Recorde
+                (await TodayRowsAsync(day, gameId, hashtag, offset)).Select((r, i) => new Recorde
                 {
                     Id = r.UserId,
                     UserLogin = PublicName.For(r.Login, r.ProviderAccount == 1, r.DisplayName),
@@ -46,6 +46,12 @@ internal sealed class RankingService(IGameStore store, TodayPageCache todayPages
             UserAvatar = s.Avatar,
         }).ToList();
     }
+
+    /// <summary>A page of today's ranking held in memory, completed from the store; read from the store's index alone just after midnight.</summary>
+    private async Task<IReadOnlyList<RankRow>> TodayRowsAsync(string day, int gameId, string hashtag, int offset) =>
+        await todayRankings.PageAsync(day, gameId, hashtag, offset, PageSize) is { } ids
+            ? await store.DayRowsAsync(day, gameId, hashtag, ids)
+            : await store.DayPageAsync(day, gameId, hashtag, offset, PageSize);
 
     /// <summary>The user's rank in a standing as decimal text, "0" when unranked.</summary>
     public async Task<string> RankAsync(Standing standing, int gameId, int userId)

@@ -12,7 +12,5 @@ internal static class PurchaseReferences
 
     public static string NewPageToken() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
 
-    public static bool IsPageToken(string? sent, string stored) =>
-        sent is not null && stored.Length > 0
-        && CryptographicOperations.FixedTimeEquals(System.Text.Encoding.ASCII.GetBytes(sent), System.Text.Encoding.ASCII.GetBytes(stored));
+    public static bool IsPageToken(string? sent, string stored) => stored.Length > 0 && Secrets.Match(sent, stored);
 }
