@@ -15,7 +15,8 @@ public sealed class AudioSource : Behaviour
     /// <summary>How many entries <see cref="History"/> keeps (the oldest are dropped).</summary>
     public const int HistoryLimit = 256;
 
-    private List<AudioEvent> history = new();
+    // The record takes its whole room when the source is made, so neither a first sound nor a later one grows it in play.
+    private List<AudioEvent> history = new(HistoryLimit);
     private List<OneShot> oneShots = new();
     private float volumeValue = 1f;
     private float pitchValue = 1f;
@@ -197,8 +198,6 @@ public sealed class AudioSource : Behaviour
 
     private void Record(AudioEventKind kind, string clipName, float usedVolume)
     {
-        // The record takes its whole room at the first entry, so entries added in play never grow it.
-        if (history.Capacity < HistoryLimit) history.Capacity = HistoryLimit;
         if (history.Count == HistoryLimit) history.RemoveAt(0);
         history.Add(new AudioEvent(kind, clipName, usedVolume));
     }
@@ -213,7 +212,7 @@ public sealed class AudioSource : Behaviour
     internal override void ResetAfterClone()
     {
         base.ResetAfterClone();
-        history = new List<AudioEvent>();
+        history = new List<AudioEvent>(HistoryLimit);
         oneShots = new List<OneShot>();
         playing = paused = scheduled = false;
         voice = 0;

@@ -156,6 +156,31 @@ internal sealed class ColliderCore
     }
 
     /// <summary>
+    /// A switch between trigger and solid: the contacts end with their exit calls and the same fixtures go back on
+    /// the body as the other kind, so that Aether pairs them afresh; nothing is built.
+    /// </summary>
+    internal void SwitchKind()
+    {
+        if (!live || host?.body is not { } body || fixtures.Count == 0)
+        {
+            Rebuild(endContacts: true);
+            return;
+        }
+        spare.Clear();
+        EndContacts();
+        // An exit call may have switched the collider off or moved it meanwhile; then there is nothing left to switch.
+        if (!live || !ReferenceEquals(host?.body, body)) return;
+        trigger = source.Trigger;
+        foreach (var f in fixtures)
+        {
+            body.Remove(f);
+            f.IsSensor = trigger;
+            body.Add(f);
+        }
+        host.ApplyMass();
+    }
+
+    /// <summary>
     /// After the carrying body was moved: fits or rebuilds the shapes when the collider's scale or place on the body
     /// changed. A circle is fitted in place, so a pulsing or swinging ball builds nothing each step.
     /// </summary>
