@@ -14,10 +14,12 @@ public sealed class AudioSource : Behaviour
 {
     /// <summary>How many entries <see cref="History"/> keeps (the oldest are dropped).</summary>
     public const int HistoryLimit = 256;
+    // One-shots overlapping at once that fit without the list growing in play.
+    private const int OneShotRoom = 4;
 
     // The record takes its whole room when the source is made, so neither a first sound nor a later one grows it in play.
     private List<AudioEvent> history = new(HistoryLimit);
-    private List<OneShot> oneShots = new();
+    private List<OneShot> oneShots = new(OneShotRoom);
     private float volumeValue = 1f;
     private float pitchValue = 1f;
     private bool muted;
@@ -213,7 +215,7 @@ public sealed class AudioSource : Behaviour
     {
         base.ResetAfterClone();
         history = new List<AudioEvent>(HistoryLimit);
-        oneShots = new List<OneShot>();
+        oneShots = new List<OneShot>(OneShotRoom);
         playing = paused = scheduled = false;
         voice = 0;
         playTime = 0f;

@@ -39,7 +39,8 @@ internal sealed class ColliderCore
     // unchanged at the same place on a body; any change of shape, material, trigger flag or filter drops them.
     private readonly List<Fixture> spare = new(1);
     private ShapeFrame spareFrame;
-    internal readonly List<ContactPair> pairs = new(2);
+    // Room for the few contacts a moving body has at once, so its first crowded moment in play grows nothing.
+    internal readonly List<ContactPair> pairs = new(4);
     internal BodyCore? host;
     private BodyCore? ownStaticBody;
     private ShapeFrame builtFrame;
@@ -240,6 +241,7 @@ internal sealed class ColliderCore
             f.Restitution = source.Bounciness;
             f.Tag = this;
             fixtures.Add(f);
+            ShapeProxies.Prepare(f.Shape);
         }
         shapes.Clear();
         host.ApplyMass();
