@@ -290,4 +290,41 @@ public class ContactTests
         Assert.Equal(1, log.Count("TriggerExit:Wall"));
         Assert.Same(fixture, ball.GetComponent<CircleCollider2D>()!.Core.fixtures[0]);
     }
+
+    /// <summary>
+    /// A box whose object's scale animates is fitted in place: the same fixture reaches what the box at its new size
+    /// touches (mirrored too), its bounds follow, and a pulsing box allocates nothing once warm.
+    /// </summary>
+    [Theory]
+    [InlineData(3.5f, true)]
+    [InlineData(-3.5f, true)]
+    [InlineData(1.5f, false)]
+    public void A_scaled_box_keeps_its_fixture_and_touches_at_its_new_size(float scaleX, bool touches)
+    {
+        using var scene = new PhysicsScene();
+        var box = PhysicsScene.Box("Box", Vector2.Zero, Vector2.One, trigger: true);
+        var count = box.gameObject.AddComponent<EnterCount>();
+        var ball = PhysicsScene.Ball("Ball", new Vector2(2f, 0f), RigidbodyType2D.Kinematic, radius: 0.5f);
+        var fixture = box.Core.fixtures[0];
+        scene.Steps(2);
+        Assert.Equal(0, count.triggers);
+
+        box.transform.localScale = new Vector3(scaleX, 1f, 1f);
+        scene.Steps(2);
+        Assert.Equal(touches ? 1 : 0, count.triggers);
+        Assert.Equal(MathF.Abs(scaleX), box.bounds.size.X, 3);
+        Assert.Same(fixture, box.Core.fixtures[0]);
+
+        box.transform.localScale = Vector3.One;
+        scene.Steps(2);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 30; i++)
+        {
+            box.transform.localScale = new Vector3(1f + 0.02f * i, 1f, 1f);
+            scene.Steps(1);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(fixture, box.Core.fixtures[0]);
+        Assert.Equal(1.58f, box.bounds.size.X, 3);
+    }
 }
