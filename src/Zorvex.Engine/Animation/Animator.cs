@@ -103,6 +103,11 @@ public sealed class Animator : Behaviour, IAnimationPlayer
     {
         if (needsRestart) Rebind();
         EngineLoop.System<AnimationSystem>().Add(this);
+        // Every state's clip is bound as it comes on, so a state first entered in play makes nothing.
+        if (controller is null) return;
+        var states = controller.states;
+        for (var i = 0; i < states.Count; i++)
+            if (states[i].motion is { } clip) bindings.For(clip, transform);
     }
 
     public override void OnDisable()

@@ -14,9 +14,12 @@ public sealed class AudioSource : Behaviour
 {
     /// <summary>How many entries <see cref="History"/> keeps (the oldest are dropped).</summary>
     public const int HistoryLimit = 256;
+    // One-shots overlapping at once that fit without the list growing in play.
+    private const int OneShotRoom = 4;
 
-    private List<AudioEvent> history = new();
-    private List<OneShot> oneShots = new();
+    // The record takes its whole room when the source is made, so neither a first sound nor a later one grows it in play.
+    private List<AudioEvent> history = new(HistoryLimit);
+    private List<OneShot> oneShots = new(OneShotRoom);
     private float volumeValue = 1f;
     private float pitchValue = 1f;
     private bool muted;
@@ -197,8 +200,6 @@ public sealed class AudioSource : Behaviour
 
     private void Record(AudioEventKind kind, string clipName, float usedVolume)
     {
-        // The record takes its whole room at the first entry, so entries added in play never grow it.
-        if (history.Capacity < HistoryLimit) history.Capacity = HistoryLimit;
         if (history.Count == HistoryLimit) history.RemoveAt(0);
         history.Add(new AudioEvent(kind, clipName, usedVolume));
     }
@@ -213,8 +214,8 @@ public sealed class AudioSource : Behaviour
     internal override void ResetAfterClone()
     {
         base.ResetAfterClone();
-        history = new List<AudioEvent>();
-        oneShots = new List<OneShot>();
+        history = new List<AudioEvent>(HistoryLimit);
+        oneShots = new List<OneShot>(OneShotRoom);
         playing = paused = scheduled = false;
         voice = 0;
         playTime = 0f;

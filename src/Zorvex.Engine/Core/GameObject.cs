@@ -227,8 +227,7 @@ public sealed class GameObject : EngineObject
 
     public static GameObject? FindWithTag(string tag) => FindGameObjectWithTag(tag);
 
-    public static GameObject? FindGameObjectWithTag(string tag) =>
-        SceneManager.EnumerateObjects(false).FirstOrDefault(g => g.tag == tag);
+    public static GameObject? FindGameObjectWithTag(string tag) => SceneManager.FindActiveWithTag(tag);
 
     public static GameObject[] FindGameObjectsWithTag(string tag) =>
         SceneManager.EnumerateObjects(false).Where(g => g.tag == tag).ToArray();

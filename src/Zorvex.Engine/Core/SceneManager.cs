@@ -101,6 +101,29 @@ public static class SceneManager
         foreach (var r in persistent.roots.ToArray()) yield return r;
     }
 
+    /// <summary>
+    /// The first active object tagged <paramref name="tag"/> in the order of <see cref="EnumerateObjects"/>, found by a
+    /// walk that makes nothing: a tagged pool looked up in play costs no garbage.
+    /// </summary>
+    internal static GameObject? FindActiveWithTag(string tag) => FirstWithTag(active.roots, tag) ?? FirstWithTag(persistent.roots, tag);
+
+    private static GameObject? FirstWithTag(List<GameObject> objects, string tag)
+    {
+        for (var i = 0; i < objects.Count; i++)
+            if (FirstWithTag(objects[i], tag) is { } found) return found;
+        return null;
+    }
+
+    private static GameObject? FirstWithTag(GameObject go, string tag)
+    {
+        if (go.isDestroyed || !go.activeInHierarchy) return null;
+        if (go.tag == tag) return go;
+        var children = go.transform.children;
+        for (var i = 0; i < children.Count; i++)
+            if (FirstWithTag(children[i].gameObject, tag) is { } found) return found;
+        return null;
+    }
+
     /// <summary>Every object of the loaded scenes, depth first, parents before children.</summary>
     internal static IEnumerable<GameObject> EnumerateObjects(bool includeInactive)
     {

@@ -22,7 +22,13 @@ public static class ArtCache
         drawAhead = true;
     }
 
-    internal static Sprite Get(string name, Func<Sprite> draw)
+    internal static Sprite Get(string name, Func<Sprite> draw) => Get(name, draw, static draw => draw());
+
+    /// <summary>
+    /// The picture <paramref name="name"/>, drawn by <paramref name="draw"/> from <paramref name="state"/> when it is
+    /// not made yet: with a static <paramref name="draw"/>, asking for a picture already made allocates nothing.
+    /// </summary>
+    internal static Sprite Get<TState>(string name, TState state, Func<TState, Sprite> draw)
     {
         var kept = store;
         lock (sprites)
@@ -30,12 +36,12 @@ public static class ArtCache
             if (sprites.TryGetValue(name, out var sprite)) return sprite;
             if (drawAhead)
             {
-                sprite = Sprite.Deferred(() => Made(name, draw, kept));
+                sprite = Sprite.Deferred(() => Made(name, () => draw(state), kept));
                 sprites.Add(name, sprite);
                 return sprite;
             }
         }
-        var made = draw();
+        var made = draw(state);
         lock (sprites)
         {
             return sprites.TryAdd(name, made) ? made : sprites[name];

@@ -42,6 +42,52 @@ public class ContactTests
         if (how == Ending.SwitchToSolid) Assert.Equal(1, zoneLog.Count("CollisionEnter:Ball"));
     }
 
+    /// <summary>Counts the enters of each kind without a log line, so that counting allocates nothing.</summary>
+    private sealed class EnterCount : Behaviour
+    {
+        public int triggers, collisions;
+
+        public override void OnTriggerEnter2D(Collider2D other) => triggers++;
+        public override void OnCollisionEnter2D(Collision2D collision) => collisions++;
+    }
+
+    [Fact]
+    public void A_zone_switched_between_trigger_and_solid_meets_the_ball_afresh_as_each_kind_and_allocates_nothing_once_warm()
+    {
+        using var scene = new PhysicsScene();
+        var zone = PhysicsScene.Box("Zone", Vector2.Zero, new Vector2(4f, 4f), trigger: true);
+        var count = zone.gameObject.AddComponent<EnterCount>();
+        var ball = PhysicsScene.Ball("Ball", Vector2.Zero);
+        var body = ball.GetComponent<Rigidbody2D>()!;
+        body.gravityScale = 0f;
+        scene.Steps(2);
+
+        void Cycles(int n)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                zone.isTrigger = false;
+                scene.Steps(1);
+                zone.isTrigger = true;
+                // Back where it was, so the solid step's push never carries it out of the zone.
+                ball.transform.position = Vector3.Zero;
+                body.velocity = Vector2.Zero;
+                scene.Steps(1);
+            }
+        }
+
+        Cycles(5);
+        Assert.Equal(5, count.collisions);
+        Assert.Equal(6, count.triggers);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Cycles(20);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(25, count.collisions);
+        Assert.Equal(26, count.triggers);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void A_collider_disabled_and_enabled_again_exits_then_enters_again()
     {
@@ -243,5 +289,42 @@ public class ContactTests
 
         Assert.Equal(1, log.Count("TriggerExit:Wall"));
         Assert.Same(fixture, ball.GetComponent<CircleCollider2D>()!.Core.fixtures[0]);
+    }
+
+    /// <summary>
+    /// A box whose object's scale animates is fitted in place: the same fixture reaches what the box at its new size
+    /// touches (mirrored too), its bounds follow, and a pulsing box allocates nothing once warm.
+    /// </summary>
+    [Theory]
+    [InlineData(3.5f, true)]
+    [InlineData(-3.5f, true)]
+    [InlineData(1.5f, false)]
+    public void A_scaled_box_keeps_its_fixture_and_touches_at_its_new_size(float scaleX, bool touches)
+    {
+        using var scene = new PhysicsScene();
+        var box = PhysicsScene.Box("Box", Vector2.Zero, Vector2.One, trigger: true);
+        var count = box.gameObject.AddComponent<EnterCount>();
+        var ball = PhysicsScene.Ball("Ball", new Vector2(2f, 0f), RigidbodyType2D.Kinematic, radius: 0.5f);
+        var fixture = box.Core.fixtures[0];
+        scene.Steps(2);
+        Assert.Equal(0, count.triggers);
+
+        box.transform.localScale = new Vector3(scaleX, 1f, 1f);
+        scene.Steps(2);
+        Assert.Equal(touches ? 1 : 0, count.triggers);
+        Assert.Equal(MathF.Abs(scaleX), box.bounds.size.X, 3);
+        Assert.Same(fixture, box.Core.fixtures[0]);
+
+        box.transform.localScale = Vector3.One;
+        scene.Steps(2);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 30; i++)
+        {
+            box.transform.localScale = new Vector3(1f + 0.02f * i, 1f, 1f);
+            scene.Steps(1);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(fixture, box.Core.fixtures[0]);
+        Assert.Equal(1.58f, box.bounds.size.X, 3);
     }
 }

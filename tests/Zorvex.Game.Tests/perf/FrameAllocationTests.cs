@@ -47,8 +47,10 @@ public sealed class FrameAllocationTests
     /// <summary>One row per game: its bot's steady play, moving, colliding and scoring, as its frame benchmark measures it.</summary>
     private static readonly (string scene, Func<SteadyPlay> open)[] Plays =
     [
+        ("MiniGame1-2D", OpenOrbAndHolesPlay),
         ("MiniGame2", () => new RunningOrbPlay()),
         ("MiniGame6", () => new OrbsAndRingsPlay()),
+        ("MiniGame4-2D", () => new OrbAndWallsPlay()),
         ("MiniGame8", () => new ColorfulOrbsPlay()),
     ];
 
@@ -56,7 +58,9 @@ public sealed class FrameAllocationTests
 
     /// <summary>
     /// Frames of real play allocate nothing either: contacts starting and ending, pooled objects coming and going,
-    /// bodies moved by scripts, deaths and respawns, labels changing.
+    /// bodies moved by scripts, shots, rides, deaths and respawns, level changes, floors opening, labels changing.
+    /// "Orb and holes" plays in a fresh world; its first two seconds (a shot, a ride and a level change among them) go by
+    /// before measuring, as the physics library sizes its buffers at the first step that moves many shapes.
     /// </summary>
     [Theory]
     [MemberData(nameof(PlayedScenes))]
@@ -85,6 +89,13 @@ public sealed class FrameAllocationTests
         hub.SignIn();
         hub.LoadHub();
         return hub;
+    }
+
+    private static SteadyPlay OpenOrbAndHolesPlay()
+    {
+        var play = new OrbAndHolesPlay();
+        for (var i = 0; i < 120; i++) play.Frame();
+        return play;
     }
 
     private static IDisposable OpenOrbAndHoles()

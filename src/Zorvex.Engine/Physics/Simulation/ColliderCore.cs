@@ -39,7 +39,8 @@ internal sealed class ColliderCore
     // unchanged at the same place on a body; any change of shape, material, trigger flag or filter drops them.
     private readonly List<Fixture> spare = new(1);
     private ShapeFrame spareFrame;
-    internal readonly List<ContactPair> pairs = new(2);
+    // Room for the few contacts a moving body has at once, so its first crowded moment in play grows nothing.
+    internal readonly List<ContactPair> pairs = new(4);
     internal BodyCore? host;
     private BodyCore? ownStaticBody;
     private ShapeFrame builtFrame;
@@ -156,6 +157,31 @@ internal sealed class ColliderCore
     }
 
     /// <summary>
+    /// A switch between trigger and solid: the contacts end with their exit calls and the same fixtures go back on
+    /// the body as the other kind, so that Aether pairs them afresh; nothing is built.
+    /// </summary>
+    internal void SwitchKind()
+    {
+        if (!live || host?.body is not { } body || fixtures.Count == 0)
+        {
+            Rebuild(endContacts: true);
+            return;
+        }
+        spare.Clear();
+        EndContacts();
+        // An exit call may have switched the collider off or moved it meanwhile; then there is nothing left to switch.
+        if (!live || !ReferenceEquals(host?.body, body)) return;
+        trigger = source.Trigger;
+        foreach (var f in fixtures)
+        {
+            body.Remove(f);
+            f.IsSensor = trigger;
+            body.Add(f);
+        }
+        host.ApplyMass();
+    }
+
+    /// <summary>
     /// After the carrying body was moved: fits or rebuilds the shapes when the collider's scale or place on the body
     /// changed. A circle is fitted in place, so a pulsing or swinging ball builds nothing each step.
     /// </summary>
@@ -215,6 +241,7 @@ internal sealed class ColliderCore
             f.Restitution = source.Bounciness;
             f.Tag = this;
             fixtures.Add(f);
+            ShapeProxies.Prepare(f.Shape);
         }
         shapes.Clear();
         host.ApplyMass();

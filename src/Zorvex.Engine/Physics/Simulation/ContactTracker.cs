@@ -89,14 +89,19 @@ internal sealed class ContactTracker
         }
     }
 
+    /// <summary>Forgets every contact; the pair records go to the pool, so the next world's first contacts make none.</summary>
     internal void Reset()
     {
+        foreach (var p in active)
+        {
+            p.alive = false;
+            retired.Add(p);
+        }
+        Recycle();
         byKey.Clear();
         active.Clear();
         events.Clear();
-        retired.Clear();
         pendingExits.Clear();
-        pool.Clear();
         dispatching = 0;
     }
 

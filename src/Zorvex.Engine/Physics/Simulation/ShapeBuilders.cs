@@ -1,6 +1,8 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Settings = nkast.Aether.Physics2D.Settings;
 using Vector2 = System.Numerics.Vector2;
 
 namespace Zorvex.Engine;
@@ -34,6 +36,51 @@ internal static class ShapeBuilders
             frame.Point(center + new Vector2(-h.X, h.Y)),
         };
         return new PolygonShape(corners, Density);
+    }
+
+    /// <summary>
+    /// Fits a built box to a new frame in place: its corners, edge normals and mass, and its kept proxy, so a box whose
+    /// scale animates builds nothing each step. False when <paramref name="built"/> is not a four-cornered polygon or
+    /// the fitted box would have a side of no length.
+    /// </summary>
+    public static bool RefitBox(Shape built, in ShapeFrame frame, Vector2 center, Vector2 size)
+    {
+        if (built is not PolygonShape polygon || polygon.Vertices.Count != 4) return false;
+        var h = Vector2.Max(Vector2.Abs(size) * 0.5f, new Vector2(1e-4f));
+        Span<AVector2> corners =
+        [
+            frame.Point(center + new Vector2(-h.X, -h.Y)),
+            frame.Point(center + new Vector2(h.X, -h.Y)),
+            frame.Point(center + new Vector2(h.X, h.Y)),
+            frame.Point(center + new Vector2(-h.X, h.Y)),
+        ];
+        // Aether keeps its polygons anticlockwise; a mirrored frame turns the corners the other way.
+        var twiceArea = 0f;
+        for (var i = 0; i < 4; i++)
+        {
+            var (a, b) = (corners[i], corners[(i + 1) % 4]);
+            twiceArea += a.X * b.Y - a.Y * b.X;
+        }
+        if (twiceArea < 0f) corners.Reverse();
+        Span<AVector2> normals = stackalloc AVector2[4];
+        for (var i = 0; i < 4; i++)
+        {
+            var edge = corners[(i + 1) % 4] - corners[i];
+            var length = edge.Length();
+            if (length < Settings.Epsilon) return false;
+            normals[i] = new AVector2(edge.Y / length, -edge.X / length);
+        }
+        var vertices = polygon.Vertices;
+        var kept = polygon.Normals;
+        for (var i = 0; i < 4; i++)
+        {
+            vertices[i] = corners[i];
+            kept[i] = normals[i];
+        }
+        // Setting the density works out the mass, centroid and inertia from the new corners.
+        polygon.Density = polygon.Density;
+        ShapeProxies.Refit(polygon);
+        return true;
     }
 
     public static EdgeShape Edge(in ShapeFrame frame, Vector2 from, Vector2 to) => new(frame.Point(from), frame.Point(to));

@@ -21,6 +21,26 @@ internal static class ShapeProxies
         public (float radius, AVector2 a, AVector2 b, object? vertices) source;
     }
 
+    /// <summary>Makes a shape's proxy as the shape is built, so the first overlap test that meets it in play makes nothing.</summary>
+    public static void Prepare(Shape shape) => Of(shape, 0);
+
+    /// <summary>After a polygon was fitted in place (same corner count): its kept proxy takes the new corners into the room it has.</summary>
+    public static void Refit(PolygonShape polygon)
+    {
+        if (!kept.TryGetValue(polygon, out var k)) return;
+        var corners = VerticesOf(ref k.proxy);
+        if (corners is null || corners.Length != polygon.Vertices.Count)
+        {
+            kept.Remove(polygon);
+            return;
+        }
+        for (var i = 0; i < corners.Length; i++) corners[i] = polygon.Vertices[i];
+    }
+
+    // A proxy's own copy of the corners, which Aether keeps to itself.
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "Vertices")]
+    private static extern ref AVector2[] VerticesOf(ref DistanceProxy proxy);
+
     public static DistanceProxy Of(Shape shape, int child)
     {
         if (child != 0 || Source(shape) is not { } source) return new DistanceProxy(shape, child);
@@ -31,7 +51,8 @@ internal static class ShapeProxies
         return proxy;
     }
 
-    // A polygon's vertices change only by a new list (Aether works out its normals then), so the list itself stands for them.
+    // A polygon's vertices change by a new list (Aether works out its normals then), so the list itself stands for them;
+    // a box fitted in place keeps its list and brings its kept proxy up to date itself (Refit).
     private static (float, AVector2, AVector2, object?)? Source(Shape shape) => shape switch
     {
         CircleShape circle => (circle.Radius, circle.Position, default, null),

@@ -28,7 +28,7 @@ public abstract class Collider : Behaviour, IColliderSource
         {
             if (triggerFlag == value) return;
             triggerFlag = value;
-            core.Rebuild(endContacts: true);
+            core.SwitchKind();
         }
     }
 

@@ -14,4 +14,6 @@ public sealed class BoxCollider2D : Collider2D
     }
 
     internal override void AddShapes(List<Shape> shapes, in ShapeFrame frame) => shapes.Add(ShapeBuilders.Box(frame, offset, sizeValue));
+
+    internal override bool Refit(Shape built, in ShapeFrame frame) => ShapeBuilders.RefitBox(built, frame, offset, sizeValue);
 }

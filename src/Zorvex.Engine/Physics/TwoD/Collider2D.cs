@@ -30,7 +30,7 @@ public abstract class Collider2D : Behaviour, IColliderSource
         {
             if (triggerFlag == value) return;
             triggerFlag = value;
-            core.Rebuild(endContacts: true);
+            core.SwitchKind();
         }
     }
 

@@ -59,8 +59,15 @@ public class Text : Graphic
     /// <summary>Shows these characters: copied into the label's own buffer (grown when too short), nothing done when they are already shown.</summary>
     public void SetCharacters(ReadOnlySpan<char> value)
     {
+        // The buffer is made at the first call, even one that changes nothing, so a label written every frame from
+        // the start has it before its first change in play.
+        if (buffer.Length < value.Length)
+        {
+            var grown = new char[Math.Max(value.Length, Math.Max(16, buffer.Length * 2))];
+            if (content is null) buffer.AsSpan(0, length).CopyTo(grown);
+            buffer = grown;
+        }
         if (value.SequenceEqual(characters)) return;
-        if (buffer.Length < value.Length) buffer = new char[Math.Max(value.Length, Math.Max(16, buffer.Length * 2))];
         value.CopyTo(buffer);
         length = value.Length;
         content = null;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 
 namespace Zorvex.Game.Games.Common;
@@ -11,7 +10,8 @@ public sealed class TimeManager : Behaviour
 {
     private readonly TamperGuardedFloat guardedTimer = new(0f);
     private readonly TimeLabelCache labels = new();
-    private Coroutine? freezeRoutine;
+    /// <summary>The end of a freeze, checked every frame (a freeze starts no routine).</summary>
+    private GameWait freeze;
 
     public bool timeStarted;
     public bool isFrozen;
@@ -30,7 +30,12 @@ public sealed class TimeManager : Behaviour
         if (!isFrozen && timeStarted) timer += Time.deltaTime;
         (minutes, seconds, miniSeconds) = Parts(timer);
         timeText?.SetCharacters(labels.Get((int)minutes, (int)seconds, (int)miniSeconds));
+        // After the count, so the frame in which a freeze runs out still stands still.
+        if (freeze.Elapsed()) isFrozen = false;
     }
+
+    // A freeze running as this object is switched off stays on, as a routine of it would.
+    public override void OnDisable() => freeze.End();
 
     /// <summary>Whole minutes, whole seconds of the minute and hundredths of the second.</summary>
     private static (double minutes, double seconds, double hundredths) Parts(float t) =>
@@ -61,18 +66,9 @@ public sealed class TimeManager : Behaviour
     /// <summary>Stops the clock for <paramref name="t"/> seconds; a freeze in progress is replaced, not extended.</summary>
     public void FreezeTime(float t)
     {
-        if (freezeRoutine is not null) StopCoroutine(freezeRoutine);
-        isFrozen = false;
-        freezeRoutine = StartCoroutine(Freeze(t));
+        isFrozen = true;
+        freeze.Begin(t);
     }
 
     public void AddTime(float t) => timer += t;
-
-    private IEnumerator Freeze(float t)
-    {
-        isFrozen = true;
-        yield return new WaitForSeconds(t);
-        isFrozen = false;
-        freezeRoutine = null;
-    }
 }

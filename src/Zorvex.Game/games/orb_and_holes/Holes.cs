@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Zorvex.Game.Games.OrbAndHoles;
 
 /// <summary>The hole at the top of a level: the orb dropping in ends the level (or the run, for the last one).</summary>
@@ -30,13 +28,11 @@ public sealed class Holes : Behaviour
         var orbCollider = player.GetCollider();
         if (orbCollider is not null) orbCollider.enabled = false;
         if (lastHole) levelManager?.GoNextLevel();
-        else StartCoroutine(NextLevelThenLeave());
-    }
-
-    private IEnumerator NextLevelThenLeave()
-    {
-        levelManager?.GoNextLevel();
-        yield return new WaitForSeconds(levelManager?.transitionDuration ?? 0f);
-        Destroy(gameObject);
+        else
+        {
+            // The level changes now and this hole goes once the change's transition is over.
+            levelManager?.GoNextLevel();
+            Destroy(gameObject, levelManager?.transitionDuration ?? 0f);
+        }
     }
 }

@@ -1,9 +1,11 @@
-using System.Collections;
 using Zorvex.Game.Games.Common;
 
 namespace Zorvex.Game.Games.OrbAndHoles;
 
-/// <summary>The course: the current level, the camera's glide to the next one and the orb's re-placement there.</summary>
+/// <summary>
+/// The course: the current level, the camera's glide to the next one and the orb's re-placement there. The glide
+/// and the re-placement are timed state stepped every frame, so a level change starts no routines.
+/// </summary>
 public sealed class LevelManager : Behaviour
 {
     private const float GlideEnd = 5.1f;
@@ -18,6 +20,12 @@ public sealed class LevelManager : Behaviour
     public PlayerController12? controller;
     public SpriteRenderer? playerSprite;
     public SoundManager1? sound;
+
+    // The glide (its target, smoothing velocity and progress, stepped every frame while it runs) and the re-placement.
+    private Vector3 glideTarget, glideVelocity;
+    private float glideTime;
+    private GameWait glideFrame, placing;
+    private int placedLevel;
 
     public override void Awake()
     {
@@ -39,31 +47,48 @@ public sealed class LevelManager : Behaviour
         sound?.LevelUpSound();
         onLevelChange = true;
         if (controller is not null && level < playerResetPositions.Count) controller.resetPosition = playerResetPositions[level];
-        if (level < cameraPositions.Count) StartCoroutine(Glide(cameraPositions[level]));
-        StartCoroutine(PlaceOrb(level));
+        if (level < cameraPositions.Count) Glide(cameraPositions[level]);
+        placedLevel = level;
+        placing.Begin(transitionDuration);
     }
 
-    private IEnumerator Glide(Vector3 target)
+    public override void Update()
     {
-        var t = 0f;
-        var velocity = new Vector3(0f, transform.position.Y, 0f);
-        while (true)
-        {
-            t += Time.deltaTime * (Time.timeScale / transitionDuration);
-            if (t >= GlideEnd) yield break;
-            var cam = Camera.main;
-            if (cam is not null)
-                cam.transform.position = Smoothing.SmoothDamp(cam.transform.position, target, ref velocity, transitionDuration, Time.deltaTime);
-            yield return null;
-        }
+        if (glideFrame.Elapsed()) GlideStep();
+        if (placing.Elapsed()) PlaceOrb(placedLevel);
     }
 
-    private IEnumerator PlaceOrb(int newLevel)
+    // A routine of this object would end with it switched off; its timed state does too.
+    public override void OnDisable()
     {
-        yield return new WaitForSeconds(transitionDuration);
+        glideFrame.End();
+        placing.End();
+    }
+
+    private void Glide(Vector3 target)
+    {
+        glideTime = 0f;
+        glideTarget = target;
+        glideVelocity = new Vector3(0f, transform.position.Y, 0f);
+        GlideStep();
+    }
+
+    /// <summary>One frame of the glide: the camera smooth-damps towards the target; the glide ends on the first frame that finds its time at <see cref="GlideEnd"/>.</summary>
+    private void GlideStep()
+    {
+        glideTime += Time.deltaTime * (Time.timeScale / transitionDuration);
+        if (glideTime >= GlideEnd) return;
+        var cam = Camera.main;
+        if (cam is not null)
+            cam.transform.position = Smoothing.SmoothDamp(cam.transform.position, glideTarget, ref glideVelocity, transitionDuration, Time.deltaTime);
+        glideFrame.Begin(0f);
+    }
+
+    private void PlaceOrb(int newLevel)
+    {
         var left = newLevel - 1;
         if (left >= 0 && left < levelPillars.Count) Destroy(levelPillars[left]);
-        if (controller is null) yield break;
+        if (controller is null) return;
         controller.GetAnimator()?.SetBool("Inactive", false);
         if (playerSprite is not null) playerSprite.enabled = true;
         var orbCollider = controller.GetCollider();

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Zorvex.Game.Economy;
 using Zorvex.Game.Games.Common;
@@ -8,16 +7,15 @@ namespace Zorvex.Game.Games.OrbAndHoles;
 /// <summary>
 /// The orb of "Orb and holes" (object "Player"): sideways moves on the start line, the shot up,
 /// stopping under a row and riding it, death and return, and the end of the run with the best
-/// time and the record submission.
+/// time and the record submission. Its flight, trail, ride and return are timed state stepped every frame, so that
+/// shots, rides and deaths start no routines.
 /// </summary>
 public sealed class PlayerController12 : Behaviour
 {
     public const string FailureText = "An error occurred!";
 
     private static readonly Dictionary<float, string> MoveLines = new();
-    private static readonly WaitForSeconds FlightStep = new(0.001f);
-    private static readonly WaitForSeconds RideStep = new(0.01f);
-    private static readonly WaitForSeconds TrailStep = new(0.15f);
+    private const float FlightStep = 0.001f, RideStep = 0.01f, TrailStep = 0.15f, ReturnDelay = 1f;
     private const float DeathShake = 0.4f;
 
     public bool goUp, startStopping, onPillar, atStartLine, hasBeenHit, respawned, startTimer;
@@ -45,6 +43,10 @@ public sealed class PlayerController12 : Behaviour
     private Animator? animator;
     private float rideVelocity;
     private RunEnd? runEnd;
+    /// <summary>Every flower of the course, found once: a death or a new level makes them live again.</summary>
+    private Obsticle[] flowers = [];
+    // The flight, its trail, the ride on a row and the return to the start line (first its delay, then the unlock).
+    private GameWait flight, trail, ride, returnDelay, unlock;
 
     public override void Awake()
     {
@@ -57,6 +59,7 @@ public sealed class PlayerController12 : Behaviour
         body = GetComponent<Rigidbody2D>();
         col = GetComponent<CircleCollider2D>();
         animator = GetAnimator();
+        flowers = FindObjectsOfType<Obsticle>(true);
         runEnd = new RunEnd(OrbAndHolesGame.Id, new BestScoreEntry("HighScore1", "HighScore1s", password, RecordKind.Time), limitedWait: true, FailureText);
     }
 
@@ -104,7 +107,26 @@ public sealed class PlayerController12 : Behaviour
     {
         atStartLine = false;
         if (pauseButton is { pause: true } || goUp) return;
-        StartCoroutine(Fly());
+        Fly();
+    }
+
+    public override void Update()
+    {
+        if (flight.Elapsed()) FlightStepUp();
+        if (trail.Elapsed()) DropTrail();
+        if (ride.Elapsed()) RideStepAlong();
+        if (returnDelay.Elapsed()) BackOnStartLine();
+        if (unlock.Elapsed()) Unlock();
+    }
+
+    // A routine of this object would end with it switched off; its timed state does too.
+    public override void OnDisable()
+    {
+        flight.End();
+        trail.End();
+        ride.End();
+        returnDelay.End();
+        unlock.End();
     }
 
     /// <summary>Restarts the game through the hub's start path, without the ticket rules of a retry.</summary>
@@ -121,7 +143,7 @@ public sealed class PlayerController12 : Behaviour
         onPillar = true;
         sound?.OnPillarSound();
         rideVelocity = velocity;
-        StartCoroutine(Ride());
+        if (!ride.running) RideOn();
     }
 
     /// <summary>The orb dies: it shakes the camera, goes back to the start line a second later and the flowers come alive again.</summary>
@@ -137,8 +159,8 @@ public sealed class PlayerController12 : Behaviour
             cameraShake.shakeDuration = DeathShake;
             cameraShake.enabled = true;
         }
-        Debug.Log("Death true: " + 1);
-        StartCoroutine(ReturnToStart(1f));
+        Debug.Log("Death true: 1");
+        ReturnToStart(ReturnDelay);
         ReviveFlowers();
         SetButtons(false, false, false);
     }
@@ -149,7 +171,7 @@ public sealed class PlayerController12 : Behaviour
         respawned = true;
         startStopping = onPillar = goUp = false;
         atStartLine = true;
-        StartCoroutine(ReturnToStart(1f));
+        ReturnToStart(ReturnDelay);
         ReviveFlowers();
         SetButtons(false, false, false);
     }
@@ -169,7 +191,8 @@ public sealed class PlayerController12 : Behaviour
         runEnd?.Finish(this, new RunOverLabels(scoreText, highScoreText, recordStatusText), run, shown, record);
     }
 
-    private IEnumerator Fly()
+    /// <summary>The flight's first step, at the shot: the timer, the row left, the look, the sound, the buttons and the trail.</summary>
+    private void Fly()
     {
         if (!startTimer && timeManager is not null)
         {
@@ -181,55 +204,75 @@ public sealed class PlayerController12 : Behaviour
         sound?.ShootSound();
         SetButtons(false, false, null);
         goUp = true;
-        StartCoroutine(Trail());
-        while (goUp)
-        {
-            if (startStopping && transform.position.Y >= pointToStop)
-            {
-                goUp = false;
-                var p = transform.position;
-                transform.position = new Vector3(p.X, pointToStop, p.Z);
-                startStopping = false;
-                GetAnimator()?.SetTrigger("ScaleVertically");
-                yield break;
-            }
-            yield return FlightStep;
-            transform.position += new Vector3(0f, speedModifier * Time.deltaTime, 0f);
-        }
+        trail.End();
+        if (ballEffectPooler is not null) DropTrail();
+        FlyOn();
     }
 
-    private IEnumerator Trail()
+    /// <summary>Every frame of a flight: up by the frame's share of the speed, until the flight ends or the stop height is reached.</summary>
+    private void FlightStepUp()
     {
-        if (ballEffectPooler is null) yield break;
-        while (goUp && GetCollider() is { enabled: true })
-        {
-            var dot = ballEffectPooler.GetPooledObject();
-            if (dot is not null)
-            {
-                dot.transform.position = transform.position;
-                dot.SetActive(true);
-            }
-            yield return TrailStep;
-        }
+        transform.position += new Vector3(0f, speedModifier * Time.deltaTime, 0f);
+        if (goUp) FlyOn();
     }
 
-    private IEnumerator Ride()
+    private void FlyOn()
     {
-        while (onPillar && !hasBeenHit)
+        if (startStopping && transform.position.Y >= pointToStop)
         {
-            yield return RideStep;
-            transform.position += new Vector3(rideVelocity * Time.deltaTime, 0f, 0f);
+            goUp = false;
+            var p = transform.position;
+            transform.position = new Vector3(p.X, pointToStop, p.Z);
+            startStopping = false;
+            GetAnimator()?.SetTrigger("ScaleVertically");
+            return;
         }
+        flight.Begin(FlightStep);
     }
 
-    private IEnumerator ReturnToStart(float delay)
+    /// <summary>While flying with its collider on, the orb leaves a trail dot where it is every <see cref="TrailStep"/> seconds.</summary>
+    private void DropTrail()
+    {
+        if (ballEffectPooler is null || !goUp || GetCollider() is not { enabled: true }) return;
+        var dot = ballEffectPooler.GetPooledObject();
+        if (dot is not null)
+        {
+            dot.transform.position = transform.position;
+            dot.SetActive(true);
+        }
+        trail.Begin(TrailStep);
+    }
+
+    /// <summary>Riding a row: sideways with it after each <see cref="RideStep"/>, as its flowers move, until the orb leaves it or is hit.</summary>
+    private void RideStepAlong()
+    {
+        transform.position += new Vector3(rideVelocity * Time.deltaTime, 0f, 0f);
+        RideOn();
+    }
+
+    private void RideOn()
+    {
+        if (onPillar && !hasBeenHit) ride.Begin(RideStep);
+    }
+
+    /// <summary>Back to the start line after <paramref name="delay"/> seconds; the controls unlock once its animation has played.</summary>
+    private void ReturnToStart(float delay)
     {
         Debug.Log("BeforeRespawn");
-        yield return new WaitForSeconds(delay);
+        unlock.End();
+        returnDelay.Begin(delay);
+    }
+
+    private void BackOnStartLine()
+    {
         transform.position = resetPosition;
         if (body is not null) body.velocity = Vector2.Zero;
         animation?.Play();
-        yield return new WaitForSeconds(animation?.clip?.length ?? 0f);
+        unlock.Begin(animation?.clip?.length ?? 0f);
+    }
+
+    private void Unlock()
+    {
         SetButtons(true, true, true);
         hasBeenHit = false;
         GetAnimator()?.SetBool("Death", false);
@@ -241,7 +284,8 @@ public sealed class PlayerController12 : Behaviour
 
     private void ReviveFlowers()
     {
-        foreach (var flower in FindObjectsOfType<Obsticle>(true)) flower.Revive(flowerOff);
+        foreach (var flower in flowers)
+            if (flower) flower.Revive(flowerOff);
     }
 
     private void SetButtons(bool? leftOn, bool? rightOn, bool? shootOn)

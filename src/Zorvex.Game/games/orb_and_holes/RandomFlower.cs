@@ -7,11 +7,20 @@ namespace Zorvex.Game.Games.OrbAndHoles;
 /// <summary>A clock flower on a row: the orb touching it stops the run timer for a moment, once.</summary>
 public sealed class RandomFlower : RowFlower
 {
+    private static readonly Dictionary<float, string> Labels = new();
+
     public float freezeTime = 1f;
     public bool isTriggered;
     public Animator? anim;
     private ObjectPooler? clockFreezePooler;
     private TimeManager? timeManager;
+
+    /// <summary>The "+n" label of each freeze length, made once.</summary>
+    private static string Label(float seconds)
+    {
+        if (!Labels.TryGetValue(seconds, out var label)) Labels[seconds] = label = "+" + seconds.ToString(CultureInfo.InvariantCulture);
+        return label;
+    }
 
     public override void Awake()
     {
@@ -43,7 +52,7 @@ public sealed class RandomFlower : RowFlower
         if (label is null) return;
         label.transform.position = transform.position;
         var text = label.GetComponentInChildren<TextMesh>(true);
-        if (text is not null) text.text = "+" + freezeTime.ToString(CultureInfo.InvariantCulture);
+        if (text is not null) text.text = Label(freezeTime);
         label.SetActive(true);
     }
 }

@@ -6,6 +6,8 @@ namespace Zorvex.Game.Games.OrbAndWalls;
 /// </summary>
 public sealed class BallCrushed : Behaviour
 {
+    private static readonly Dictionary<string, string> EntryLines = new(StringComparer.Ordinal);
+
     public bool isEnabled = true;
     public bool crushed;
     public Crusher? crusher;
@@ -19,11 +21,18 @@ public sealed class BallCrushed : Behaviour
 
     public override void OnTriggerEnter2D(Collider2D other)
     {
-        if (isEnabled) Debug.Log("Death Trigger:" + other.gameObject.name);
+        if (isEnabled) Debug.Log(EntryLine(other.gameObject.name));
         Crush(other);
     }
 
     public override void OnTriggerStay2D(Collider2D other) => Crush(other);
+
+    /// <summary>The log line of each object name met, made once: the same few objects enter the zones again and again.</summary>
+    private static string EntryLine(string name)
+    {
+        if (!EntryLines.TryGetValue(name, out var line)) EntryLines[name] = line = "Death Trigger:" + name;
+        return line;
+    }
 
     private void Crush(Collider2D other)
     {

@@ -1,16 +1,16 @@
-using System.Collections;
 using Zorvex.Game.Games.Common;
 
 namespace Zorvex.Game.Games.OrbAndWalls;
 
 /// <summary>
 /// One crusher of the column: two walls that open and close on the animator's clips while it is armed, and a top
-/// edge that is passable while armed and solid once the orb has passed it and its walls have stopped.
+/// edge that is passable while armed and solid once the orb has passed it and its walls have stopped. Its forced close
+/// and the opening of its floor are timed state stepped every frame, so neither starts a routine.
 /// </summary>
 public sealed class Crusher : Behaviour
 {
     public const float ClosedWallX = 5.45f;
-    private static readonly WaitForSeconds OpenDelay = new(1f);
+    private const float OpenDelay = 1f;
     private static readonly int InactiveState = Animator.StringToHash("Inactive");
 
     public int ID;
@@ -35,6 +35,8 @@ public sealed class Crusher : Behaviour
     private PlayerController4? player;
     private int forcedClosing;
     private int motionIndex;
+    // The forced close of each wall and the floor's opening delay.
+    private GameWait closingLeft, closingRight, letThrough;
 
     /// <summary>
     /// Hands the column's shared objects to this crusher and its parts as it is built, so that a new level's crushers
@@ -73,6 +75,24 @@ public sealed class Crusher : Behaviour
     }
 
     public override void Update()
+    {
+        StepAnimator();
+        // After the crusher's own step, as routines would run after it.
+        if (closingLeft.Elapsed() && leftCrusher is not null) CloseStep(leftCrusher, 1f, ref closingLeft);
+        if (closingRight.Elapsed() && rightCrusher is not null) CloseStep(rightCrusher, -1f, ref closingRight);
+        if (letThrough.Elapsed()) LetThrough();
+    }
+
+    // Routines of this object would end with it switched off; its timed state does too.
+    public override void OnDisable()
+    {
+        closingLeft.End();
+        closingRight.End();
+        letThrough.End();
+    }
+
+    /// <summary>Keeps the walls moving while armed; once passed, winds them down and makes the edge a floor when they rest.</summary>
+    private void StepAnimator()
     {
         if (animator is null) return;
         var playing = player is { started: true };
@@ -114,8 +134,8 @@ public sealed class Crusher : Behaviour
             animator.enabled = false;
         }
         Debug.Log("Crusher started");
-        if (leftCrusher is not null) StartCoroutine(CloseWall(leftCrusher, 1f));
-        if (rightCrusher is not null) StartCoroutine(CloseWall(rightCrusher, -1f));
+        if (leftCrusher is not null && !closingLeft.running) CloseWall(leftCrusher, 1f, ref closingLeft);
+        if (rightCrusher is not null && !closingRight.running) CloseWall(rightCrusher, -1f, ref closingRight);
     }
 
     public void OpenCrusherAfterTime() => crusherTrigger?.OpenCrusherAfterTime(false);
@@ -129,7 +149,7 @@ public sealed class Crusher : Behaviour
         animator.enabled = true;
         animator.SetInteger("Index", motionIndex);
         animator.SetBool("Open", true);
-        StartCoroutine(LetThroughAfterOpening());
+        letThrough.Begin(OpenDelay);
     }
 
     public void DisableTrigger() => SetPassable(false);
@@ -166,14 +186,20 @@ public sealed class Crusher : Behaviour
         if (floorPicture is not null && floorPicture.activeSelf == passable) floorPicture.SetActive(!passable);
     }
 
-    private IEnumerator CloseWall(Transform wall, float direction)
+    /// <summary>A wall moves inwards by <see cref="closingGap"/> every <see cref="timeToClose"/> seconds until it stands closed.</summary>
+    private void CloseWall(Transform wall, float direction, ref GameWait closing)
     {
         forcedClosing++;
-        var step = new WaitForSeconds(timeToClose);
-        while (direction > 0f ? wall.localPosition.X < -ClosedWallX : wall.localPosition.X > ClosedWallX)
+        CloseStep(wall, direction, ref closing);
+    }
+
+    private void CloseStep(Transform wall, float direction, ref GameWait closing)
+    {
+        if (direction > 0f ? wall.localPosition.X < -ClosedWallX : wall.localPosition.X > ClosedWallX)
         {
             wall.localPosition += new Vector3(direction * closingGap, 0f, 0f);
-            yield return step;
+            closing.Begin(timeToClose);
+            return;
         }
         var p = wall.localPosition;
         wall.localPosition = new Vector3(-direction * ClosedWallX, p.Y, p.Z);
@@ -184,9 +210,8 @@ public sealed class Crusher : Behaviour
         }
     }
 
-    private IEnumerator LetThroughAfterOpening()
+    private void LetThrough()
     {
-        yield return OpenDelay;
         SetPassable(true);
         animator?.SetBool("Open", false);
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Zorvex.Game.Games.Common;
 
 namespace Zorvex.Game.Games.OrbAndWalls;
@@ -19,7 +18,9 @@ public sealed class CrusherTrigger : Behaviour
     /// <summary>The floor's collider (the crusher's top edge).</summary>
     public EdgeCollider2D? trigger;
 
-    private WaitUntil? unpaused;
+    /// <summary>The floor timer, checked every frame, and whether it has run out during a pause (the floor opens at the unpause).</summary>
+    private GameWait floorTimer;
+    private bool dueAtUnpause;
     /// <summary>The orb while it rests on this floor.</summary>
     private Collider2D? resting;
 
@@ -27,7 +28,6 @@ public sealed class CrusherTrigger : Behaviour
     {
         crusher ??= GetComponentInParent<Crusher>();
         trigger ??= GetComponent<EdgeCollider2D>();
-        unpaused = new WaitUntil(() => pause is not { pause: true });
     }
 
     public override void Start()
@@ -58,6 +58,24 @@ public sealed class CrusherTrigger : Behaviour
         if (collision.gameObject.name == "Player4") resting = collision.collider;
     }
 
+    public override void Update()
+    {
+        if (floorTimer.Elapsed()) dueAtUnpause = true;
+        if (dueAtUnpause && pause is not { pause: true })
+        {
+            dueAtUnpause = false;
+            crusher?.OpenCrusher();
+            isOpening = false;
+        }
+    }
+
+    // A routine of this object would end with it switched off; the floor timer does too.
+    public override void OnDisable()
+    {
+        floorTimer.End();
+        dueAtUnpause = false;
+    }
+
     public override void FixedUpdate()
     {
         if (resting is null) return;
@@ -78,7 +96,7 @@ public sealed class CrusherTrigger : Behaviour
         if (!isOpening)
         {
             isOpening = true;
-            StartCoroutine(openAfterSeconds(crusherDestroyTimer));
+            openAfterSeconds(crusherDestroyTimer);
         }
         if (playerController4 is not null)
         {
@@ -96,11 +114,9 @@ public sealed class CrusherTrigger : Behaviour
     }
 
     /// <summary>The floor timer: it runs in game time, and one that ends while the game is paused waits for the unpause.</summary>
-    private IEnumerator openAfterSeconds(float t)
+    private void openAfterSeconds(float t)
     {
-        yield return new WaitForSeconds(t);
-        yield return unpaused;
-        crusher?.OpenCrusher();
-        isOpening = false;
+        dueAtUnpause = false;
+        floorTimer.Begin(t);
     }
 }

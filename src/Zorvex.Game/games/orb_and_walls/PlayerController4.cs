@@ -81,7 +81,8 @@ public sealed class PlayerController4 : Behaviour
 
     private readonly RunEnd runEnd = new(GameId, new BestScoreEntry(HighScoreKey, "", "", RecordKind.Points), limitedWait: false,
         FailureText, GuestText, DailyOnlyText);
-    private Coroutine? rageEnd;
+    /// <summary>The end of rage mode, checked every frame.</summary>
+    private GameWait rageEnd;
     private bool dying;
     /// <summary>A jump's force waits for the next physics step; until then a second press (key and button in one frame) is not another jump.</summary>
     private bool jumpPending;
@@ -142,7 +143,13 @@ public sealed class PlayerController4 : Behaviour
     public override void Update()
     {
         RunTimedEffects(Time.time);
-        if (!isExtraMode) return;
+        if (isExtraMode) CountDownCombo();
+        if (rageEnd.Elapsed()) CancelExtraScore(false);
+    }
+
+    /// <summary>The combo window runs down; in its last third the counter beats faster, and at its end the combo is over.</summary>
+    private void CountDownCombo()
+    {
         currentTime -= Time.deltaTime;
         if (currentTime <= extraTime / 3f && comboSpeed < 2f)
         {
@@ -345,17 +352,13 @@ public sealed class PlayerController4 : Behaviour
         if (body is not null) body.gravityScale = gravityInRageMode;
         soundManager6?.PlayRageSound();
         soundManager6?.PauseBackgroundMusic();
-        rageEnd = StartCoroutine(EndRageAfterTime());
+        rageEnd.Begin(rageTime);
     }
 
     private void DisableRage()
     {
         isRageMode = false;
-        if (rageEnd is not null)
-        {
-            StopCoroutine(rageEnd);
-            rageEnd = null;
-        }
+        rageEnd.End();
         fireParticle?.Stop();
         if (sp is not null) sp.color = normalColor;
         if (comboText is not null) comboText.color = Color.white;
@@ -445,13 +448,6 @@ public sealed class PlayerController4 : Behaviour
         if (shoot is not null) shoot.interactable = true;
     }
 
-    private IEnumerator EndRageAfterTime()
-    {
-        yield return new WaitForSeconds(rageTime);
-        rageEnd = null;
-        CancelExtraScore(false);
-    }
-
     private IEnumerator GameOverAfterDeath()
     {
         yield return DeathDelay;
@@ -462,6 +458,7 @@ public sealed class PlayerController4 : Behaviour
     private void GameOver()
     {
         StopAllCoroutines();
+        rageEnd.End();
         shakeUntil = scoreFlagAt = trailEnd = featherFrom = featherUntil = 0f;
         Debug.Log("Score:" + score);
         var pauseControl = pause?.GetComponent<Button>();

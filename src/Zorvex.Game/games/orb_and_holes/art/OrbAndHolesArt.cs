@@ -19,7 +19,7 @@ public static class OrbAndHolesArt
     public static readonly Color BoundaryColour = Color.FromHex("#FF4D6D");
 
     /// <summary>The player's orb in one of the orb colours, with its halo.</summary>
-    public static Sprite Orb(Color colour) => ArtCache.Get($"oah:orb:{colour}", () =>
+    public static Sprite Orb(Color colour) => ArtCache.Get($"oah:orb:{colour}", colour, static colour =>
     {
         const int size = 140;
         const float c = size / 2f, radius = OrbRadius * 100f;
@@ -60,7 +60,7 @@ public static class OrbAndHolesArt
     });
 
     /// <summary>The hole: a dark well with a glowing violet rim.</summary>
-    public static Sprite Hole(Color rim) => ArtCache.Get($"oah:hole:{rim}", () =>
+    public static Sprite Hole(Color rim) => ArtCache.Get($"oah:hole:{rim}", rim, static rim =>
     {
         const int size = 160;
         const float c = size / 2f, radius = HoleRadius * 100f;
@@ -74,7 +74,7 @@ public static class OrbAndHolesArt
     });
 
     /// <summary>A horizontal glowing bar of one world unit, stretched by its object's scale (rows, start line).</summary>
-    public static Sprite Bar(Color colour) => ArtCache.Get($"oah:bar:{colour}", () =>
+    public static Sprite Bar(Color colour) => ArtCache.Get($"oah:bar:{colour}", colour, static colour =>
     {
         const int width = 100, height = 24;
         var canvas = new PixelCanvas(width, height);
@@ -93,7 +93,7 @@ public static class OrbAndHolesArt
     });
 
     /// <summary>A soft dot left behind the flying orb.</summary>
-    public static Sprite Trail(Color colour) => ArtCache.Get($"oah:trail:{colour}", () =>
+    public static Sprite Trail(Color colour) => ArtCache.Get($"oah:trail:{colour}", colour, static colour =>
     {
         const int size = 72;
         var canvas = new PixelCanvas(size, size);
@@ -104,7 +104,7 @@ public static class OrbAndHolesArt
     });
 
     /// <summary>A faint ring around the orb, lit once the first hole is behind the player.</summary>
-    public static Sprite OrbHalo(Color colour) => ArtCache.Get($"oah:orb-halo:{colour}", () =>
+    public static Sprite OrbHalo(Color colour) => ArtCache.Get($"oah:orb-halo:{colour}", colour, static colour =>
     {
         const int size = 140;
         const float c = size / 2f;

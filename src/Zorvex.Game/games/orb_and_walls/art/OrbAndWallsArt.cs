@@ -30,7 +30,7 @@ public static class OrbAndWallsArt
     public static Sprite Wall() => ArtCache.Get("oaw:wall", () => Slab(WallWidth, glowOnRight: true, "Wall"));
 
     /// <summary>A short piece of wall for pictures (the tutorial): the left one glows on its right end, the right one on its left.</summary>
-    public static Sprite WallStub(bool right) => ArtCache.Get(right ? "oaw:stub-right" : "oaw:stub-left", () =>
+    public static Sprite WallStub(bool right) => ArtCache.Get(right ? "oaw:stub-right" : "oaw:stub-left", right, static right =>
         Slab(2.6f, glowOnRight: !right, right ? "WallStubRight" : "WallStubLeft"));
 
     private static Sprite Slab(float length, bool glowOnRight, string name)
@@ -53,7 +53,7 @@ public static class OrbAndWallsArt
     }
 
     /// <summary>A horizontal glowing bar one world unit long, stretched by its object's scale (floors, lines).</summary>
-    public static Sprite Bar(Color colour) => ArtCache.Get($"oaw:bar:{colour}", () =>
+    public static Sprite Bar(Color colour) => ArtCache.Get($"oaw:bar:{colour}", colour, static colour =>
     {
         const int width = 100, height = 20;
         var canvas = new PixelCanvas(width, height);
@@ -75,7 +75,7 @@ public static class OrbAndWallsArt
     });
 
     /// <summary>A score box: a golden crate with a star while it pays, grey once taken.</summary>
-    public static Sprite ScoreBox(bool on) => ArtCache.Get(on ? "oaw:box-on" : "oaw:box-off", () =>
+    public static Sprite ScoreBox(bool on) => ArtCache.Get(on ? "oaw:box-on" : "oaw:box-off", on, static on =>
     {
         var size = (int)(BoxSize * 100f) + 16;
         var c = size / 2f;
@@ -137,7 +137,7 @@ public static class OrbAndWallsArt
     });
 
     /// <summary>A soft dot left behind the jumping orb.</summary>
-    public static Sprite Trail(Color colour) => ArtCache.Get($"oaw:trail:{colour}", () =>
+    public static Sprite Trail(Color colour) => ArtCache.Get($"oaw:trail:{colour}", colour, static colour =>
     {
         const int size = 72;
         var canvas = new PixelCanvas(size, size);
@@ -179,7 +179,7 @@ public static class OrbAndWallsArt
     });
 
     /// <summary>A plain block in one colour, one world unit square: hides the part of the combo fill that has slid out.</summary>
-    public static Sprite Block(Color colour) => ArtCache.Get($"oaw:block:{colour}", () =>
+    public static Sprite Block(Color colour) => ArtCache.Get($"oaw:block:{colour}", colour, static colour =>
     {
         var canvas = new PixelCanvas(20, 20);
         canvas.Fill((_, _) => colour);
