@@ -1,3 +1,4 @@
+using Zorvex.Game.Games.Common;
 namespace Zorvex.Game.Games.OrbAndWalls;
 
 /// <summary>The combo counter's texts ("n/max"), made once per pair so the per-frame refresh allocates nothing.</summary>
@@ -9,7 +10,7 @@ internal static class ComboLabels
     {
         if (!cache.TryGetValue((count, max), out var text))
         {
-            text = Numbers.Text(count) + "/" + Numbers.Text(max);
+            text = NumberTexts.Of(count) + "/" + NumberTexts.Of(max);
             cache[(count, max)] = text;
         }
         return text;

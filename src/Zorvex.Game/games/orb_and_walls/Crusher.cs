@@ -175,7 +175,7 @@ public sealed class Crusher : Behaviour
 
     public void SetCurrentScore(int s)
     {
-        if (currentScoreText is not null) currentScoreText.text = Numbers.Plus(s);
+        if (currentScoreText is not null) currentScoreText.text = NumberTexts.Plus(s);
     }
 
     public void DestroyCrusher() => Destroy(gameObject);

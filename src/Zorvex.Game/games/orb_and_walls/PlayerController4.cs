@@ -429,7 +429,7 @@ public sealed class PlayerController4 : Behaviour
 
     private void ShowScore()
     {
-        if (scoreText is not null) scoreText.text = Numbers.Text(score);
+        if (scoreText is not null) scoreText.text = NumberTexts.Of(score);
     }
 
     private void CancelFeather()
@@ -466,7 +466,7 @@ public sealed class PlayerController4 : Behaviour
         soundManager6?.PlayGameOver();
         foreach (var clip in FindObjectsOfType<Animation>()) clip.Stop();
         gameOverPanel?.SetActive(true);
-        var shown = Numbers.Text(score);
+        var shown = NumberTexts.Of(score);
         runEnd.Finish(this, new RunOverLabels(scoreOverText, highScoreText, recordStatusText), score, shown, score);
         LastHighScore = PlayerPrefs.GetInt(HighScoreKey);
     }

@@ -1,3 +1,4 @@
+using Zorvex.Game.Games.Common;
 namespace Zorvex.Game.Games.OrbAndWalls;
 
 /// <summary>The floating label over the orb: "+n" in green for points won, "-n" in red for points taken back.</summary>
@@ -14,9 +15,9 @@ public sealed class ScoreManager : Behaviour
         animator ??= GetComponent<Animator>();
     }
 
-    public void ShowPlus(int num) => Show(Numbers.Plus(num), greenColor);
+    public void ShowPlus(int num) => Show(NumberTexts.Plus(num), greenColor);
 
-    public void ShowMinus(int num) => Show(Numbers.Minus(num), redColor);
+    public void ShowMinus(int num) => Show(NumberTexts.Minus(num), redColor);
 
     private void Show(string label, Color colour)
     {

@@ -1,3 +1,4 @@
+using Zorvex.Game.Games.Common;
 namespace Zorvex.Game.Games.RunningOrb;
 
 /// <summary>
@@ -59,7 +60,7 @@ public sealed class Catchable : Behaviour
     {
         if (caught) return;
         caught = true;
-        if (label is not null) label.text = PlusLabels.Of(points);
+        if (label is not null) label.text = NumberTexts.Plus(points);
         if (trigger is not null) trigger.enabled = false;
         if (body is not null) body.constraints = RigidbodyConstraints.FreezeAll;
         labelAnimation?.Play();

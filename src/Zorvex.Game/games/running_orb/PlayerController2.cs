@@ -283,7 +283,7 @@ public sealed class PlayerController2 : Behaviour
         // The record goes out under this game's own id, whatever game the stored current id names.
         var end = new RunEnd(RunningOrbGame.Id, BestEntry, limitedWait: false, FailureText, GuestText, DailyOnlyText);
         var run = score;
-        end.Finish(this, new RunOverLabels(scoreOverText, highScore, recordStatusText), run, NumberLabels.Of(run), run);
+        end.Finish(this, new RunOverLabels(scoreOverText, highScore, recordStatusText), run, NumberTexts.Of(run), run);
         if (run > LastHighScore) LastHighScore = run;
     }
 
@@ -308,6 +308,6 @@ public sealed class PlayerController2 : Behaviour
 
     private void ShowShields()
     {
-        if (powerCountText is not null) powerCountText.text = NumberLabels.Of(currentInvicibilityPowerCount);
+        if (powerCountText is not null) powerCountText.text = NumberTexts.Of(currentInvicibilityPowerCount);
     }
 }
