@@ -8,8 +8,8 @@ namespace Zorvex.Bench.Server;
 /// <summary>
 /// The server benchmarks run in the benchmark process itself, so that a figure and the ceiling or floor it is
 /// compared with (the store alone, /healthz) are measured in the same process and run. Each iteration is one
-/// fixed load; the first runs (jitting, warm-up) are not counted. The process runs the server GC, as the server does
-/// on its own (the project file sets it; the job states it, so a host with another GC is refused).
+/// fixed load; the first runs (jitting, warm-up) are not counted. They take the benchmark process's GC: run them with
+/// DOTNET_gcServer=1 to measure the server GC the server runs on its own (each figure names the GC it ran with).
 /// </summary>
 internal sealed class ServerBenchConfig : ManualConfig
 {
@@ -23,6 +23,5 @@ internal sealed class ServerBenchConfig : ManualConfig
         .WithIterationCount(MeasuredIterations)
         .WithInvocationCount(1)
         .WithUnrollFactor(1)
-        .WithGcServer(true)
         .WithToolchain(InProcessEmitToolchain.Instance));
 }
