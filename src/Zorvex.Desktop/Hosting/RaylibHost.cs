@@ -63,7 +63,6 @@ internal sealed class RaylibHost : IDisposable
         ui = new RaylibUiTarget(textures, fonts);
         overlay = new FrameTimeOverlay(fonts);
         TextMetrics.measurer = fonts.Measure;
-        TextMetrics.characterMeasurer = fonts.Measure;
         audio = RaylibAudioBackend.TryOpen();
         AudioOutput.Backend = audio;
         Application.quitting += () => quitRequested = true;

@@ -44,8 +44,6 @@ internal sealed class FontCache : IDisposable
         fixed (byte* bytes = ToUtf8(text)) return Raylib.MeasureTextEx(font, (sbyte*)bytes, pixelSize, 0f);
     }
 
-    public Vector2 Measure(string text, float pixelSize) => Measure(text.AsSpan(), pixelSize);
-
     private byte[] ToUtf8(ReadOnlySpan<char> text)
     {
         var needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;

@@ -32,7 +32,6 @@ public sealed class OffscreenRenderer : IDisposable
         area = GameArea.Fit(width, height);
         ui = new RaylibUiTarget(textures, fonts) { Area = area };
         TextMetrics.measurer = fonts.Measure;
-        TextMetrics.characterMeasurer = fonts.Measure;
         Screen.SetSize(area.width, area.height);
     }
 
