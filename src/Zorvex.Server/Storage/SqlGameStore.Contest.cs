@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
 using Dapper;
 
@@ -145,18 +146,26 @@ internal abstract partial class SqlGameStore
         if (userIds.Count == 0) return [];
         // One placeholder per player of the page (at most a page's worth), so the statement stays portable.
         var parameters = new DynamicParameters(new { day, gameId, hashtag });
-        for (var i = 0; i < userIds.Count; i++) parameters.Add($"p{i}", userIds[i]);
-        var placeholders = string.Join(", ", userIds.Select((_, i) => $"@p{i}"));
-        var rows = (await c.QueryAsync<RankRow>(
-            $"""
-            SELECT b.user_id, u.login, u.display_name, {ProviderAccount}, b.best, b.record_id, r.app_version, u.score, u.avatar
-            FROM daily_best b
-            JOIN users u ON u.id = b.user_id
-            JOIN records r ON r.id = b.record_id
-            WHERE b.day = @day AND b.game_id = @gameId AND b.hashtag = @hashtag AND b.user_id IN ({placeholders})
-            """, parameters)).ToDictionary(r => r.UserId);
+        for (var i = 0; i < userIds.Count; i++) parameters.Add(PageRowParameter(i), userIds[i]);
+        var rows = (await c.QueryAsync<RankRow>(PageRowsSql(userIds.Count), parameters)).ToDictionary(r => r.UserId);
         return userIds.Where(rows.ContainsKey).Select(id => rows[id]).ToList();
     }
+
+    /// <summary>The statements completing a page of so many players, each text built once.</summary>
+    private static readonly ConcurrentDictionary<int, string> PageRowStatements = new();
+
+    private static string PageRowsSql(int count) => PageRowStatements.GetOrAdd(count, static count =>
+        $"""
+        SELECT b.user_id, u.login, u.display_name, {ProviderAccount}, b.best, b.record_id, r.app_version, u.score, u.avatar
+        FROM daily_best b
+        JOIN users u ON u.id = b.user_id
+        JOIN records r ON r.id = b.record_id
+        WHERE b.day = @day AND b.game_id = @gameId AND b.hashtag = @hashtag AND b.user_id IN ({string.Join(", ", Enumerable.Range(0, count).Select(i => "@" + PageRowParameter(i)))})
+        """);
+
+    private static readonly string[] PageRowParameters = [.. Enumerable.Range(0, 16).Select(i => $"p{i}")];
+
+    private static string PageRowParameter(int i) => i < PageRowParameters.Length ? PageRowParameters[i] : $"p{i}";
 
     /// <summary>
     /// Each day's global ranking gives its players 100 / rank points; a period's standing is the sum.
