@@ -148,7 +148,10 @@ internal abstract partial class SqlGameStore
         var parameters = new DynamicParameters(new { day, gameId, hashtag });
         for (var i = 0; i < userIds.Count; i++) parameters.Add(PageRowParameter(i), userIds[i]);
         var rows = (await c.QueryAsync<RankRow>(PageRowsSql(userIds.Count), parameters)).ToDictionary(r => r.UserId);
-        return userIds.Where(rows.ContainsKey).Select(id => rows[id]).ToList();
+        var ordered = new List<RankRow>(userIds.Count);
+        foreach (var id in userIds)
+            if (rows.TryGetValue(id, out var row)) ordered.Add(row);
+        return ordered;
     }
 
     /// <summary>The statements completing a page of so many players, each text built once.</summary>

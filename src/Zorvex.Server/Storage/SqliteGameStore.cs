@@ -129,7 +129,7 @@ internal sealed class SqliteGameStore : SqlGameStore, IDisposable, IAsyncDisposa
         });
 
     /// <summary>Runs a statement prepared once on the writer connection; answers its first value, if any.</summary>
-    private object? Scalar(string sql, DbTransaction transaction, params (string Name, object Value)[] parameters)
+    private object? Scalar(string sql, DbTransaction transaction, params ReadOnlySpan<(string Name, object Value)> parameters)
     {
         if (!_prepared.TryGetValue(sql, out var command))
         {
