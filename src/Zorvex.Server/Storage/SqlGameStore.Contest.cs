@@ -109,19 +109,22 @@ internal abstract partial class SqlGameStore
     /// primary key of daily_best, which no planner can turn into a scan of the table.
     /// </summary>
     public async Task<IReadOnlyList<BestChange>> BestsChangedAfterAsync(long recordId) =>
-        (await ReadAsync(c => c.QueryAsync<BestChange>(
-            $"""
-            SELECT r.id AS record_id, r.day, r.game_id, r.user_id, r.hashtag,
-                   {Best("sort_key", "''")} AS day_sort_key, {Best("achieved_at", "''")} AS day_achieved_at,
-                   {Best("sort_key", "r.hashtag")} AS hashtag_sort_key, {Best("achieved_at", "r.hashtag")} AS hashtag_achieved_at
-            FROM records r
-            WHERE r.id > @recordId
-            ORDER BY r.id
-            LIMIT {IGameStore.ChangedRecordsPerRead}
-            """, new { recordId }))).AsList();
+        (await ReadAsync(c => c.QueryAsync<BestChange>(BestsChangedAfterSql, new { recordId }))).AsList();
 
     private static string Best(string column, string scope) =>
         $"(SELECT b.{column} FROM daily_best b WHERE b.day = r.day AND b.game_id = r.game_id AND b.hashtag = {scope} AND b.user_id = r.user_id)";
+
+    /// <summary>Read by every catch-up of today's rankings, so its text is built once.</summary>
+    private static readonly string BestsChangedAfterSql =
+        $"""
+        SELECT r.id AS record_id, r.day, r.game_id, r.user_id, r.hashtag,
+               {Best("sort_key", "''")} AS day_sort_key, {Best("achieved_at", "''")} AS day_achieved_at,
+               {Best("sort_key", "r.hashtag")} AS hashtag_sort_key, {Best("achieved_at", "r.hashtag")} AS hashtag_achieved_at
+        FROM records r
+        WHERE r.id > @recordId
+        ORDER BY r.id
+        LIMIT {IGameStore.ChangedRecordsPerRead}
+        """;
 
     /// <summary>The first places of a day's ranking, cut from the ranking index alone, then completed.</summary>
     public Task<IReadOnlyList<RankRow>> DayPageAsync(string day, int gameId, string hashtag, int offset, int count) =>
