@@ -91,9 +91,8 @@ internal abstract partial class SqlGameStore
 
     public async Task<(UserRow User, long LastUsedAt)?> FindSessionUserAsync(string tokenHash, long usedSince)
     {
-        var rows = await ReadAsync(c => c.QueryAsync<UserRow, long, (UserRow, long)>(
-            SessionUserSql, (user, lastUsedAt) => (user, lastUsedAt), new { tokenHash, usedSince }, splitOn: "last_used_at"));
-        return rows.Select(r => ((UserRow, long)?)r).SingleOrDefault();
+        var row = await ReadAsync(c => c.QuerySingleOrDefaultAsync<SessionUserRow>(SessionUserSql, new { tokenHash, usedSince }));
+        return row is null ? null : (row, row.LastUsedAt);
     }
 
     public Task TouchSessionAsync(string tokenHash, long now) =>
