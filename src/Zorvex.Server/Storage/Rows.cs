@@ -2,7 +2,7 @@ namespace Zorvex.Server.Storage;
 
 // Rows as the store reads them; Dapper maps snake_case columns onto these properties.
 
-internal sealed class UserRow
+internal class UserRow
 {
     public int Id { get; set; }
     public string Login { get; set; } = "";
@@ -21,6 +21,12 @@ internal sealed class UserRow
     public int Score { get; set; }
     /// <summary>1 once a login code of the account was confirmed (or it signed in with Google).</summary>
     public int Confirmed { get; set; }
+}
+
+/// <summary>A user as the session lookup reads it, in one row with the session's last use.</summary>
+internal sealed class SessionUserRow : UserRow
+{
+    public long LastUsedAt { get; set; }
 }
 
 internal sealed record NewUser(string Login, string? GoogleId, string ReferralCode, string DisplayName, int Coins, int Tickets, int Capacity, long CreatedAt);

@@ -91,12 +91,8 @@ internal abstract partial class SqlGameStore
 
     public async Task<(UserRow User, long LastUsedAt)?> FindSessionUserAsync(string tokenHash, long usedSince)
     {
-        var rows = await ReadAsync(c => c.QueryAsync<UserRow, long, (UserRow, long)>(
-            $"""
-            SELECT {SessionUserColumns}, s.last_used_at FROM sessions s JOIN users u ON u.id = s.user_id
-            WHERE s.token_hash = @tokenHash AND s.last_used_at >= @usedSince
-            """, (user, lastUsedAt) => (user, lastUsedAt), new { tokenHash, usedSince }, splitOn: "last_used_at"));
-        return rows.Select(r => ((UserRow, long)?)r).SingleOrDefault();
+        var row = await ReadAsync(c => c.QuerySingleOrDefaultAsync<SessionUserRow>(SessionUserSql, new { tokenHash, usedSince }));
+        return row is null ? null : (row, row.LastUsedAt);
     }
 
     public Task TouchSessionAsync(string tokenHash, long now) =>
@@ -107,6 +103,13 @@ internal abstract partial class SqlGameStore
         WriteAsync((c, t) => c.ExecuteAsync("DELETE FROM sessions WHERE token_hash = @tokenHash", new { tokenHash }, t));
 
     private static readonly string SessionUserColumns = string.Join(", ", UserColumns.Split(", ").Select(column => "u." + column));
+
+    /// <summary>The session lookup of every user-scoped request, its text built once (after the columns it names).</summary>
+    private static readonly string SessionUserSql =
+        $"""
+        SELECT {SessionUserColumns}, s.last_used_at FROM sessions s JOIN users u ON u.id = s.user_id
+        WHERE s.token_hash = @tokenHash AND s.last_used_at >= @usedSince
+        """;
 
     public Task UpdateProfileAsync(int userId, ProfileUpdate update) =>
         WriteAsync((c, t) => c.ExecuteAsync(

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
 using Dapper;
 
@@ -108,19 +109,22 @@ internal abstract partial class SqlGameStore
     /// primary key of daily_best, which no planner can turn into a scan of the table.
     /// </summary>
     public async Task<IReadOnlyList<BestChange>> BestsChangedAfterAsync(long recordId) =>
-        (await ReadAsync(c => c.QueryAsync<BestChange>(
-            $"""
-            SELECT r.id AS record_id, r.day, r.game_id, r.user_id, r.hashtag,
-                   {Best("sort_key", "''")} AS day_sort_key, {Best("achieved_at", "''")} AS day_achieved_at,
-                   {Best("sort_key", "r.hashtag")} AS hashtag_sort_key, {Best("achieved_at", "r.hashtag")} AS hashtag_achieved_at
-            FROM records r
-            WHERE r.id > @recordId
-            ORDER BY r.id
-            LIMIT {IGameStore.ChangedRecordsPerRead}
-            """, new { recordId }))).AsList();
+        (await ReadAsync(c => c.QueryAsync<BestChange>(BestsChangedAfterSql, new { recordId }))).AsList();
 
     private static string Best(string column, string scope) =>
         $"(SELECT b.{column} FROM daily_best b WHERE b.day = r.day AND b.game_id = r.game_id AND b.hashtag = {scope} AND b.user_id = r.user_id)";
+
+    /// <summary>Read by every catch-up of today's rankings, so its text is built once.</summary>
+    private static readonly string BestsChangedAfterSql =
+        $"""
+        SELECT r.id AS record_id, r.day, r.game_id, r.user_id, r.hashtag,
+               {Best("sort_key", "''")} AS day_sort_key, {Best("achieved_at", "''")} AS day_achieved_at,
+               {Best("sort_key", "r.hashtag")} AS hashtag_sort_key, {Best("achieved_at", "r.hashtag")} AS hashtag_achieved_at
+        FROM records r
+        WHERE r.id > @recordId
+        ORDER BY r.id
+        LIMIT {IGameStore.ChangedRecordsPerRead}
+        """;
 
     /// <summary>The first places of a day's ranking, cut from the ranking index alone, then completed.</summary>
     public Task<IReadOnlyList<RankRow>> DayPageAsync(string day, int gameId, string hashtag, int offset, int count) =>
@@ -145,18 +149,29 @@ internal abstract partial class SqlGameStore
         if (userIds.Count == 0) return [];
         // One placeholder per player of the page (at most a page's worth), so the statement stays portable.
         var parameters = new DynamicParameters(new { day, gameId, hashtag });
-        for (var i = 0; i < userIds.Count; i++) parameters.Add($"p{i}", userIds[i]);
-        var placeholders = string.Join(", ", userIds.Select((_, i) => $"@p{i}"));
-        var rows = (await c.QueryAsync<RankRow>(
-            $"""
-            SELECT b.user_id, u.login, u.display_name, {ProviderAccount}, b.best, b.record_id, r.app_version, u.score, u.avatar
-            FROM daily_best b
-            JOIN users u ON u.id = b.user_id
-            JOIN records r ON r.id = b.record_id
-            WHERE b.day = @day AND b.game_id = @gameId AND b.hashtag = @hashtag AND b.user_id IN ({placeholders})
-            """, parameters)).ToDictionary(r => r.UserId);
-        return userIds.Where(rows.ContainsKey).Select(id => rows[id]).ToList();
+        for (var i = 0; i < userIds.Count; i++) parameters.Add(PageRowParameter(i), userIds[i]);
+        var rows = (await c.QueryAsync<RankRow>(PageRowsSql(userIds.Count), parameters)).ToDictionary(r => r.UserId);
+        var ordered = new List<RankRow>(userIds.Count);
+        foreach (var id in userIds)
+            if (rows.TryGetValue(id, out var row)) ordered.Add(row);
+        return ordered;
     }
+
+    /// <summary>The statements completing a page of so many players, each text built once.</summary>
+    private static readonly ConcurrentDictionary<int, string> PageRowStatements = new();
+
+    private static string PageRowsSql(int count) => PageRowStatements.GetOrAdd(count, static count =>
+        $"""
+        SELECT b.user_id, u.login, u.display_name, {ProviderAccount}, b.best, b.record_id, r.app_version, u.score, u.avatar
+        FROM daily_best b
+        JOIN users u ON u.id = b.user_id
+        JOIN records r ON r.id = b.record_id
+        WHERE b.day = @day AND b.game_id = @gameId AND b.hashtag = @hashtag AND b.user_id IN ({string.Join(", ", Enumerable.Range(0, count).Select(i => "@" + PageRowParameter(i)))})
+        """);
+
+    private static readonly string[] PageRowParameters = [.. Enumerable.Range(0, 16).Select(i => $"p{i}")];
+
+    private static string PageRowParameter(int i) => i < PageRowParameters.Length ? PageRowParameters[i] : $"p{i}";
 
     /// <summary>
     /// Each day's global ranking gives its players 100 / rank points; a period's standing is the sum.

@@ -77,24 +77,29 @@ internal sealed class SqliteGameStore : SqlGameStore, IDisposable, IAsyncDisposa
             try
             {
                 using var transaction = _writer.BeginTransaction();
+                // A write alone in its batch needs no savepoint: if it fails, the whole transaction is rolled back.
+                var alone = batch.Count == 1;
                 foreach (var write in batch)
                 {
-                    Scalar(SavepointSql, transaction);
+                    if (!alone) Scalar(SavepointSql, transaction);
                     try
                     {
                         // SQLite's commands complete synchronously, so a write's task is done when it returns.
                         write.RunAsync(_writer, transaction).GetAwaiter().GetResult();
-                        Scalar(ReleaseSql, transaction);
+                        if (!alone) Scalar(ReleaseSql, transaction);
                         succeeded.Add(write);
                     }
                     catch (Exception e)
                     {
-                        Scalar(RollbackToSql, transaction);
-                        Scalar(ReleaseSql, transaction);
+                        if (!alone)
+                        {
+                            Scalar(RollbackToSql, transaction);
+                            Scalar(ReleaseSql, transaction);
+                        }
                         write.Fail(e);
                     }
                 }
-                transaction.Commit();
+                if (succeeded.Count > 0) transaction.Commit();
                 foreach (var write in succeeded) write.Complete();
             }
             catch (Exception e)
@@ -129,7 +134,7 @@ internal sealed class SqliteGameStore : SqlGameStore, IDisposable, IAsyncDisposa
         });
 
     /// <summary>Runs a statement prepared once on the writer connection; answers its first value, if any.</summary>
-    private object? Scalar(string sql, DbTransaction transaction, params (string Name, object Value)[] parameters)
+    private object? Scalar(string sql, DbTransaction transaction, params ReadOnlySpan<(string Name, object Value)> parameters)
     {
         if (!_prepared.TryGetValue(sql, out var command))
         {

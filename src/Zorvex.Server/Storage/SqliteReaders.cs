@@ -86,7 +86,8 @@ internal sealed class SqliteReaders(string connectionString) : IDisposable
     /// <summary>A command whose parameters are bound, at each execution, to the connection's compiled statement.</summary>
     private sealed class ReusedCommand(ReadConnection connection) : DbCommand
     {
-        private readonly SqliteCommand _parameters = new();
+        // Only a parameter collection: a whole SqliteCommand for each of Dapper's commands would be thrown away unused.
+        private readonly CommandParameters _parameters = new();
 
         [AllowNull]
         public override string CommandText { get; set; } = "";
@@ -95,7 +96,7 @@ internal sealed class SqliteReaders(string connectionString) : IDisposable
         public override bool DesignTimeVisible { get; set; }
         public override UpdateRowSource UpdatedRowSource { get; set; }
         protected override DbConnection? DbConnection { get => connection; set => throw new NotSupportedException(); }
-        protected override DbParameterCollection DbParameterCollection => _parameters.Parameters;
+        protected override DbParameterCollection DbParameterCollection => _parameters;
         protected override DbTransaction? DbTransaction { get; set; }
 
         public override void Cancel() { }
@@ -113,14 +114,11 @@ internal sealed class SqliteReaders(string connectionString) : IDisposable
         {
             var statement = connection.Statement(CommandText);
             statement.Parameters.Clear();
-            foreach (SqliteParameter parameter in _parameters.Parameters) statement.Parameters.Add(parameter);
+            foreach (SqliteParameter parameter in _parameters) statement.Parameters.Add(parameter);
             return statement;
         }
-
-        protected override void Dispose(bool disposing)
-        {
-            if (disposing) _parameters.Dispose();
-            base.Dispose(disposing);
-        }
     }
+
+    /// <summary>The parameters Dapper adds to a command, bound to the compiled statement when it runs.</summary>
+    private sealed class CommandParameters : SqliteParameterCollection;
 }

@@ -19,7 +19,14 @@ internal static class SessionTokens
 {
     public static string NewToken() => Base64Url(RandomNumberGenerator.GetBytes(32));
 
-    public static string Hash(string token) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
+    /// <summary>The token's SHA-256 as lower-case hex; tokens are short, so their bytes stay on the stack.</summary>
+    public static string Hash(ReadOnlySpan<char> token)
+    {
+        Span<byte> bytes = stackalloc byte[Encoding.UTF8.GetMaxByteCount(token.Length)];
+        Span<byte> digest = stackalloc byte[SHA256.HashSizeInBytes];
+        SHA256.HashData(bytes[..Encoding.UTF8.GetBytes(token, bytes)], digest);
+        return Convert.ToHexStringLower(digest);
+    }
 
     private static string Base64Url(byte[] bytes) => Convert.ToBase64String(bytes).TrimEnd('=').Replace('+', '-').Replace('/', '_');
 }

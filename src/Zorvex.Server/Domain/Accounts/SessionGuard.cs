@@ -42,6 +42,6 @@ internal sealed class SessionGuard(IGameStore store, IOptions<SessionSettings> s
 
     private static string? TokenHash(string header) =>
         header.StartsWith(Scheme, StringComparison.OrdinalIgnoreCase) && header.Length <= 256
-            ? SessionTokens.Hash(header[Scheme.Length..].Trim())
+            ? SessionTokens.Hash(header.AsSpan(Scheme.Length).Trim())
             : null;
 }

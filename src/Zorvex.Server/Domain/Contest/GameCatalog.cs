@@ -27,5 +27,11 @@ internal static class GameCatalog
         new(14, "Orb and walls", false, 1, 100_000),
     ];
 
-    public static Game? Find(int id) => All.FirstOrDefault(g => g.Id == id);
+    /// <summary>The game of the id, or null; asked on every ranking request, so without a closure.</summary>
+    public static Game? Find(int id)
+    {
+        foreach (var game in All)
+            if (game.Id == id) return game;
+        return null;
+    }
 }
