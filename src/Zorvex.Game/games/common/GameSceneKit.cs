@@ -109,6 +109,31 @@ public static class GameSceneKit
     }
 
     /// <summary>A pool of <paramref name="amount"/> copies of <paramref name="template"/> in an object of that name (and tag).</summary>
+    /// <summary>Puts <paramref name="sprite"/> on <paramref name="go"/>, drawn at sorting order <paramref name="order"/>.</summary>
+    public static SpriteRenderer Picture(GameObject go, Sprite sprite, int order)
+    {
+        var picture = go.AddComponent<SpriteRenderer>();
+        picture.sprite = sprite;
+        picture.sortingOrder = order;
+        return picture;
+    }
+
+    /// <summary>
+    /// A dot of an orb's trail, for a pool: it fades and shrinks to <paramref name="endScale"/> over
+    /// <paramref name="seconds"/>, then switches itself off.
+    /// </summary>
+    public static Template TrailDot(Sprite sprite, int order, float seconds, float endScale) => new("Trail", parent =>
+    {
+        var dot = new GameObject("Trail", parent);
+        Picture(dot, sprite, order);
+        dot.AddComponent<Animation>().clip = new AnimationClip("TrailFade")
+            .SetCurve("", AnimatedProperty.ColorA, AnimationCurve.EaseInOut(0f, 0.8f, seconds, 0f))
+            .SetCurve("", AnimatedProperty.LocalScaleX, AnimationCurve.Linear(0f, 1f, seconds, endScale))
+            .SetCurve("", AnimatedProperty.LocalScaleY, AnimationCurve.Linear(0f, 1f, seconds, endScale));
+        dot.AddComponent<DisabledAfter>().disableTime = seconds;
+        return dot;
+    });
+
     public static ObjectPooler Pool(string name, Template template, int amount, string tag = "")
     {
         var go = new GameObject(name);

@@ -71,12 +71,6 @@ public static class OrbAndHolesAnimations
         return c;
     }
 
-    /// <summary>A trail dot fades and shrinks.</summary>
-    public static AnimationClip TrailFade(float seconds) => new AnimationClip("TrailFade")
-        .SetCurve("", AnimatedProperty.ColorA, AnimationCurve.EaseInOut(0f, 0.8f, seconds, 0f))
-        .SetCurve("", AnimatedProperty.LocalScaleX, AnimationCurve.Linear(0f, 1f, seconds, 0.4f))
-        .SetCurve("", AnimatedProperty.LocalScaleY, AnimationCurve.Linear(0f, 1f, seconds, 0.4f));
-
     /// <summary>The "+n" label rises and fades.</summary>
     public static AnimationClip LabelRise(float seconds) => new AnimationClip("LabelRise")
         .SetCurve("Text", AnimatedProperty.LocalPositionY, AnimationCurve.EaseInOut(0f, 0.2f, seconds, 1.2f))

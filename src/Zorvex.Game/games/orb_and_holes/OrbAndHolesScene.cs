@@ -211,23 +211,12 @@ public static class OrbAndHolesScene
         go.transform.localPosition = at;
         go.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * Mathf.Deg2Rad);
         go.transform.localScale = new Vector3(length, 1f, 1f);
-        var picture = go.AddComponent<SpriteRenderer>();
-        picture.sprite = OrbAndHolesArt.Bar(colour);
-        picture.sortingOrder = order;
+        GameSceneKit.Picture(go, OrbAndHolesArt.Bar(colour), order);
     }
 
     private static void BuildPools()
     {
-        var trail = GameSceneKit.Pool("TrailPooler", new Template("Trail", parent =>
-        {
-            var dot = new GameObject("Trail", parent);
-            var picture = dot.AddComponent<SpriteRenderer>();
-            picture.sprite = OrbAndHolesArt.Trail(OrbColour);
-            picture.sortingOrder = 8;
-            dot.AddComponent<Animation>().clip = OrbAndHolesAnimations.TrailFade(0.45f);
-            dot.AddComponent<DisabledAfter>().disableTime = 0.45f;
-            return dot;
-        }), 6);
+        var trail = GameSceneKit.Pool("TrailPooler", GameSceneKit.TrailDot(OrbAndHolesArt.Trail(OrbColour), 8, 0.45f, 0.4f), 6);
         var orb = EngineObject.FindObjectOfType<PlayerController12>(true);
         if (orb is not null) orb.ballEffectPooler = trail;
 

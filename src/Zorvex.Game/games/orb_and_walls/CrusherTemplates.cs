@@ -1,4 +1,5 @@
 using Zorvex.Game.Art;
+using Zorvex.Game.Games.Common;
 using Zorvex.Game.Games.OrbAndWalls.Art;
 
 namespace Zorvex.Game.Games.OrbAndWalls;
@@ -62,7 +63,7 @@ public static class CrusherTemplates
         var floor = new GameObject("Floor", root.transform);
         floor.transform.localPosition = new Vector3(0f, OrbAndWallsArt.WallHeight, 0f);
         floor.transform.localScale = new Vector3(2f * (OrbAndWallsAnimations.OpenWallX - global::Zorvex.Game.Games.OrbAndWalls.Crusher.ClosedWallX) + 0.6f, 1.4f, 1f);
-        Picture(floor, OrbAndWallsArt.Bar(OrbAndWallsArt.FloorColour), 7);
+        GameSceneKit.Picture(floor, OrbAndWallsArt.Bar(OrbAndWallsArt.FloorColour), 7);
         floor.SetActive(false);
         crusher.floorPicture = floor;
 
@@ -80,7 +81,7 @@ public static class CrusherTemplates
         var vine = new GameObject("Vine", root.transform);
         vine.AddComponent<keepTransform>();
         var grass = new GameObject("Grass", vine.transform);
-        Picture(grass, OrbAndWallsArt.Grass(), 8);
+        GameSceneKit.Picture(grass, OrbAndWallsArt.Grass(), 8);
         grass.SetActive(false);
         var spawner = root.AddComponent<GrassSpawner>();
         spawner.grassObject = grass;
@@ -92,7 +93,7 @@ public static class CrusherTemplates
 
         var wisp = new GameObject("Wisp", root.transform);
         wisp.transform.localPosition = new Vector3(-2.5f * drift, 2.4f, 0f);
-        Picture(wisp, OrbAndWallsArt.Wisp(), -40);
+        GameSceneKit.Picture(wisp, OrbAndWallsArt.Wisp(), -40);
         var body = wisp.AddComponent<Rigidbody2D>();
         body.bodyType = RigidbodyType2D.Kinematic;
         var mover = wisp.AddComponent<Mover>();
@@ -107,7 +108,7 @@ public static class CrusherTemplates
         var wall = new GameObject(name, crusher);
         wall.transform.localPosition = new Vector3(side * OrbAndWallsAnimations.OpenWallX, OrbAndWallsArt.WallHeight / 2f, 0f);
         var body = new GameObject("Body", wall.transform);
-        picture = Picture(body, OrbAndWallsArt.Wall(), 5);
+        picture = GameSceneKit.Picture(body, OrbAndWallsArt.Wall(), 5);
         picture.flipX = side > 0f;
 
         var box = wall.AddComponent<BoxCollider2D>();
@@ -122,7 +123,7 @@ public static class CrusherTemplates
         kill = zone.AddComponent<BallCrushed>();
 
         hole = new GameObject("Hole", wall.transform);
-        Picture(hole, OrbAndWallsArt.Hole(), 6);
+        GameSceneKit.Picture(hole, OrbAndWallsArt.Hole(), 6);
         hole.SetActive(false);
         return wall;
     }
@@ -139,7 +140,7 @@ public static class CrusherTemplates
         var holder = new GameObject(name, crusher);
         holder.transform.localPosition = new Vector3(x, OrbAndWallsArt.WallHeight / 2f, 0f);
         var box = new GameObject("Box", holder.transform);
-        Picture(box, OrbAndWallsArt.ScoreBox(on: true), 4);
+        GameSceneKit.Picture(box, OrbAndWallsArt.ScoreBox(on: true), 4);
         var area = box.AddComponent<BoxCollider2D>();
         area.isTrigger = true;
         area.size = new Vector2(OrbAndWallsArt.BoxSize, OrbAndWallsArt.BoxSize);
@@ -151,13 +152,5 @@ public static class CrusherTemplates
         score.crusherOff = OrbAndWallsArt.ScoreBox(on: false);
         holder.SetActive(false);
         return score;
-    }
-
-    private static SpriteRenderer Picture(GameObject go, Sprite sprite, int order)
-    {
-        var picture = go.AddComponent<SpriteRenderer>();
-        picture.sprite = sprite;
-        picture.sortingOrder = order;
-        return picture;
     }
 }

@@ -188,12 +188,6 @@ public static class OrbAndWallsAnimations
         .SetCurve("", AnimatedProperty.LocalScaleY, Pulse(1.5f, 0.3f))
         .SetCurve("", AnimatedProperty.ColorA, AnimationCurve.EaseInOut(0f, 1f, 0.3f, 0.45f));
 
-    /// <summary>A trail dot fades and shrinks.</summary>
-    public static AnimationClip TrailFade(float seconds) => new AnimationClip("TrailFade")
-        .SetCurve("", AnimatedProperty.ColorA, AnimationCurve.EaseInOut(0f, 0.8f, seconds, 0f))
-        .SetCurve("", AnimatedProperty.LocalScaleX, AnimationCurve.Linear(0f, 1f, seconds, 0.3f))
-        .SetCurve("", AnimatedProperty.LocalScaleY, AnimationCurve.Linear(0f, 1f, seconds, 0.3f));
-
     /// <summary>The blast of a broken wall grows and fades.</summary>
     public static AnimationClip Blast(float seconds) => new AnimationClip("Blast")
         .SetCurve("", AnimatedProperty.LocalScaleX, AnimationCurve.EaseInOut(0f, 0.3f, seconds, 1.8f))

@@ -83,14 +83,14 @@ public static class OrbAndWallsScene
         var bar = new GameObject("ComboBar", combo.transform);
         bar.transform.localPosition = new Vector3(-0.9f, 0f, 0f);
         var fill = new GameObject("Slider", bar.transform);
-        Picture(fill, OrbAndWallsArt.ComboFill(), 21);
+        GameSceneKit.Picture(fill, OrbAndWallsArt.ComboFill(), 21);
         var cover = new GameObject("Cover", bar.transform);
         cover.transform.localPosition = new Vector3(-OrbAndWallsArt.ComboBarLength / 2f - 0.1f, 0f, 0f);
         cover.transform.localScale = new Vector3(OrbAndWallsArt.ComboBarLength + 0.2f, OrbAndWallsArt.ComboBarHeight + 0.5f, 1f);
-        Picture(cover, OrbAndWallsArt.Block(Palette.cardSunken), 22);
+        GameSceneKit.Picture(cover, OrbAndWallsArt.Block(Palette.cardSunken), 22);
         var frameArt = new GameObject("Frame", bar.transform);
         frameArt.transform.localPosition = new Vector3(OrbAndWallsArt.ComboBarLength / 2f, 0f, 0f);
-        Picture(frameArt, OrbAndWallsArt.ComboFrame(), 23);
+        GameSceneKit.Picture(frameArt, OrbAndWallsArt.ComboFrame(), 23);
         bar.SetActive(false);
         comboSlider = fill.transform;
         return camera;
@@ -124,13 +124,13 @@ public static class OrbAndWallsScene
         var go = new GameObject("Player4", parent.transform) { tag = "Player" };
 
         var halo = new GameObject("Halo", go.transform);
-        Picture(halo, BackgroundArt.Halo(OrbAndWallsArt.OrbColour), 9).transform.localScale = new Vector3(0.45f, 0.45f, 1f);
+        GameSceneKit.Picture(halo, BackgroundArt.Halo(OrbAndWallsArt.OrbColour), 9).transform.localScale = new Vector3(0.45f, 0.45f, 1f);
         var ball = new GameObject("Ball", go.transform);
-        var ballPicture = Picture(ball, OrbAndWallsArt.Orb(OrbAndWallsArt.OrbColour), 10);
+        var ballPicture = GameSceneKit.Picture(ball, OrbAndWallsArt.Orb(OrbAndWallsArt.OrbColour), 10);
         var stretch = ball.AddComponent<Animator>();
         stretch.runtimeAnimatorController = OrbAndWallsAnimations.OrbPicture();
         var burst = new GameObject("Burst", go.transform);
-        Picture(burst, OrbAndWallsArt.Blast(), 11).transform.localScale = new Vector3(0.5f, 0.5f, 1f);
+        GameSceneKit.Picture(burst, OrbAndWallsArt.Blast(), 11).transform.localScale = new Vector3(0.5f, 0.5f, 1f);
         burst.SetActive(false);
 
         var fire = new GameObject("Fire", go.transform).AddComponent<ParticleSystem>();
@@ -212,11 +212,11 @@ public static class OrbAndWallsScene
 
         var pad = new GameObject("StartPad", go.transform);
         pad.transform.localScale = new Vector3(3f, 1.4f, 1f);
-        Picture(pad, OrbAndWallsArt.Bar(OrbAndWallsArt.FloorColour), 7);
+        GameSceneKit.Picture(pad, OrbAndWallsArt.Bar(OrbAndWallsArt.FloorColour), 7);
         var stripe = new GameObject("Line", go.transform);
         stripe.transform.localPosition = new Vector3(0f, -0.6f, 0f);
         stripe.transform.localScale = new Vector3(12f, 1f, 1f);
-        Picture(stripe, OrbAndWallsArt.DeathLine(), 6);
+        GameSceneKit.Picture(stripe, OrbAndWallsArt.DeathLine(), 6);
 
         var death = go.AddComponent<DeathLine>();
         death.startFloor = floor;
@@ -236,18 +236,11 @@ public static class OrbAndWallsScene
 
     private static void BuildPools(PlayerController4 orb)
     {
-        orb.ballEffectPooler = GameSceneKit.Pool("TrailPooler", new Template("Trail", parent =>
-        {
-            var dot = new GameObject("Trail", parent);
-            Picture(dot, OrbAndWallsArt.Trail(OrbAndWallsArt.OrbColour), 8);
-            dot.AddComponent<Animation>().clip = OrbAndWallsAnimations.TrailFade(0.45f);
-            dot.AddComponent<DisabledAfter>().disableTime = 0.45f;
-            return dot;
-        }), 8);
+        orb.ballEffectPooler = GameSceneKit.Pool("TrailPooler", GameSceneKit.TrailDot(OrbAndWallsArt.Trail(OrbAndWallsArt.OrbColour), 8, 0.45f, 0.3f), 8);
         GameSceneKit.Pool("ExplosionPooler", new Template("Explosion", parent =>
         {
             var blast = new GameObject("Explosion", parent);
-            Picture(blast, OrbAndWallsArt.Blast(), 14);
+            GameSceneKit.Picture(blast, OrbAndWallsArt.Blast(), 14);
             blast.AddComponent<Animation>().clip = OrbAndWallsAnimations.Blast(0.5f);
             blast.AddComponent<DisabledAfter>().disableTime = 0.5f;
             return blast;
@@ -298,13 +291,5 @@ public static class OrbAndWallsScene
         UiKit.Icon("WallRight", card, OrbAndWallsArt.WallStub(right: true), 300f, new Vector2(230f, 400f));
         UiKit.Icon("Arrow", card, GameControlArt.Up(), 120f, new Vector2(0f, 250f));
         UiKit.Icon("Orb", card, OrbAndWallsArt.Orb(OrbAndWallsArt.OrbColour), 200f, new Vector2(0f, 80f));
-    }
-
-    private static SpriteRenderer Picture(GameObject go, Sprite sprite, int order)
-    {
-        var picture = go.AddComponent<SpriteRenderer>();
-        picture.sprite = sprite;
-        picture.sortingOrder = order;
-        return picture;
     }
 }

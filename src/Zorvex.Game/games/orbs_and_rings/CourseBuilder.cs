@@ -37,7 +37,7 @@ internal static class CourseBuilder
         var zone = finish.AddComponent<BoxCollider2D>();
         zone.isTrigger = true;
         zone.size = new Vector2(2f * HalfWidth, 0.5f);
-        Picture(finish, OrbsAndRingsArt.FinishLine(2f * HalfWidth), 2);
+        GameSceneKit.Picture(finish, OrbsAndRingsArt.FinishLine(2f * HalfWidth), 2);
         return new Built(sections, checkpoints, finish.transform);
     }
 
@@ -65,7 +65,7 @@ internal static class CourseBuilder
         var ring = Mover(section, "Ring", new Vector3(0f, design.y, 0f));
         ring.transform.localRotation = EulerMath.FromZ(design.startAngle);
         ring.AddComponent<circlerotate>().speed = design.speed;
-        Picture(ring, OrbsAndRingsArt.Ring(design.colours, design.radius, design.thickness), 4);
+        GameSceneKit.Picture(ring, OrbsAndRingsArt.Ring(design.colours, design.radius, design.thickness), 4);
         MarksOf(ring, OrbsAndRingsArt.Ring(design.colours, design.radius, design.thickness, marks: true));
 
         var step = 360f / design.colours.Length;
@@ -102,7 +102,7 @@ internal static class CourseBuilder
             var colour = design.colours[i];
             var piece = new GameObject("Piece " + colour, bar.transform) { tag = colour, layer = OrbsAndRingsScene.CourseLayer };
             piece.transform.localPosition = new Vector3((i - (design.colours.Length - 1) / 2f) * design.pieceWidth, 0f, 0f);
-            Picture(piece, OrbsAndRingsArt.BarPiece(colour, design.pieceWidth, BarHeight), 4);
+            GameSceneKit.Picture(piece, OrbsAndRingsArt.BarPiece(colour, design.pieceWidth, BarHeight), 4);
             marks.Add(MarkPicture(piece, OrbsAndRingsArt.BarPiece(colour, design.pieceWidth, BarHeight, marks: true)));
             var box = piece.AddComponent<BoxCollider2D>();
             box.isTrigger = true;
@@ -130,7 +130,7 @@ internal static class CourseBuilder
         follow.Path = path;
         follow.speed = design.speed;
         follow.type = FollowType.MoveTowards;
-        Picture(block, OrbsAndRingsArt.BarPiece(design.colour, design.size, design.size), 4);
+        GameSceneKit.Picture(block, OrbsAndRingsArt.BarPiece(design.colour, design.size, design.size), 4);
         MarksOf(block, OrbsAndRingsArt.BarPiece(design.colour, design.size, design.size, marks: true));
         var box = block.AddComponent<BoxCollider2D>();
         box.isTrigger = true;
@@ -143,14 +143,14 @@ internal static class CourseBuilder
         changer.transform.localPosition = new Vector3(0f, design.y, 0f);
         if (RingColours.FixedByTag(design.tag) is { } fixedChanger)
         {
-            Picture(changer, OrbsAndRingsArt.ChangerStar(fixedChanger.colour), 6);
+            GameSceneKit.Picture(changer, OrbsAndRingsArt.ChangerStar(fixedChanger.colour), 6);
             var mark = new GameObject("Mark", changer.transform);
             mark.transform.localScale = new Vector3(0.45f, 0.45f, 1f);
-            changer.AddComponent<ColourMarkLayer>().marks = [Picture(mark, OrbsAndRingsArt.Mark(fixedChanger.colour), 7)];
+            changer.AddComponent<ColourMarkLayer>().marks = [GameSceneKit.Picture(mark, OrbsAndRingsArt.Mark(fixedChanger.colour), 7)];
         }
         else if (RingColours.RandomByTag(design.tag) is { } random)
         {
-            Picture(changer, OrbsAndRingsArt.ChangerWheel(random.colours), 6);
+            GameSceneKit.Picture(changer, OrbsAndRingsArt.ChangerWheel(random.colours), 6);
             changer.AddComponent<circlerotate>().speed = 90f;
         }
         var zone = changer.AddComponent<CircleCollider2D>();
@@ -165,7 +165,7 @@ internal static class CourseBuilder
         {
             var clock = new GameObject("Clock", group.transform) { tag = Player2.ClockTag };
             clock.transform.localPosition = new Vector3(0f, y, 0f);
-            Picture(clock, OrbsAndRingsArt.Clock(), 6);
+            GameSceneKit.Picture(clock, OrbsAndRingsArt.Clock(), 6);
             var zone = clock.AddComponent<CircleCollider2D>();
             zone.isTrigger = true;
             zone.radius = 0.3f;
@@ -182,7 +182,7 @@ internal static class CourseBuilder
         var box = zone.AddComponent<BoxCollider2D>();
         box.isTrigger = true;
         box.size = new Vector2(2f * HalfWidth, 0.8f);
-        Picture(zone, OrbsAndRingsArt.CheckpointLine(2f * HalfWidth), 1);
+        GameSceneKit.Picture(zone, OrbsAndRingsArt.CheckpointLine(2f * HalfWidth), 1);
         var checkpoint = zone.AddComponent<OnLevelTriger>();
         checkpoint.PreviousLevel = previous;
         checkpoint.nextLevel = next;
@@ -200,18 +200,10 @@ internal static class CourseBuilder
         return go;
     }
 
-    public static SpriteRenderer Picture(GameObject go, Sprite sprite, int order)
-    {
-        var picture = go.AddComponent<SpriteRenderer>();
-        picture.sprite = sprite;
-        picture.sortingOrder = order;
-        return picture;
-    }
-
     private static SpriteRenderer MarkPicture(GameObject owner, Sprite marks)
     {
         var layer = new GameObject("Marks", owner.transform);
-        return Picture(layer, marks, 5);
+        return GameSceneKit.Picture(layer, marks, 5);
     }
 
     private static void MarksOf(GameObject owner, Sprite marks) =>

@@ -88,9 +88,9 @@ public static class OrbsAndRingsScene
         var go = new GameObject(Player2.ObjectName) { tag = "Player" };
         go.transform.position = Vector3.Zero;
         var body = new GameObject("Body", go.transform);
-        var picture = CourseBuilder.Picture(body, OrbsAndRingsArt.Orb(RingColours.Yellow, 0), 10);
+        var picture = GameSceneKit.Picture(body, OrbsAndRingsArt.Orb(RingColours.Yellow, 0), 10);
         var markObject = new GameObject("Mark", body.transform);
-        var mark = CourseBuilder.Picture(markObject, OrbsAndRingsArt.Mark(RingColours.Yellow), 11);
+        var mark = GameSceneKit.Picture(markObject, OrbsAndRingsArt.Mark(RingColours.Yellow), 11);
         go.AddComponent<ColourMarkLayer>().marks = [mark];
 
         var rb = go.AddComponent<Rigidbody2D>();
@@ -129,7 +129,7 @@ public static class OrbsAndRingsScene
         {
             var cloud = new GameObject("Cloud", go.transform);
             cloud.transform.localPosition = new Vector3(i % 2 == 0 ? -2.2f : 2.4f, heights[i], 20f);
-            clouds.Add(CourseBuilder.Picture(cloud, OrbsAndRingsArt.Cloud(), -90));
+            clouds.Add(GameSceneKit.Picture(cloud, OrbsAndRingsArt.Cloud(), -90));
             var drift = cloud.AddComponent<CloudDrift>();
             drift.speed = 0.25f + 0.1f * i;
             drift.wrapBelow = -10f;
@@ -205,7 +205,7 @@ public static class OrbsAndRingsScene
     {
         var item = new GameObject(name, parent);
         var picture = new GameObject("Picture", item.transform);
-        CourseBuilder.Picture(picture, sprite, 9);
+        GameSceneKit.Picture(picture, sprite, 9);
         item.AddComponent<Animation>().clip = OrbsAndRingsAnimations.RiseAndFade(seconds, rise, fromScale, toScale);
         item.AddComponent<DisabledAfter>().disableTime = seconds;
         return item;
