@@ -34,8 +34,10 @@ port="$(python3 -c 'import socket; s=socket.socket(); s.bind(("127.0.0.1",0)); p
 if ! as_owner initdb -D "$data_dir/data" -U "$owner" -A trust -E UTF8 --no-locale >"$data_dir/initdb.log" 2>&1; then
   rm -rf "$data_dir"; exit 0
 fi
+# The server suite runs its test classes in parallel, each with servers of their own whose pools (up to 50
+# connections each, two copies in the multi-copy tests) stay open until the server stops: 200 connections ran out.
 if ! as_owner pg_ctl -D "$data_dir/data" -l "$data_dir/server.log" -w -t 60 \
-     -o "-c listen_addresses=127.0.0.1 -p $port -k $data_dir -c fsync=off -c max_connections=200" start >/dev/null 2>&1; then
+     -o "-c listen_addresses=127.0.0.1 -p $port -k $data_dir -c fsync=off -c max_connections=600" start >/dev/null 2>&1; then
   rm -rf "$data_dir"; exit 0
 fi
 
