@@ -9,7 +9,6 @@ namespace Zorvex.Server.Domain.Contest;
 internal sealed class ContestService(
     IGameStore store,
     GameOfDay gameOfDay,
-    TodayPageCache todayPages,
     RequestSigner signer,
     IOptions<ContestSettings> settings,
     TimeProvider clock,
@@ -53,7 +52,6 @@ internal sealed class ContestService(
                 logged = true;
                 throw ApiRefusal.Rule("This record could not have been played since the ticket was spent");
             }
-            if (outcome == RecordOutcome.Accepted) todayPages.RecordAccepted(day, gameId, hashtag);
             records.Saved(user.Id, gameId, outcome);
             return outcome == RecordOutcome.Accepted;
         }
