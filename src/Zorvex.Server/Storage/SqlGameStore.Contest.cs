@@ -71,6 +71,8 @@ internal abstract partial class SqlGameStore
     /// </summary>
     public abstract Task<RecordOutcome> InsertRecordAsync(NewRecord r);
 
+    public abstract long? RecordSavesHere { get; }
+
     /// <summary>
     /// No run closed: a repeat of the record that closed the last run is a re-send; otherwise an open run means
     /// its ticket was spent too recently for the record, and no open run is refused.
