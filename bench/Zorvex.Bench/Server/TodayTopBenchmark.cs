@@ -1,4 +1,6 @@
 using BenchmarkDotNet.Attributes;
+using Microsoft.Extensions.DependencyInjection;
+using Zorvex.Server.Domain.Contest;
 
 namespace Zorvex.Bench.Server;
 
@@ -6,8 +8,9 @@ namespace Zorvex.Bench.Server;
 /// "gettodaytop" over HTTP from 32 concurrent clients with 1,000,000 records of 20,000 players in the day: the
 /// first page, distinct shallow pages, deep pages and hashtag pages, while records are saved in between (about 80 a
 /// second); with
-/// the page cache and without it, and /healthz from the same clients as the floor. All in one process, on
-/// SQLite and (when a cluster is there) on PostgreSQL.
+/// the page cache and without it, and /healthz from the same clients as the floor; and, as the ceiling of the path
+/// without the cache, the same pages asked of the server's ranking service itself by 32 callers, without HTTP. All in
+/// one process, on SQLite and (when a cluster is there) on PostgreSQL.
 /// </summary>
 [Config(typeof(ServerBenchConfig))]
 public class TodayTopBenchmark
@@ -24,6 +27,7 @@ public class TodayTopBenchmark
     private LoadGenerator _load = null!;
     private List<(int Id, string Token)> _writers = [];
     private int _written;
+    private RankingService _rankings = null!;
 
     [ParamsSource(nameof(Databases))]
     public string Database { get; set; } = BenchDatabase.Sqlite;
@@ -38,21 +42,28 @@ public class TodayTopBenchmark
     }
 
     [GlobalSetup(Target = nameof(TodayTopCached))]
-    public void SetupCached() => Setup(cacheMilliseconds: 1000, "with the page cache");
+    public void SetupCached() => Setup(cacheMilliseconds: 1000, "gettodaytop with the page cache, 32 clients");
 
     [GlobalSetup(Target = nameof(TodayTopUncached))]
-    public void SetupUncached() => Setup(cacheMilliseconds: 0, "without the page cache");
+    public void SetupUncached() => Setup(cacheMilliseconds: 0, "gettodaytop without the page cache, 32 clients");
 
-    private void Setup(int cacheMilliseconds, string cache)
+    [GlobalSetup(Target = nameof(TodayTopFromService))]
+    public void SetupService()
+    {
+        Setup(cacheMilliseconds: 0, "the same pages from the server's ranking service, without HTTP, 32 callers");
+        _rankings = _server.Host.Services.GetRequiredService<RankingService>();
+    }
+
+    private void Setup(int cacheMilliseconds, string what)
     {
         _server = BenchServer.StartAsync(Database, new Dictionary<string, string?> { ["Contest:TodayPageCacheMilliseconds"] = $"{cacheMilliseconds}" })
             .GetAwaiter().GetResult();
         Seeding.FillDay(_server, Players, Records);
         _writers = _server.SignUpAsync(Writers, "0937").GetAwaiter().GetResult();
-        _load = new LoadGenerator($"{Database}: gettodaytop {cache}, 32 clients, 1,000,000 records today, records saved meanwhile", ServerBenchConfig.MeasuredIterations);
+        _load = new LoadGenerator($"{Database}: {what}, 1,000,000 records today, records saved meanwhile", ServerBenchConfig.MeasuredIterations);
     }
 
-    [IterationSetup(Targets = [nameof(TodayTopCached), nameof(TodayTopUncached)])]
+    [IterationSetup(Targets = [nameof(TodayTopCached), nameof(TodayTopUncached), nameof(TodayTopFromService)])]
     public void OpenRuns() => Seeding.OpenRuns(_server, _writers.Select(w => w.Id), 1000);
 
     [Benchmark(OperationsPerInvoke = Clients * RequestsPerClient)]
@@ -64,30 +75,40 @@ public class TodayTopBenchmark
     [Benchmark(OperationsPerInvoke = Clients * RequestsPerClient)]
     public Task TodayTopUncached() => ReadWhileWritingAsync();
 
-    private async Task ReadWhileWritingAsync()
+    [Benchmark(OperationsPerInvoke = Clients * RequestsPerClient)]
+    public Task TodayTopFromService() => ReadWhileWritingAsync(async (page, hashtag) =>
+    {
+        var records = await _rankings.PageAsync(Standing.Today, BenchServer.GameId, page, hashtag);
+        if (records.Count == 0) throw new InvalidOperationException($"page {page} {hashtag} is empty");
+    });
+
+    private Task ReadWhileWritingAsync() => ReadWhileWritingAsync(ReadPageAsync);
+
+    private async Task ReadWhileWritingAsync(Func<int, string, Task> read)
     {
         using var stop = new CancellationTokenSource();
         var writes = Task.WhenAll(_writers.Select(w => WriteUntilAsync(w, stop.Token)));
-        await _load.RunAsync(Clients, RequestsPerClient, (client, n) => ReadPageAsync(Query(client, n)));
+        await _load.RunAsync(Clients, RequestsPerClient, (client, n) =>
+        {
+            var (page, hashtag) = Page(client, n);
+            return read(page, hashtag);
+        });
         await stop.CancelAsync();
         await writes;
     }
 
     /// <summary>Four in ten requests open the first page, as players open the tab; the rest spread over the kinds.</summary>
-    private static string Query(int client, int n)
+    private static (int Page, string Hashtag) Page(int client, int n) => ((client * 7 + n) % 10) switch
     {
-        var pick = (client * 7 + n) % 10;
-        return pick switch
-        {
-            < 4 => "pageid=0",
-            < 6 => $"pageid={1 + (client + n * 13) % 49}",
-            < 8 => $"pageid={1000 + (client * 31 + n * 17) % (Players / 10 - 1000)}",
-            _ => $"pageid={(client + n) % 10}&hashtag={Uri.EscapeDataString(Seeding.Hashtags[(client + n) % Seeding.Hashtags.Length])}",
-        };
-    }
+        < 4 => (0, ""),
+        < 6 => (1 + (client + n * 13) % 49, ""),
+        < 8 => (1000 + (client * 31 + n * 17) % (Players / 10 - 1000), ""),
+        _ => ((client + n) % 10, Seeding.Hashtags[(client + n) % Seeding.Hashtags.Length]),
+    };
 
-    private async Task ReadPageAsync(string query)
+    private async Task ReadPageAsync(int page, string hashtag)
     {
+        var query = hashtag.Length == 0 ? $"pageid={page}" : $"pageid={page}&hashtag={Uri.EscapeDataString(hashtag)}";
         var text = await _server.Http.GetStringAsync($"wp-json/vantu/v1/gettodaytop?salt=0.5&lang=en&gameid={BenchServer.GameId}&{query}");
         if (!text.Contains("\"err\":\"0\"", StringComparison.Ordinal) || !text.Contains("user_login", StringComparison.Ordinal))
             throw new InvalidOperationException(text);
@@ -111,13 +132,19 @@ public class TodayTopBenchmark
     [GlobalCleanup(Target = nameof(TodayTopUncached))]
     public void CleanupUncached() => Cleanup("uncached");
 
+    [GlobalCleanup(Target = nameof(TodayTopFromService))]
+    public void CleanupService() => Cleanup("service");
+
     private void Cleanup(string figure)
     {
         BenchReport.Add($"todaytop/{Database}/{figure}", _load.Figures());
         _server.DisposeAsync().AsTask().GetAwaiter().GetResult();
         foreach (var database in BenchDatabase.Available())
-        foreach (var kind in new[] { "cached", "uncached" })
-            BenchReport.P99($"{database}: gettodaytop {kind} p99 / /healthz p99", $"todaytop/{database}/{kind}", $"todaytop/{database}/healthz", 2);
+        {
+            foreach (var kind in new[] { "cached", "uncached" })
+                BenchReport.P99($"{database}: gettodaytop {kind} p99 / /healthz p99", $"todaytop/{database}/{kind}", $"todaytop/{database}/healthz", 2);
+            BenchReport.P99($"{database}: the ranking service alone, p99 / /healthz p99", $"todaytop/{database}/service", $"todaytop/{database}/healthz", 2);
+        }
         BenchReport.Throughput("PostgreSQL / SQLite, gettodaytop uncached", $"todaytop/{BenchDatabase.Postgres}/uncached", $"todaytop/{BenchDatabase.Sqlite}/uncached", 0.8);
     }
 }

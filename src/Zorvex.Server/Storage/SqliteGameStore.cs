@@ -31,6 +31,17 @@ internal sealed class SqliteGameStore : SqlGameStore, IDisposable, IAsyncDisposa
     /// <summary>Statements prepared on the writer connection, used only by the write loop.</summary>
     private readonly Dictionary<string, SqliteCommand> _prepared = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// SQLite counts the memory it holds under one process-wide lock taken on every allocation, which the readers on
+    /// many threads contend for; nothing here reads that count. It can be turned off only before SQLite starts, that
+    /// is before the process's first connection; if SQLite was started already, the call is refused and changes nothing.
+    /// </summary>
+    static SqliteGameStore()
+    {
+        SQLitePCL.Batteries_V2.Init();
+        _ = SQLitePCL.raw.sqlite3_config(SQLitePCL.raw.SQLITE_CONFIG_MEMSTATUS, 0);
+    }
+
     public SqliteGameStore(string databaseFile)
     {
         // SQLite gives the WAL and shared-memory files the database file's rights, so all three stay the owner's.
