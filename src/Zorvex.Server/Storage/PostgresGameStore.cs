@@ -50,9 +50,10 @@ internal sealed class PostgresGameStore(string connectionString) : SqlGameStore,
     private static readonly string SaveRecordSql = SaveRecordStatement(forSession: false);
 
     /// <summary>
-    /// The same statement behind the session check of its request: the run closes only while the token is a live
-    /// session of the record's user, read in the statement's own snapshot, so a token a log-out has ended never saves.
-    /// It answers one row (the session's last use and whether the record was saved) while the session lives, else none.
+    /// The same statement for a request's session: the run closes only while the token hash names a session of the
+    /// record's user used since @UsedSince, read in the statement's own snapshot, so a token a log-out has ended never
+    /// saves a record. It answers one row (the session's last use, and whether the record was saved) while the session
+    /// lives, none otherwise.
     /// </summary>
     private static readonly string SaveSessionRecordSql = SaveRecordStatement(forSession: true);
 

@@ -34,7 +34,7 @@ internal static class ContestRoutes
         group.MapReply("POST", "/v1/insertrecord", userScoped: false, async r =>
         {
             var session = guard.Claim(r.Http, r.Fields.Int("userid"));
-            var claim = await session.BeforeCheckAsync(() => new RecordClaim(r.Fields.Int("gameid"), r.Fields.Int("record"),
+            var claim = await session.PrepareAsync(() => new RecordClaim(r.Fields.Int("gameid"), r.Fields.Int("record"),
                 r.Fields.Text("hashtag", 256), r.Fields.Get("hash"), r.Fields.Text("app_version", 32)));
             var fresh = await contest.InsertRecordAsync(session, claim);
             return new ResponseBase { Response = fresh ? "Record saved" : "Record already saved" };

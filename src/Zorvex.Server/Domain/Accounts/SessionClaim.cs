@@ -13,8 +13,8 @@ internal sealed class SessionClaim(SessionGuard guard, HttpContext context, int 
 
     public Task AuthorizeAsync() => guard.AuthorizeAsync(context, userId);
 
-    /// <summary>Runs work that needs no database; when it fails the claim is checked first, so a wrong token wins.</summary>
-    public async Task<T> BeforeCheckAsync<T>(Func<T> work)
+    /// <summary>Runs the request's work that needs no database; when it fails, the claim is checked first, so a wrong token wins.</summary>
+    public async Task<T> PrepareAsync<T>(Func<T> work)
     {
         try
         {
