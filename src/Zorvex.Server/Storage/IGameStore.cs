@@ -52,6 +52,11 @@ internal interface IGameStore
     /// <summary>The first places of a day's ranking, read from the ranking index.</summary>
     Task<IReadOnlyList<RankRow>> DayPageAsync(string day, int gameId, string hashtag, int offset, int count);
     Task<long> LastRecordIdAsync();
+    /// <summary>
+    /// How many record saves this store has finished, when every record of its database is saved through it (a
+    /// server owns its SQLite file); null when other server copies save records into the same database.
+    /// </summary>
+    long? RecordSavesHere { get; }
     /// <summary>Every ranking entry of a day's game: the whole day's (hashtag '') and each hashtag's.</summary>
     Task<IReadOnlyList<BestEntry>> DayBestsAsync(string day, int gameId);
     /// <summary>At most this many records come back from one <see cref="BestsChangedAfterAsync"/>.</summary>

@@ -87,6 +87,9 @@ internal sealed class PostgresGameStore(string connectionString) : SqlGameStore,
         ),
         """;
 
+    /// <summary>Other server copies may save records into the same database.</summary>
+    public override long? RecordSavesHere => null;
+
     public override async Task<RecordOutcome> InsertRecordAsync(NewRecord r)
     {
         await using var connection = await _dataSource.OpenConnectionAsync();

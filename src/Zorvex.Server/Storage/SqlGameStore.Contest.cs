@@ -73,6 +73,8 @@ internal abstract partial class SqlGameStore
     /// </summary>
     public abstract Task<RecordOutcome> InsertRecordAsync(NewRecord r);
 
+    public abstract long? RecordSavesHere { get; }
+
     /// <summary>The session lookup, then the save: two steps, for a store whose reads cost no round trip.</summary>
     public virtual async Task<(long LastUsedAt, RecordOutcome Outcome)?> InsertSessionRecordAsync(string tokenHash, long usedSince, NewRecord r)
     {

@@ -27,6 +27,7 @@ internal sealed class SqliteGameStore : SqlGameStore, IDisposable, IAsyncDisposa
     private readonly Timer _checkpoints;
     private readonly SqliteReaders _readers;
     private int _checkpointing;
+    private long _recordSaves;
     /// <summary>Statements prepared on the writer connection, used only by the write loop.</summary>
     private readonly Dictionary<string, SqliteCommand> _prepared = new(StringComparer.Ordinal);
 
@@ -114,7 +115,23 @@ internal sealed class SqliteGameStore : SqlGameStore, IDisposable, IAsyncDisposa
     /// The hot path of the contest: the shared statements, run as commands prepared
     /// once on the writer connection (preparing them anew for each record costs more than running them).
     /// </summary>
-    public override Task<RecordOutcome> InsertRecordAsync(NewRecord r) =>
+    public override async Task<RecordOutcome> InsertRecordAsync(NewRecord r)
+    {
+        try
+        {
+            return await SaveRecordAsync(r);
+        }
+        finally
+        {
+            // Counted once the save's batch has committed (or failed), before its caller is answered.
+            Interlocked.Increment(ref _recordSaves);
+        }
+    }
+
+    /// <summary>This server is the only writer of its SQLite file.</summary>
+    public override long? RecordSavesHere => Volatile.Read(ref _recordSaves);
+
+    private Task<RecordOutcome> SaveRecordAsync(NewRecord r) =>
         WriteAsync((c, t) =>
         {
             var run = Scalar(CloseRunSql, t, ("@Score", r.Score), ("@Now", r.Now), ("@UserId", r.UserId), ("@GameId", r.GameId), ("@Day", r.Day),

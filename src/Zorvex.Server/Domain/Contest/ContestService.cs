@@ -13,7 +13,6 @@ internal sealed record RecordClaim(int GameId, int Record, string Hashtag, strin
 internal sealed class ContestService(
     IGameStore store,
     GameOfDay gameOfDay,
-    TodayPageCache todayPages,
     RequestSigner signer,
     IOptions<ContestSettings> settings,
     TimeProvider clock,
@@ -66,7 +65,6 @@ internal sealed class ContestService(
             records.Implausible(userId, game.Id, claim.Record, needed);
             throw ApiRefusal.Rule("This record could not have been played since the ticket was spent");
         }
-        if (outcome == RecordOutcome.Accepted) todayPages.RecordAccepted(day, game.Id, hashtag);
         records.Saved(userId, game.Id, outcome);
         return outcome == RecordOutcome.Accepted;
     }

@@ -9,7 +9,8 @@ namespace Zorvex.Server.Domain.Contest;
 /// before each page the rankings catch up with the records committed since the last catch-up, by a primary-key
 /// range read, so a record saved by any copy shows in the next page read after it was answered. One catch-up runs
 /// at a time; the reads that arrive meanwhile all wait for the one next after it, which began after they arrived.
-/// Only today is kept: the first request of a new day drops the rankings held.
+/// Where every record is saved through this server's own store (SQLite), a read needs no catch-up while no save
+/// finished since the last one began. Only today is kept: the first request of a new day drops the rankings held.
 /// </summary>
 internal sealed class TodayRankings(IGameStore store, TimeProvider clock)
 {
@@ -22,6 +23,8 @@ internal sealed class TodayRankings(IGameStore store, TimeProvider clock)
     private bool _running;
     private TaskCompletionSource? _next;
     private readonly HashSet<(string Day, int GameId)> _asked = [];
+    /// <summary>The store's count of record saves when the last catch-up that finished began; -1 before the first.</summary>
+    private long _caughtUpWith = -1;
 
     private sealed record Held(string Day, ImmutableDictionary<int, DayRankings> Games);
 
@@ -42,6 +45,9 @@ internal sealed class TodayRankings(IGameStore store, TimeProvider clock)
 
     private Task CatchUpAsync(string day, int gameId)
     {
+        var held = _held;
+        if (store.RecordSavesHere == Volatile.Read(ref _caughtUpWith) && held.Day == day && held.Games.ContainsKey(gameId))
+            return Task.CompletedTask;
         lock (_lock)
         {
             _asked.Add((day, gameId));
@@ -85,6 +91,8 @@ internal sealed class TodayRankings(IGameStore store, TimeProvider clock)
             asked = [.. _asked];
             _asked.Clear();
         }
+        // Read before the catch-up's reads: every save counted here is in the database they read.
+        var saves = store.RecordSavesHere ?? -1;
         if (!_started)
         {
             _seen.Start(await store.LastRecordIdAsync());
@@ -106,6 +114,7 @@ internal sealed class TodayRankings(IGameStore store, TimeProvider clock)
             _seen.Saw(changes.Select(c => c.RecordId), clock.GetUtcNow());
             if (changes.Count < IGameStore.ChangedRecordsPerRead) break;
         }
+        Volatile.Write(ref _caughtUpWith, saves);
     }
 
 
