@@ -93,6 +93,92 @@ public sealed class ContestTests
         Assert.Equal(5, info.GetProperty("user").GetProperty("user_score").GetInt32());
     }
 
+    /// <summary>Token sent, what else is wrong with the record, and the answer.</summary>
+    public static TheoryData<string, string, string, string> RecordSessionCases => new()
+    {
+        { "own", "", "0", "Record saved" },
+        { "own", "hash", "1", "Bad hash" },
+        { "own", "game", "6", "Not the game of the day" },
+        { "own", "no gameid", "1", "Missing gameid" },
+        { "garbage", "hash", "3", "Wrong token" },
+        { "other user's", "", "3", "Wrong token" },
+        { "other user's", "game", "3", "Wrong token" },
+        { "other user's", "no gameid", "3", "Wrong token" },
+        { "expired", "", "3", "Wrong token" },
+        { "expired", "hash", "3", "Wrong token" },
+        { "logged out", "", "3", "Wrong token" },
+        { "none", "hash", "3", "Sign in first" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RecordSessionCases))]
+    public async Task ARecordIsSavedOnlyUnderALiveSessionOfItsUserAndAWrongTokenIsTheAnswerWhateverElseIsWrong(
+        string token, string fault, string err, string response)
+    {
+        await using var s = await StartAsync();
+        var u = await s.SignUpAsync();
+        var other = await s.SignUpAsync();
+        if (token == "expired") s.Clock.Advance(TimeSpan.FromDays(31));
+        if (token == "logged out") Assert.Equal("0", Err(await s.PostAsync(V1 + "logout", u)));
+        var live = await s.SignUpAsync(u.Login);
+        Assert.Equal("0", Err(await s.SpendAsync(live, 11)));
+        s.Clock.Advance(TimeSpan.FromMinutes(1));
+
+        var bearer = token switch { "other user's" => other.Token, "garbage" => "garbage", "none" => null, _ => u.Token };
+        var (game, signed) = fault switch { "hash" => (11, 51), "game" => (12, 50), _ => (11, 50) };
+        var form = new Dictionary<string, string>
+        {
+            ["userid"] = $"{u.Id}", ["gameid"] = $"{game}", ["record"] = "50", ["hashtag"] = "", ["hash"] = Sign(u.Id, signed, game),
+        };
+        if (fault == "no gameid") form.Remove("gameid");
+        var reply = await s.PostAsync(V1 + "insertrecord", form, bearer);
+        Assert.Equal((err, response), (Err(reply), Text(reply, "response")));
+
+        // A refused record closed no run: the next one of the live session is taken. Either way one record was saved.
+        if (err != "0")
+        {
+            var next = await s.RecordAsync(live, 11, 50);
+            Assert.Equal(("0", "Record saved"), (Err(next), Text(next, "response")));
+        }
+        var info = await s.GetAsync("wp-json/vantu/v2/info", $"userid={u.Id}", live.Token);
+        Assert.Equal(5, info.GetProperty("user").GetProperty("user_score").GetInt32());
+        Assert.Single((await s.GetAsync(V1 + "gettodaytop", "gameid=11&pageid=0")).GetProperty("gamesRecords").GetProperty("records").EnumerateArray());
+    }
+
+    [Fact]
+    public async Task ASavedRecordCountsAsAUseOfItsSession()
+    {
+        await using var s = await StartAsync(new Dictionary<string, string?> { ["Sessions:LifetimeDays"] = "2" });
+        var u = await s.SignUpAsync();
+        s.Clock.Advance(TimeSpan.FromDays(1.5));
+        // The ticket is spent under another session, so only the record uses the first one.
+        var spender = await s.SignUpAsync(u.Login);
+        Assert.Equal("0", Err(await s.SpendAsync(spender, 11)));
+        s.Clock.Advance(TimeSpan.FromMinutes(1));
+        Assert.Equal("0", Err(await s.RecordAsync(u, 11, 50)));
+        s.Clock.Advance(TimeSpan.FromDays(1.9));
+        Assert.Equal("0", Err(await s.GetAsync(V1 + "getusercoins", $"userid={u.Id}", u.Token)));
+    }
+
+    [Fact]
+    public async Task ALegacyClientsRecordIsSavedWithoutATokenButAWrongOneIsStillRefused()
+    {
+        await using var s = await StartAsync(new Dictionary<string, string?> { ["Sessions:AllowLegacyClients"] = "true" });
+        var u = await s.SignUpAsync();
+        var other = await s.SignUpAsync();
+        Assert.Equal("0", Err(await s.SpendAsync(u, 11)));
+        s.Clock.Advance(TimeSpan.FromMinutes(1));
+        KeyValuePair<string, string>[] Form(int userId) =>
+        [
+            new("userid", $"{userId}"), new("gameid", "11"), new("record", "50"), new("hashtag", ""), new("hash", Sign(userId, 50, 11)),
+        ];
+        Assert.Equal("3", Err(await s.PostAsync(V1 + "insertrecord", Form(u.Id), other.Token)));
+        Assert.Equal("4", Err(await s.PostAsync(V1 + "insertrecord", Form(999_999), null)));
+        Assert.Equal("0", Err(await s.PostAsync(V1 + "insertrecord", Form(u.Id), null)));
+        var info = await s.GetAsync("wp-json/vantu/v2/info", $"userid={u.Id}", u.Token);
+        Assert.Equal(5, info.GetProperty("user").GetProperty("user_score").GetInt32());
+    }
+
     [Theory]
     [InlineData(10, 10_000, 0, 15)] // the best time there is, at once: no run of the course is that fast
     [InlineData(10, 600_000, 30, 60)] // a run of 60 s, claimed 30 s after the spend

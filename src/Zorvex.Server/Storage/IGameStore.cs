@@ -43,6 +43,12 @@ internal interface IGameStore
     /// <summary>Takes one ticket and opens a run; null when the user has no ticket.</summary>
     Task<int?> ConsumeTicketAsync(int userId, int gameId, string day, long now);
     Task<RecordOutcome> InsertRecordAsync(NewRecord record);
+    /// <summary>
+    /// Authorises and saves in one step: the record is saved only while the token hash names a session of the record's
+    /// user used since <paramref name="usedSince"/>; answers that session's last use with the outcome, or none (nothing
+    /// saved) when there is no such session.
+    /// </summary>
+    Task<(long LastUsedAt, RecordOutcome Outcome)?> InsertSessionRecordAsync(string tokenHash, long usedSince, NewRecord record);
     /// <summary>The first places of a day's ranking, read from the ranking index.</summary>
     Task<IReadOnlyList<RankRow>> DayPageAsync(string day, int gameId, string hashtag, int offset, int count);
     Task<long> LastRecordIdAsync();

@@ -47,10 +47,21 @@ internal sealed class PostgresGameStore(string connectionString) : SqlGameStore,
     /// and the score, run in the order their data flows, which locks the runs row before the users row like every
     /// other write.
     /// </summary>
-    private static readonly string SaveRecordSql =
+    private static readonly string SaveRecordSql = SaveRecordStatement(forSession: false);
+
+    /// <summary>
+    /// The same statement for a request's session: the run closes only while the token hash names a session of the
+    /// record's user used since @UsedSince, read in the statement's own snapshot, so a token a log-out has ended never
+    /// saves a record. It answers one row (the session's last use, and whether the record was saved) while the session
+    /// lives, none otherwise.
+    /// </summary>
+    private static readonly string SaveSessionRecordSql = SaveRecordStatement(forSession: true);
+
+    private static string SaveRecordStatement(bool forSession) =>
         $"""
-        WITH run AS (
-        {CloseRunSql}
+        WITH {(forSession ? LiveSessionSql : "")}run AS (
+        {CloseRunUpdate}{(forSession ? "\n  AND EXISTS (SELECT 1 FROM live_session)" : "")}
+        RETURNING recorded
         ), record AS (
             INSERT INTO records (user_id, game_id, day, run_number, score, hashtag, app_version, created_at)
             SELECT @UserId, @GameId, @Day, recorded, @Score, @Hashtag, @AppVersion, @Now FROM run
@@ -66,7 +77,14 @@ internal sealed class PostgresGameStore(string connectionString) : SqlGameStore,
         ), score AS (
             UPDATE users SET score = score + @ScorePoints WHERE id = @UserId AND EXISTS (SELECT 1 FROM record)
         )
-        SELECT COUNT(*) FROM record
+        {(forSession ? "SELECT last_used_at, (SELECT COUNT(*) FROM record) AS saved FROM live_session" : "SELECT COUNT(*) FROM record")}
+        """;
+
+    private const string LiveSessionSql =
+        """
+        live_session AS (
+            SELECT last_used_at FROM sessions WHERE token_hash = @TokenHash AND user_id = @UserId AND last_used_at >= @UsedSince
+        ),
         """;
 
     /// <summary>Other server copies may save records into the same database.</summary>
@@ -77,6 +95,24 @@ internal sealed class PostgresGameStore(string connectionString) : SqlGameStore,
         await using var connection = await _dataSource.OpenConnectionAsync();
         if (await connection.ExecuteScalarAsync<long>(SaveRecordSql, r) == 1) return RecordOutcome.Accepted;
         return DuplicateOrNoRun(r, await connection.QuerySingleOrDefaultAsync<LastRecord>(LastRecordSql, r));
+    }
+
+    /// <summary>The session check and the save in one statement on one connection: one round trip for an accepted record.</summary>
+    public override async Task<(long LastUsedAt, RecordOutcome Outcome)?> InsertSessionRecordAsync(string tokenHash, long usedSince, NewRecord r)
+    {
+        var args = new DynamicParameters(r);
+        args.Add("TokenHash", tokenHash);
+        args.Add("UsedSince", usedSince);
+        await using var connection = await _dataSource.OpenConnectionAsync();
+        if (await connection.QuerySingleOrDefaultAsync<SessionSave>(SaveSessionRecordSql, args) is not { } save) return null;
+        if (save.Saved == 1) return (save.LastUsedAt, RecordOutcome.Accepted);
+        return (save.LastUsedAt, DuplicateOrNoRun(r, await connection.QuerySingleOrDefaultAsync<LastRecord>(LastRecordSql, r)));
+    }
+
+    private sealed class SessionSave
+    {
+        public long LastUsedAt { get; set; }
+        public long Saved { get; set; }
     }
 
     protected override Task LockMigrationsAsync(DbConnection connection, DbTransaction transaction) =>

@@ -33,14 +33,16 @@ internal abstract partial class SqlGameStore
     /// Closes the oldest open run when its ticket was spent by @SpentBy. Runs opened before spends were kept have
     /// no spend row and pass.
     /// </summary>
-    protected const string CloseRunSql =
+    protected const string CloseRunSql = CloseRunUpdate + "\nRETURNING recorded";
+
+    /// <summary>The run close up to the end of its conditions, so a store can add one of its own.</summary>
+    protected const string CloseRunUpdate =
         """
         UPDATE runs SET recorded = recorded + 1, last_score = @Score, last_at = @Now
         WHERE user_id = @UserId AND game_id = @GameId AND day = @Day AND recorded < opened
           AND COALESCE((SELECT s.spent_at FROM run_spends s
                         WHERE s.user_id = runs.user_id AND s.game_id = runs.game_id AND s.day = runs.day
                           AND s.run_number = runs.recorded + 1), 0) <= @SpentBy
-        RETURNING recorded
         """;
 
     protected const string LastRecordSql =
@@ -72,6 +74,13 @@ internal abstract partial class SqlGameStore
     public abstract Task<RecordOutcome> InsertRecordAsync(NewRecord r);
 
     public abstract long? RecordSavesHere { get; }
+
+    /// <summary>The session lookup, then the save: two steps, for a store whose reads cost no round trip.</summary>
+    public virtual async Task<(long LastUsedAt, RecordOutcome Outcome)?> InsertSessionRecordAsync(string tokenHash, long usedSince, NewRecord r)
+    {
+        if (await FindSessionUserAsync(tokenHash, usedSince) is not { } session || session.User.Id != r.UserId) return null;
+        return (session.LastUsedAt, await InsertRecordAsync(r));
+    }
 
     /// <summary>
     /// No run closed: a repeat of the record that closed the last run is a re-send; otherwise an open run means

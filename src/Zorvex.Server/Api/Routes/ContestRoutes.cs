@@ -1,4 +1,5 @@
 using Zorvex.Server.Domain;
+using Zorvex.Server.Domain.Accounts;
 using Zorvex.Server.Domain.Contest;
 using Zorvex.Server.Domain.Progress;
 using Zorvex.Server.Wire;
@@ -14,6 +15,7 @@ internal static class ContestRoutes
         var contest = app.ServiceProvider.GetRequiredService<ContestService>();
         var rankings = app.ServiceProvider.GetRequiredService<RankingService>();
         var progress = app.ServiceProvider.GetRequiredService<ProgressService>();
+        var guard = app.ServiceProvider.GetRequiredService<SessionGuard>();
         var group = app.MapGroup("/wp-json/vantu").WithTags("Contest");
 
         group.MapReply("GET", "/v1/getdailygame", userScoped: false, _ =>
@@ -28,10 +30,13 @@ internal static class ContestRoutes
             return new ConsumeTicketResponse { Response = "Ticket used", Tickets = tickets };
         });
 
-        group.MapReply("POST", "/v1/insertrecord", userScoped: true, async r =>
+        // User-scoped, but its session is checked with the record's save (one round trip on PostgreSQL), not before.
+        group.MapReply("POST", "/v1/insertrecord", userScoped: false, async r =>
         {
-            var fresh = await contest.InsertRecordAsync(r.User, r.Fields.Int("gameid"), r.Fields.Int("record"),
-                r.Fields.Text("hashtag", 256), r.Fields.Get("hash"), r.Fields.Text("app_version", 32));
+            var session = guard.Claim(r.Http, r.Fields.Int("userid"));
+            var claim = await session.PrepareAsync(() => new RecordClaim(r.Fields.Int("gameid"), r.Fields.Int("record"),
+                r.Fields.Text("hashtag", 256), r.Fields.Get("hash"), r.Fields.Text("app_version", 32)));
+            var fresh = await contest.InsertRecordAsync(session, claim);
             return new ResponseBase { Response = fresh ? "Record saved" : "Record already saved" };
         });
 

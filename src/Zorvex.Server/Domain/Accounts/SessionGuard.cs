@@ -23,13 +23,41 @@ internal sealed class SessionGuard(IGameStore store, IOptions<SessionSettings> s
             if (!settings.Value.AllowLegacyClients) throw new ApiRefusal(ErrorCodes.NotSignedIn, "Sign in first");
             return await store.FindUserAsync(userId) ?? throw new ApiRefusal(ErrorCodes.UnknownUser, "Unknown user");
         }
-        var tokenHash = TokenHash(header) ?? throw new ApiRefusal(ErrorCodes.NotSignedIn, "Wrong token");
+        var tokenHash = TokenHash(header) ?? throw WrongToken();
         var now = clock.GetUtcNow();
-        var session = await store.FindSessionUserAsync(tokenHash, Calendar.Millis(now - Lifetime));
-        if (session is not { } found || found.User.Id != userId) throw new ApiRefusal(ErrorCodes.NotSignedIn, "Wrong token");
-        if (found.LastUsedAt < Calendar.Millis(now - TouchAfter)) await store.TouchSessionAsync(tokenHash, Calendar.Millis(now));
+        var session = await store.FindSessionUserAsync(tokenHash, UnusedSince(now));
+        if (session is not { } found || found.User.Id != userId) throw WrongToken();
+        await TouchIfStaleAsync(tokenHash, found.LastUsedAt, now);
         return found.User;
     }
+
+    /// <summary>The request's claim to be a session of the user it names, checked when it is used.</summary>
+    public SessionClaim Claim(HttpContext context, int userId) => new(this, context, userId);
+
+    /// <summary>
+    /// Authorises the request for the record's user and saves the record in one step of the store (one round trip on
+    /// PostgreSQL): the record is saved only while the token is a live session of that user. A request without a
+    /// token is authorised first, as any other.
+    /// </summary>
+    public async Task<RecordOutcome> SaveRecordAsync(HttpContext context, NewRecord record)
+    {
+        var header = context.Request.Headers.Authorization.ToString();
+        if (header.Length == 0)
+        {
+            await AuthorizeAsync(context, record.UserId);
+            return await store.InsertRecordAsync(record);
+        }
+        var tokenHash = TokenHash(header) ?? throw WrongToken();
+        var now = clock.GetUtcNow();
+        var saved = await store.InsertSessionRecordAsync(tokenHash, UnusedSince(now), record) ?? throw WrongToken();
+        await TouchIfStaleAsync(tokenHash, saved.LastUsedAt, now);
+        return saved.Outcome;
+    }
+
+    private Task TouchIfStaleAsync(string tokenHash, long lastUsedAt, DateTimeOffset now) =>
+        lastUsedAt < Calendar.Millis(now - TouchAfter) ? store.TouchSessionAsync(tokenHash, Calendar.Millis(now)) : Task.CompletedTask;
+
+    private static ApiRefusal WrongToken() => new(ErrorCodes.NotSignedIn, "Wrong token");
 
     /// <summary>Ends the session of the request's token (the request was authorised for it).</summary>
     public Task EndAsync(HttpContext context) =>

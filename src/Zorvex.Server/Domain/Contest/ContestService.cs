@@ -1,9 +1,13 @@
 using System.Globalization;
 using Microsoft.Extensions.Options;
+using Zorvex.Server.Domain.Accounts;
 using Zorvex.Server.Settings;
 using Zorvex.Server.Storage;
 
 namespace Zorvex.Server.Domain.Contest;
+
+/// <summary>A record as a request states it, not yet checked.</summary>
+internal sealed record RecordClaim(int GameId, int Record, string Hashtag, string? Hash, string AppVersion);
 
 /// <summary>Tickets and records of the game of the day.</summary>
 internal sealed class ContestService(
@@ -27,47 +31,60 @@ internal sealed class ContestService(
         return tickets;
     }
 
-    public async Task<bool> InsertRecordAsync(UserRow user, int gameId, int record, string hashtag, string? hash, string appVersion)
+    /// <summary>
+    /// Saves a record of today's game. Its checks that need no database run first; the session is checked with the
+    /// save itself, or before a refusal of those checks, so a wrong token is the answer whatever else is wrong.
+    /// </summary>
+    public async Task<bool> InsertRecordAsync(SessionClaim session, RecordClaim claim)
     {
-        var logged = false;
-        try
+        var userId = session.UserId;
+        var game = gameOfDay.Today();
+        var hashtag = claim.Hashtag.Trim();
+        if (Refusal(userId, claim, game, hashtag) is { } refused)
         {
-            if (!signer.IsSigned(hash, Text(user.Id), Text(record), Text(gameId))) throw ApiRefusal.BadInput("Bad hash");
-            var game = RequireGameOfDay(gameId);
-            if (record < game.MinRecord || record > game.MaxRecord) throw ApiRefusal.BadInput("Implausible record");
-            hashtag = hashtag.Trim();
-            if (hashtag.Length > MaxHashtag) throw ApiRefusal.BadInput("Hashtag too long");
+            await session.AuthorizeAsync();
+            records.Refused(userId, claim.GameId, refused.Message);
+            throw refused;
+        }
 
-            var now = clock.GetUtcNow();
-            var day = Calendar.Day(now);
-            var needed = game.Bound.SecondsNeeded(record);
-            // The run's ticket must have been spent at least the record's time before now, less the slack.
-            var spentBy = Calendar.Millis(now) - (long)Math.Ceiling(Math.Max(0, needed - settings.Value.RecordSlackSeconds) * 1000);
-            var outcome = await store.InsertRecordAsync(new NewRecord(user.Id, gameId, day, record, game.SortKey(record),
-                hashtag, appVersion, Calendar.Millis(now), ScoreRules.RecordPoints, spentBy));
-            if (outcome == RecordOutcome.NoOpenRun) throw ApiRefusal.Rule("No open run; spend a ticket first");
-            if (outcome == RecordOutcome.TooSoon)
-            {
-                records.Implausible(user.Id, gameId, record, needed);
-                logged = true;
-                throw ApiRefusal.Rule("This record could not have been played since the ticket was spent");
-            }
-            records.Saved(user.Id, gameId, outcome);
-            return outcome == RecordOutcome.Accepted;
-        }
-        catch (ApiRefusal refused) when (!logged)
+        var now = clock.GetUtcNow();
+        var day = Calendar.Day(now);
+        var needed = game.Bound.SecondsNeeded(claim.Record);
+        // The run's ticket must have been spent at least the record's time before now, less the slack.
+        var spentBy = Calendar.Millis(now) - (long)Math.Ceiling(Math.Max(0, needed - settings.Value.RecordSlackSeconds) * 1000);
+        var outcome = await session.SaveRecordAsync(new NewRecord(userId, game.Id, day, claim.Record, game.SortKey(claim.Record),
+            hashtag, claim.AppVersion, Calendar.Millis(now), ScoreRules.RecordPoints, spentBy));
+        if (outcome == RecordOutcome.NoOpenRun)
         {
-            records.Refused(user.Id, gameId, refused.Message);
-            throw;
+            const string reason = "No open run; spend a ticket first";
+            records.Refused(userId, game.Id, reason);
+            throw ApiRefusal.Rule(reason);
         }
+        if (outcome == RecordOutcome.TooSoon)
+        {
+            records.Implausible(userId, game.Id, claim.Record, needed);
+            throw ApiRefusal.Rule("This record could not have been played since the ticket was spent");
+        }
+        records.Saved(userId, game.Id, outcome);
+        return outcome == RecordOutcome.Accepted;
+    }
+
+    /// <summary>Why a record is refused before any database work: its hash, its game, its bounds or its hashtag.</summary>
+    private ApiRefusal? Refusal(int userId, RecordClaim claim, Game today, string hashtag)
+    {
+        if (!signer.IsSigned(claim.Hash, Text(userId), Text(claim.Record), Text(claim.GameId))) return ApiRefusal.BadInput("Bad hash");
+        if (claim.GameId != today.Id) return NotGameOfDay();
+        if (claim.Record < today.MinRecord || claim.Record > today.MaxRecord) return ApiRefusal.BadInput("Implausible record");
+        return hashtag.Length > MaxHashtag ? ApiRefusal.BadInput("Hashtag too long") : null;
     }
 
     private Game RequireGameOfDay(int gameId)
     {
         var today = gameOfDay.Today();
-        if (gameId != today.Id) throw ApiRefusal.Rule("Not the game of the day");
-        return today;
+        return gameId == today.Id ? today : throw NotGameOfDay();
     }
+
+    private static ApiRefusal NotGameOfDay() => ApiRefusal.Rule("Not the game of the day");
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
