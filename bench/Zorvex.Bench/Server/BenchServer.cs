@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Data.Common;
 using System.Net.Http.Headers;
@@ -109,19 +110,40 @@ internal sealed class BenchServer : IAsyncDisposable
     /// <summary>Saves a record of the day's game for a player with an open run; throws unless it was accepted.</summary>
     public async Task InsertRecordAsync((int Id, string Token) player, int record, string hashtag = "")
     {
-        // The reply is checked as text: the client's own work is kept small, as it shares the machine with the server.
         using var request = Post("wp-json/vantu/v1/insertrecord", player.Token,
             ("gameid", $"{GameId}"), ("record", $"{record}"), ("userid", $"{player.Id}"), ("hashtag", hashtag), ("hash", Sign(player.Id, record, GameId)));
-        using var response = await Http.SendAsync(request);
-        var text = await response.Content.ReadAsStringAsync();
-        if (!text.Contains("\"err\":\"0\"", StringComparison.Ordinal)) throw new InvalidOperationException(text);
+        await SendCheckedAsync(request, static reply => reply.IndexOf("\"err\":\"0\""u8) >= 0);
     }
 
     /// <summary>The machine's floor: the cheapest endpoint over the same loopback and client.</summary>
     public async Task HealthzAsync()
     {
-        var text = await Http.GetStringAsync("healthz");
-        if (text != "ok") throw new InvalidOperationException(text);
+        using var request = new HttpRequestMessage(HttpMethod.Get, "healthz");
+        await SendCheckedAsync(request, static reply => reply.SequenceEqual("ok"u8));
+    }
+
+    public delegate bool ReplyCheck(ReadOnlySpan<byte> reply);
+
+    /// <summary>
+    /// Sends a request and checks its whole reply as bytes in a pooled buffer, not as a string: the load generator
+    /// shares the process with the server it measures, and its own garbage would pause that server.
+    /// </summary>
+    public async Task SendCheckedAsync(HttpRequestMessage request, ReplyCheck check)
+    {
+        using var response = await Http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead);
+        await using var body = await response.Content.ReadAsStreamAsync();
+        var buffer = ArrayPool<byte>.Shared.Rent(64 * 1024);
+        try
+        {
+            var length = 0;
+            for (int read; (read = await body.ReadAsync(buffer.AsMemory(length))) > 0;)
+                if ((length += read) == buffer.Length) throw new InvalidOperationException("The reply is larger than the benchmark's buffer");
+            if (!check(buffer.AsSpan(0, length))) throw new InvalidOperationException(Encoding.UTF8.GetString(buffer, 0, length));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
     }
 
     public static string Sign(params object[] parts) =>

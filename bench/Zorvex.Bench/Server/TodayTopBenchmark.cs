@@ -109,9 +109,8 @@ public class TodayTopBenchmark
     private async Task ReadPageAsync(int page, string hashtag)
     {
         var query = hashtag.Length == 0 ? $"pageid={page}" : $"pageid={page}&hashtag={Uri.EscapeDataString(hashtag)}";
-        var text = await _server.Http.GetStringAsync($"wp-json/vantu/v1/gettodaytop?salt=0.5&lang=en&gameid={BenchServer.GameId}&{query}");
-        if (!text.Contains("\"err\":\"0\"", StringComparison.Ordinal) || !text.Contains("user_login", StringComparison.Ordinal))
-            throw new InvalidOperationException(text);
+        using var request = new HttpRequestMessage(HttpMethod.Get, $"wp-json/vantu/v1/gettodaytop?salt=0.5&lang=en&gameid={BenchServer.GameId}&{query}");
+        await _server.SendCheckedAsync(request, static reply => reply.IndexOf("\"err\":\"0\""u8) >= 0 && reply.IndexOf("user_login"u8) >= 0);
     }
 
     private async Task WriteUntilAsync((int Id, string Token) writer, CancellationToken stop)
