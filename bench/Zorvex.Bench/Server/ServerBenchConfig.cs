@@ -13,7 +13,7 @@ namespace Zorvex.Bench.Server;
 /// </summary>
 internal sealed class ServerBenchConfig : ManualConfig
 {
-    public const int WarmupIterations = 2;
+    public const int WarmupIterations = 6;
     public const int MeasuredIterations = 6;
 
     public ServerBenchConfig() => AddJob(Job.Default

@@ -154,18 +154,45 @@ internal abstract partial class SqlGameStore
     public Task<IReadOnlyList<RankRow>> DayRowsAsync(string day, int gameId, string hashtag, IReadOnlyList<int> userIds) =>
         ReadAsync(c => CompleteRowsAsync(c, day, gameId, hashtag, userIds));
 
-    /// <summary>The rows of a ranking page's players, by primary key, in the order given.</summary>
+    /// <summary>
+    /// The rows of a ranking page's players, by primary key, in the order given. Read without the mapper: a ranking
+    /// page read without the page cache runs this on every request, and the mapper's own work allocated more than the rows.
+    /// </summary>
     private static async Task<IReadOnlyList<RankRow>> CompleteRowsAsync(DbConnection c, string day, int gameId, string hashtag, IReadOnlyList<int> userIds)
     {
         if (userIds.Count == 0) return [];
+        await using var command = c.CreateCommand();
+        command.CommandText = PageRowsSql(userIds.Count);
+        Bind(command, "day", day);
+        Bind(command, "gameId", gameId);
+        Bind(command, "hashtag", hashtag);
         // One placeholder per player of the page (at most a page's worth), so the statement stays portable.
-        var parameters = new DynamicParameters(new { day, gameId, hashtag });
-        for (var i = 0; i < userIds.Count; i++) parameters.Add(PageRowParameter(i), userIds[i]);
-        var rows = (await c.QueryAsync<RankRow>(PageRowsSql(userIds.Count), parameters)).ToDictionary(r => r.UserId);
+        for (var i = 0; i < userIds.Count; i++) Bind(command, PageRowParameter(i), userIds[i]);
+        var placed = new RankRow?[userIds.Count];
+        await using (var reader = await command.ExecuteReaderAsync())
+            while (await reader.ReadAsync())
+            {
+                var row = new RankRow
+                {
+                    UserId = reader.GetInt32(0), Login = reader.GetString(1), DisplayName = reader.GetString(2), ProviderAccount = reader.GetInt32(3),
+                    Best = reader.GetInt64(4), RecordId = reader.GetInt64(5), AppVersion = reader.GetString(6), Score = reader.GetInt32(7),
+                    Avatar = reader.GetString(8),
+                };
+                for (var i = 0; i < userIds.Count; i++)
+                    if (userIds[i] == row.UserId) placed[i] = row;
+            }
         var ordered = new List<RankRow>(userIds.Count);
-        foreach (var id in userIds)
-            if (rows.TryGetValue(id, out var row)) ordered.Add(row);
+        foreach (var row in placed)
+            if (row is not null) ordered.Add(row);
         return ordered;
+    }
+
+    private static void Bind(DbCommand command, string name, object value)
+    {
+        var parameter = command.CreateParameter();
+        parameter.ParameterName = name;
+        parameter.Value = value;
+        command.Parameters.Add(parameter);
     }
 
     /// <summary>The statements completing a page of so many players, each text built once.</summary>
