@@ -62,7 +62,24 @@ internal sealed class BenchServer : IAsyncDisposable
             OnSmsSent = (login, text) => server!._texts[login] = text,
         });
         server = new BenchServer(host, dataDirectory, postgres);
+        if (Interlocked.Exchange(ref _processWarmedUp, 1) == 0) await server.WarmUpProcessAsync();
         return server;
+    }
+
+    private static int _processWarmedUp;
+
+    /// <summary>
+    /// Tiered compilation takes the first seconds of a process to recompile the hot code of the HTTP stack (in a
+    /// fresh process /healthz ran at under half the rate it reached later, whatever the warm-up iterations): the
+    /// process's first server serves /healthz to 32 clients for a few seconds, unmeasured, before its benchmark starts.
+    /// </summary>
+    private async Task WarmUpProcessAsync()
+    {
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(5);
+        await Task.WhenAll(Enumerable.Range(0, 32).Select(_ => Task.Run(async () =>
+        {
+            while (DateTime.UtcNow < until) await HealthzAsync();
+        })));
     }
 
     /// <summary>A connection of its own to the server's database, for seeding.</summary>
