@@ -31,21 +31,26 @@ internal static class BenchReport
         Print("// " + figures);
     }
 
-    /// <summary>Prints "label: a / b" of the two figures' rates once both exist.</summary>
-    public static void Throughput(string label, string numerator, string denominator, double target) =>
+    /// <summary>Prints "label: a / b" of the two figures' rates once both exist; without a target, as information.</summary>
+    public static void Throughput(string label, string numerator, string denominator, double? target = null) =>
         Ratio(label, numerator, denominator, f => f.PerSecond, target, atLeast: true);
 
-    /// <summary>Prints "label: a / b" of the two figures' p99 once both exist.</summary>
-    public static void P99(string label, string numerator, string denominator, double target) =>
+    /// <summary>Prints "label: a / b" of the two figures' p99 once both exist; without a target, as information.</summary>
+    public static void P99(string label, string numerator, string denominator, double? target = null) =>
         Ratio(label, numerator, denominator, f => f.P99, target, atLeast: false);
 
-    private static void Ratio(string label, string numerator, string denominator, Func<LoadFigures, double> value, double target, bool atLeast)
+    private static void Ratio(string label, string numerator, string denominator, Func<LoadFigures, double> value, double? target, bool atLeast)
     {
         if (Printed.Contains(label) || !Figures.TryGetValue(numerator, out var a) || !Figures.TryGetValue(denominator, out var b)) return;
         Printed.Add(label);
         var ratio = value(a) / value(b);
-        var met = atLeast ? ratio >= target : ratio <= target;
+        if (target is not { } t)
+        {
+            Print(string.Create(CultureInfo.InvariantCulture, $"// {label}: {ratio:0.00}"));
+            return;
+        }
+        var met = atLeast ? ratio >= t : ratio <= t;
         Print(string.Create(CultureInfo.InvariantCulture,
-            $"// {label}: {ratio:0.00} (target {(atLeast ? ">=" : "<=")} {target:0.0#}: {(met ? "met" : "missed")})"));
+            $"// {label}: {ratio:0.00} (target {(atLeast ? ">=" : "<=")} {t:0.0#}: {(met ? "met" : "missed")})"));
     }
 }

@@ -93,6 +93,7 @@ public class InsertRecordBenchmark
             BenchReport.Throughput($"{database}: insertrecord over HTTP / the store alone", $"insert/{database}/http", $"insert/{database}/store", 0.5);
             BenchReport.P99($"{database}: insertrecord p99 / /healthz p99", $"insert/{database}/http", $"insert/{database}/healthz", 3);
             BenchReport.P99($"{database}: the store alone, p99 / /healthz p99", $"insert/{database}/store", $"insert/{database}/healthz", 3);
+            BenchReport.P99($"{database}: insertrecord p99 / the store alone p99", $"insert/{database}/http", $"insert/{database}/store");
         }
         BenchReport.Throughput("PostgreSQL / SQLite, insertrecord over HTTP", $"insert/{BenchDatabase.Postgres}/http", $"insert/{BenchDatabase.Sqlite}/http", 0.8);
         BenchReport.Throughput("PostgreSQL / SQLite, the store alone", $"insert/{BenchDatabase.Postgres}/store", $"insert/{BenchDatabase.Sqlite}/store", 0.8);

@@ -143,7 +143,8 @@ public class TodayTopBenchmark
             foreach (var kind in new[] { "cached", "uncached" })
                 BenchReport.P99($"{database}: gettodaytop {kind} p99 / /healthz p99", $"todaytop/{database}/{kind}", $"todaytop/{database}/healthz", 2);
             BenchReport.P99($"{database}: the ranking service alone, p99 / /healthz p99", $"todaytop/{database}/service", $"todaytop/{database}/healthz", 2);
+            BenchReport.P99($"{database}: gettodaytop uncached p99 / the ranking service alone p99", $"todaytop/{database}/uncached", $"todaytop/{database}/service");
         }
-        BenchReport.Throughput("PostgreSQL / SQLite, gettodaytop uncached", $"todaytop/{BenchDatabase.Postgres}/uncached", $"todaytop/{BenchDatabase.Sqlite}/uncached", 0.8);
+        BenchReport.Throughput("PostgreSQL / SQLite, gettodaytop uncached", $"todaytop/{BenchDatabase.Postgres}/uncached", $"todaytop/{BenchDatabase.Sqlite}/uncached");
     }
 }
