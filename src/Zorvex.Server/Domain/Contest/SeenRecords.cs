@@ -45,7 +45,8 @@ internal sealed class SeenRecords
         }
         for (var id = Math.Max(previousHighest, After) + 1; id < _highest && _gaps.Count < MaxGaps; id++)
             if (!_seenAfter.Contains(id)) _gaps.TryAdd(id, now);
-        foreach (var (id, since) in _gaps.ToList())
+        // Removing while enumerating is allowed for a dictionary; no copy of the gaps per catch-up.
+        foreach (var (id, since) in _gaps)
             if (now - since >= GapPatience) _gaps.Remove(id);
 
         After = _gaps.Count == 0 ? _highest : _gaps.Keys.Min() - 1;
