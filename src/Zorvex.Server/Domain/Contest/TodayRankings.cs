@@ -117,7 +117,6 @@ internal sealed class TodayRankings(IGameStore store, TimeProvider clock)
         Volatile.Write(ref _caughtUpWith, saves);
     }
 
-
     /// <summary>A player's place: rankings order by sort key, then by who reached it first, then by id.</summary>
     private readonly record struct Place(long SortKey, long AchievedAt, int UserId) : IComparable<Place>
     {
