@@ -29,10 +29,10 @@ public sealed class GameCaruselControlV2 : Behaviour
         dailyGameCountdownTimer_ ??= GetComponentInChildren<dailyGameCountdownTimer>(true);
         notification ??= Notification.Find();
         games = new List<Game>();
-        foreach (var game in GameCatalog.all)
+        for (var i = 0; i < GameCatalog.all.Length; i++)
         {
-            if (game.id == GameCatalog.OrbAndWallsId && !AchievementController.isAchievExist("achiv9")) continue;
-            var i = game.id - GameCatalog.FirstId;
+            var game = GameCatalog.all[i];
+            if (game.listedWith is { } achievement && !AchievementController.isAchievExist(achievement)) continue;
             games.Add(Game.From(game, i < gameScreens.Length ? gameScreens[i] : null));
         }
         pinGameOfDay(0);

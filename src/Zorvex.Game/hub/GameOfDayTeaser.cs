@@ -21,7 +21,7 @@ public sealed class GameOfDayTeaser : Behaviour
         withoutGame?.SetActive(game is null);
         if (game is null) return;
         if (title is not null) title.text = game.title;
-        var i = game.id - GameCatalog.FirstId;
+        var i = GameCatalog.IndexOf(game.id);
         if (picture is not null && i < gameScreens.Length) picture.sprite = gameScreens[i];
         countdown?.SetEndTime(MySaveHelper.GetGameOfDayResetTime());
     }

@@ -91,7 +91,7 @@ public sealed partial class MainPageScene
 
     private void OpenHowToPlay(gameContainer card)
     {
-        if (card.mgame is not null) chooser.OnGamesClicked(card.mgame.GameId - GameCatalog.FirstId);
+        if (card.mgame is not null) chooser.OnGamesClicked(GameCatalog.IndexOf(card.mgame.GameId));
     }
 
     /// <summary>The gem that flies up when a ticket is spent on the game of the day.</summary>

@@ -1,4 +1,4 @@
-using Zorvex.Game.Art;
+using Zorvex.Game.Games.ColorfulOrbs.Art;
 
 namespace Zorvex.Game.Games.ColorfulOrbs;
 
@@ -8,8 +8,8 @@ public static class ColorfulOrbsGame
     public const int Id = PlayerManager8.GameId;
 
     public static readonly GameDescriptor Descriptor = new(
-        Id, "Colorful orbs", "Focus and make collision between same colors!", ColorfulOrbsScene.Name, ColorfulOrbsScene.Build,
-        GameScreenArt.ColorfulOrbs, RecordKind.Time,
+        GameTable.ColorfulOrbs, "Focus and make collision between same colors!", ColorfulOrbsScene.Name, ColorfulOrbsScene.Build,
+        ColorfulOrbsCardArt.Card,
         "Pick a colour, then shoot orbs into the sliding boards of the same colour.\n\nPaint every board as fast as you can.",
         "Keys: 1, 2 and 3 (or Left and Right) pick the colour, Space shoots.");
 }
