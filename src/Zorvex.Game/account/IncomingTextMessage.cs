@@ -53,7 +53,7 @@ public sealed class IncomingTextMessage : Behaviour
         Label("App", card, "Messages", 36, new Vector2(60, 70), new Vector2(CardWidth - 260f, 50), TextAnchor.MiddleLeft, Palette.textMuted);
         var sender = Label("From", card, "", 36, new Vector2(60, 70), new Vector2(CardWidth - 260f, 50), TextAnchor.MiddleRight, Palette.textMuted);
         var body = Label("Body", card, "", 46, new Vector2(60, -25), new Vector2(CardWidth - 260f, 130), TextAnchor.MiddleLeft, Palette.cardSunken);
-        card.gameObject.AddComponent<Hub.PopIn>().rise = -60f;
+        card.gameObject.AddComponent<PopIn>().rise = -60f;
         var message = canvas.gameObject.AddComponent<IncomingTextMessage>();
         message.from = sender;
         message.body = body;

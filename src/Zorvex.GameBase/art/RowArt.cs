@@ -1,7 +1,6 @@
-using Zorvex.Game.Art;
 using static Zorvex.Game.Art.Shapes;
 
-namespace Zorvex.Game.Economy;
+namespace Zorvex.Game.Art;
 
 /// <summary>
 /// A card or list row drawn at its own size, so its rounded corners stay round (a small nine-sliced card stretched

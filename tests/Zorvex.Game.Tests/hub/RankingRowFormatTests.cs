@@ -1,4 +1,4 @@
-using Zorvex.Game.Hub;
+using Zorvex.Game.Progress;
 
 namespace Zorvex.Game.Tests.HubTests;
 
