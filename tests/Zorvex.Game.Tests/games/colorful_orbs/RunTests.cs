@@ -24,7 +24,7 @@ public sealed class RunTests
         Assert.Equal([true, false, false, false, false, false, false], w.Course.levels.Select(l => l.activeSelf));
         Assert.Equal("1/7", w.Course.levelText!.text);
         Assert.Equal(0f, w.Timer.GetTime());
-        Assert.Equal("00:00:0", w.Timer.timeText!.text);
+        Assert.Equal("00:00:00", w.Timer.timeText!.text);
         Assert.True(w.Boards.All(b => b.start && b.speed > 0f));
 
         w.Player.Shoot();
