@@ -9,8 +9,9 @@ public enum RecordKind
 
 /// <summary>
 /// Everything the hub and the launcher know of one game: its id as the server knows it, the card's title and
-/// text (also the tutorial's), the scene it opens and the builder of that scene, the card's picture, how its
-/// record ranks, the how-to-play text and the keyboard hint. A game without a builder is listed but never opens.
+/// text, the scene it opens and the builder of that scene, the card's picture, how its record ranks, the
+/// how-to-play text (the hub's how-to page and the scene's tutorial) and the keyboard hint. A game without a
+/// builder is listed but never opens.
 /// </summary>
 public sealed record GameDescriptor(
     int id,
@@ -26,6 +27,13 @@ public sealed record GameDescriptor(
     /// <summary>Whether the game has a scene to open.</summary>
     public bool IsBuilt => build is not null;
 
-    /// <summary>The card and tutorial text followed by the keyboard hint.</summary>
-    public string TutorialText => keysHint == "" ? description : description + "\n\n" + keysHint;
+    /// <summary>The scene tutorial's text: how to play (the card's text when there is none), then the keyboard hint.</summary>
+    public string TutorialText
+    {
+        get
+        {
+            var rules = howToPlay == "" ? description : howToPlay;
+            return keysHint == "" ? rules : rules + "\n\n" + keysHint;
+        }
+    }
 }

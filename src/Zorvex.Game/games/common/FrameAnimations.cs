@@ -17,6 +17,13 @@ public static class FrameAnimations
         .SetCurve(panelPath, AnimatedProperty.ColorA, AnimationCurve.EaseInOut(0f, 1f, MenuTime, 0f))
         .SetCurve(panelPath, AnimatedProperty.Active, AnimationCurve.Steps((0f, 1f), (MenuTime, 0f)));
 
+    /// <summary>A countdown digit at <paramref name="path"/> lands big and settles, and dims a little just before the next beat.</summary>
+    public static AnimationClip CountDownBeat(string path) => new AnimationClip("CountDown")
+        .SetCurve(path, AnimatedProperty.LocalScaleX, AnimationCurve.EaseInOut(0f, 1.6f, 0.3f, 1f))
+        .SetCurve(path, AnimatedProperty.LocalScaleY, AnimationCurve.EaseInOut(0f, 1.6f, 0.3f, 1f))
+        .SetCurve(path, AnimatedProperty.ColorA, new AnimationCurve(new Keyframe(0f, 0.4f, CurveInterpolation.Eased), new Keyframe(0.1f, 1f),
+            new Keyframe(0.8f, 1f, CurveInterpolation.Eased), new Keyframe(1f, 0.6f)));
+
     /// <summary>A panel pops in: a quick overshooting scale from 85 %.</summary>
     public static AnimationClip Pop(string name = "appear") => new AnimationClip(name)
         .SetCurve("", AnimatedProperty.LocalScaleX, Overshoot())
