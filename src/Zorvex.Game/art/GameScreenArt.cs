@@ -32,24 +32,27 @@ public static class GameScreenArt
         Orb(c, 110, 80, 18, Palette.orbRed);
         Orb(c, 380, 230, 18, Palette.orbRed);
         Orb(c, 360, 70, 14, Palette.orbRed);
-        c.Glow(Star(130, 230, 20, 9, 5), Palette.orbYellow.WithAlpha(0.5f), 10);
-        c.Fill(Star(130, 230, 20, 9, 5), Palette.orbYellow);
+        // A goal as the arena shows it: a green ball over its pale disc on the floor.
+        c.Fill(Ellipse(130, 238, 30, 12), Palette.orbGreen.WithAlpha(0.35f));
+        Orb(c, 130, 226, 16, Palette.orbGreen);
     }));
 
-    public static Sprite ColorfulOrbs() => ArtCache.Get("screen:12", () => Draw("Colorful orbs", Color.FromHex("#3A1A4F"), Color.FromHex("#140822"), c =>
+    public static Sprite ColorfulOrbs() => ArtCache.Get("screen:12", () => Draw("Colorful orbs", Color.FromHex("#1C2160"), Color.FromHex("#0A0C26"), c =>
     {
-        var colours = new[] { Palette.orbOrange, Palette.orbBlue, Palette.orbGreen, Palette.orbPurple, Palette.orbYellow };
+        // The game's three colours only: a row of boards, some painted, over the launcher's cradle.
+        var colours = new[] { Palette.orbOrange, Palette.orbBlue, Palette.orbGreen, Palette.orbBlue, Palette.orbOrange };
         for (var i = 0; i < 5; i++)
         {
             var painted = i % 2 == 0;
             var box = RoundedBox(64 + i * 88, 64, 34, 22, 8);
-            if (painted) c.Fill(box, colours[i]);
-            else c.Stroke(box, colours[i], 5);
+            c.Fill(box, painted ? colours[i] : Color.FromHex("#232870"));
+            c.Stroke(box, colours[i], 5);
         }
-        c.Fill(RoundedBox(240, 262, 34, 26, 10), Color.FromHex("#C9D3FF"));
-        c.Fill(Segment(240, 250, 240, 214, 22), Color.FromHex("#9AA6E8"));
-        Orb(c, 240, 160, 16, Palette.orbBlue);
-        Orb(c, 240, 114, 12, Palette.orbBlue);
+        var cradle = Subtract(RoundedBox(240, 262, 46, 26, 16), Circle(240, 232, 28));
+        c.Glow(cradle, Palette.accent.WithAlpha(0.35f), 8);
+        c.Fill(cradle, Gradients.Vertical(Color.FromHex("#4A52A8"), Color.FromHex("#1E2255"), 236, 290));
+        Orb(c, 240, 236, 16, Palette.orbGreen);
+        Orb(c, 240, 150, 14, Palette.orbBlue);
     }));
 
     public static Sprite OrbsAndRings() => ArtCache.Get("screen:13", () => Draw("Orbs and rings", Color.FromHex("#102850"), Color.FromHex("#060E22"), c =>
