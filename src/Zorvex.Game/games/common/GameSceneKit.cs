@@ -124,6 +124,31 @@ public static class GameSceneKit
         return count;
     }
 
+    /// <summary>
+    /// The "Level n" banner over the upper play area, beneath every panel: hidden until a game shows it through
+    /// <see cref="ShowBanner"/>, then it pops in, holds and fades away by itself.
+    /// </summary>
+    public static Text LevelBanner(GameFrame frame)
+    {
+        var banner = UiKit.Label("LevelBanner", frame.controls, new Vector2(0.5f, 0.5f), new Vector2(0f, 420f), new Vector2(900f, 200f), "",
+            120, Palette.accent);
+        var pop = banner.gameObject.AddComponent<Animation>();
+        pop.playAutomatically = false;
+        pop.clip = FrameAnimations.LevelBanner();
+        banner.gameObject.SetActive(false);
+        return banner;
+    }
+
+    /// <summary>Shows <paramref name="banner"/> (made by <see cref="LevelBanner"/>) with <paramref name="text"/>, from the start of its motion.</summary>
+    public static void ShowBanner(Text banner, string text)
+    {
+        banner.text = text;
+        banner.gameObject.SetActive(true);
+        var pop = banner.GetComponent<Animation>();
+        pop?.Stop();
+        pop?.Play();
+    }
+
     /// <summary>The run timer of a timed game, showing in the frame's clock.</summary>
     public static TimeManager Timer(GameFrame frame)
     {
