@@ -28,7 +28,7 @@ public sealed class FrameTests
         w.Host.Click(menu);
         w.Host.RunSeconds(0.4f);
         Assert.True(menu.active);
-        Assert.False(menu.myButton!.interactable);
+        Assert.True(menu.myButton!.interactable);
         Assert.Same(menu.menuOn, menu.menuImage!.sprite);
         Assert.Equal("Icon", menu.menuImage.name);
 
@@ -50,6 +50,50 @@ public sealed class FrameTests
         Assert.False(menu.active);
         Assert.True(menu.myButton.interactable);
         Assert.True(w.Host.Log.Contains("active:False"));
+    }
+
+    /// <summary>The menu's card of entries, as the slide leaves it.</summary>
+    private static Transform Entries(SettingPanelGames menu) => menu.transform.Find("MenuPanel")!;
+
+    [Theory]
+    [InlineData("after the slide")]
+    [InlineData("during the slide")]
+    public void The_menu_button_closes_the_open_menu(string when)
+    {
+        using var w = FrameWorld.Start();
+        var menu = EngineObject.FindObjectOfType<SettingPanelGames>()!;
+        w.Host.Click(menu);
+        w.Host.RunSeconds(when == "after the slide" ? 0.4f : 0.1f);
+        Assert.True(menu.shown);
+
+        w.Host.Click(menu);
+        w.Host.RunSeconds(0.4f);
+        Assert.False(menu.shown);
+        Assert.False(menu.active);
+        Assert.False(Entries(menu).gameObject.activeSelf);
+        Assert.Same(menu.menuOff, menu.menuImage!.sprite);
+    }
+
+    [Theory]
+    [InlineData(SettingPanelGames.OpenClip, 1f)]
+    [InlineData(SettingPanelGames.CloseClip, 0f)]
+    public void A_pause_during_the_menus_slide_lets_it_finish(string clip, float scaleY)
+    {
+        using var w = FrameWorld.Start();
+        var menu = EngineObject.FindObjectOfType<SettingPanelGames>()!;
+        if (clip == SettingPanelGames.CloseClip)
+        {
+            w.Host.Click(menu);
+            w.Host.RunSeconds(0.4f);
+        }
+        w.Host.Click(menu);
+        w.Host.RunSeconds(0.1f);
+        w.Pause.Pause();
+        w.Host.RunSeconds(0.4f);
+
+        Assert.Equal(scaleY, Entries(menu).localScale.Y, 3);
+        Assert.Equal(clip == SettingPanelGames.OpenClip, menu.active);
+        Assert.Equal(clip == SettingPanelGames.OpenClip, Entries(menu).gameObject.activeSelf);
     }
 
     [Fact]
@@ -178,10 +222,11 @@ public sealed class FrameTests
 
     [Theory]
     [InlineData(65.5f, "01:05:50")]
-    [InlineData(5.075f, "00:05:7")]
-    [InlineData(0f, "00:00:0")]
+    [InlineData(1.055f, "00:01:05")]
+    [InlineData(5.075f, "00:05:07")]
+    [InlineData(0f, "00:00:00")]
     [InlineData(3599.5f, "59:59:50")]
-    public void Run_timer_pads_minutes_and_seconds_but_not_hundredths(float seconds, string shown)
+    public void Run_timer_pads_minutes_seconds_and_hundredths_to_two_digits(float seconds, string shown)
     {
         using var w = FrameWorld.Start();
         w.Timer.timer = seconds;
