@@ -226,14 +226,17 @@ public static class OrbsAndRingsArt
         return canvas.ToSprite("Sparkle", pixelsPerUnit: PixelsPerUnit);
     });
 
-    /// <summary>The shape of a colour's mark, centred at (cx, cy), about <paramref name="s"/> pixels from centre to edge.</summary>
+    /// <summary>
+    /// The shape of a colour's mark, centred at (cx, cy), about <paramref name="s"/> pixels from centre to edge. The
+    /// marks turn with their rings, so no shape is another one turned: a dot, a hoop, a triangle, a cross and a star.
+    /// </summary>
     public static Shape Symbol(string colour, float cx, float cy, float s) => colour switch
     {
-        RingColours.Blue => Shapes.RoundedBox(cx, cy, s * 0.8f, s * 0.8f, s * 0.1f),
+        RingColours.Blue => Shapes.Ring(cx, cy, s * 0.78f, s * 0.38f),
         RingColours.Purple => Shapes.Polygon(new Vector2(cx, cy - s), new Vector2(cx + s * 0.95f, cy + s * 0.75f), new Vector2(cx - s * 0.95f, cy + s * 0.75f)),
-        RingColours.Green => Shapes.Union(Shapes.RoundedBox(cx, cy, s, s * 0.32f, 1f), Shapes.RoundedBox(cx, cy, s * 0.32f, s, 1f)),
-        RingColours.Red => Shapes.Polygon(new Vector2(cx, cy - s), new Vector2(cx + s, cy), new Vector2(cx, cy + s), new Vector2(cx - s, cy)),
-        _ => Shapes.Circle(cx, cy, s * 0.8f),
+        RingColours.Green => Shapes.Union(Shapes.RoundedBox(cx, cy, s, s * 0.3f, 1f), Shapes.RoundedBox(cx, cy, s * 0.3f, s, 1f)),
+        RingColours.Red => Shapes.Star(cx, cy, s * 1.05f, s * 0.42f, 5),
+        _ => Shapes.Circle(cx, cy, s * 0.5f),
     };
 
     private static string Num(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);
