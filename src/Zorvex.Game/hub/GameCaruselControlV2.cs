@@ -6,11 +6,12 @@ namespace Zorvex.Game.Hub;
 
 /// <summary>
 /// The games panel's list: the game of the day on its own card with the countdown to its reset, then one card
-/// per other game. "Orb and walls" is listed only from player level 10.
+/// per other game. "Orb and walls" is listed only from player level 10; below it a line under the list says so.
 /// </summary>
 public sealed class GameCaruselControlV2 : Behaviour
 {
     public const string NotEnoughDiamonds = "The number of diamonds is not enough!";
+    public const string OrbAndWallsLocked = "Orb and walls unlocks at level 10";
 
     public Transform? gameListContentPanel;
     public GameObject? gobjDayliGame;
@@ -21,6 +22,8 @@ public sealed class GameCaruselControlV2 : Behaviour
     public GameObject? diamondAnimation;
     public InputField? txtHashtages;
     public dailyGameCountdownTimer? dailyGameCountdownTimer_;
+    /// <summary>The line telling a player below level 10 (a guest too) when "Orb and walls" joins the list.</summary>
+    public GameObject? lockedGameNote;
 
     public List<Game> games = new();
 
@@ -29,12 +32,18 @@ public sealed class GameCaruselControlV2 : Behaviour
         dailyGameCountdownTimer_ ??= GetComponentInChildren<dailyGameCountdownTimer>(true);
         notification ??= Notification.Find();
         games = new List<Game>();
+        var locked = false;
         for (var i = 0; i < GameCatalog.all.Length; i++)
         {
             var game = GameCatalog.all[i];
-            if (game.listedWith is { } achievement && !AchievementController.isAchievExist(achievement)) continue;
+            if (game.listedWith is { } achievement && !AchievementController.isAchievExist(achievement))
+            {
+                locked = true;
+                continue;
+            }
             games.Add(Game.From(game, i < gameScreens.Length ? gameScreens[i] : null));
         }
+        lockedGameNote?.SetActive(locked);
         pinGameOfDay(0);
     }
 

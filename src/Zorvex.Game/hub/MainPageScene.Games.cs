@@ -47,6 +47,9 @@ public sealed partial class MainPageScene
             GameCard(card, hero: false);
             return card.gameObject;
         });
+        var locked = Item("LockedGame", content, new Vector2(CardWidth, 120f));
+        Label("Text", locked, GameCaruselControlV2.OrbAndWallsLocked, 40, Vector2.Zero, new Vector2(CardWidth, 110f), TextAnchor.MiddleCenter, Palette.textSecondary);
+        list.lockedGameNote = locked.gameObject;
         panel.SetActive(false);
     }
 
