@@ -47,6 +47,13 @@ public sealed record DesktopOptions
     }
 
     public const string AntialiasingVariable = "ZORVEX_ANTIALIASING";
+    public const string LogLevelVariable = "ZORVEX_LOG_LEVEL";
+
+    /// <summary>The lowest level written to the console: Information, or what ZORVEX_LOG_LEVEL names (Debug shows the start's steps).</summary>
+    public static Microsoft.Extensions.Logging.LogLevel LogLevel =>
+        Enum.TryParse<Microsoft.Extensions.Logging.LogLevel>(Environment.GetEnvironmentVariable(LogLevelVariable), ignoreCase: true, out var level)
+            ? level
+            : Microsoft.Extensions.Logging.LogLevel.Information;
 
     private static Hosting.AntialiasingMode? AntialiasingFrom(string? value) => value?.Trim().ToLowerInvariant() switch
     {

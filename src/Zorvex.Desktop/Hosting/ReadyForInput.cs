@@ -1,0 +1,36 @@
+using Zorvex.Engine;
+using Zorvex.Game;
+
+namespace Zorvex.Desktop.Hosting;
+
+/// <summary>
+/// Logs "Ready for input" once per scene, at the end of the first frame in which the scene shows everything it will
+/// show and takes input, with the seconds since the process started and since the scene was opened.
+/// </summary>
+internal sealed class ReadyForInput : IDisposable
+{
+    public const string Line = "Ready for input";
+
+    private double openedAt;
+    private bool waiting;
+
+    public ReadyForInput() => SceneManager.sceneUnloaded += Opening;
+
+    // A scene's load begins by unloading the one before (the empty scene, before the first).
+    private void Opening(Scene _)
+    {
+        openedAt = StartClock.Now;
+        waiting = true;
+    }
+
+    /// <summary>Called after each frame is shown.</summary>
+    public void FrameShown()
+    {
+        if (!waiting || SceneReadiness.WaitingFor() is not null) return;
+        waiting = false;
+        var now = StartClock.Now;
+        Engine.Debug.Log(FormattableString.Invariant($"{Line} {now:0.00} s after start: {SceneManager.GetActiveScene().name}, {now - openedAt:0.00} s after it was opened"));
+    }
+
+    public void Dispose() => SceneManager.sceneUnloaded -= Opening;
+}
