@@ -13,6 +13,7 @@ internal sealed class ReadyForInput : IDisposable
 
     private double openedAt;
     private bool waiting;
+    private string? waitingFor;
 
     public ReadyForInput() => SceneManager.sceneUnloaded += Opening;
 
@@ -26,7 +27,15 @@ internal sealed class ReadyForInput : IDisposable
     /// <summary>Called after each frame is shown.</summary>
     public void FrameShown()
     {
-        if (!waiting || SceneReadiness.WaitingFor() is not null) return;
+        if (!waiting) return;
+        var reason = SceneReadiness.WaitingFor();
+        if (reason != waitingFor)
+        {
+            // Each wait that ends is a step of the start (or of the scene's opening).
+            if (waitingFor is not null) StartClock.Step(waitingFor);
+            waitingFor = reason;
+        }
+        if (reason is not null) return;
         waiting = false;
         var now = StartClock.Now;
         Engine.Debug.Log(FormattableString.Invariant($"{Line} {now:0.00} s after start: {SceneManager.GetActiveScene().name}, {now - openedAt:0.00} s after it was opened"));
