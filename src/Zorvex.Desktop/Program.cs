@@ -32,9 +32,10 @@ Zorvex.Game.Art.ArtCache.UseDesktop(Application.persistentDataPath);
 Zorvex.Game.GameScenes.RegisterAll();
 SceneManager.Register(EngineGalleryScene.Name, EngineGalleryScene.Build);
 StartClock.Step("picture store and scenes");
-if (!SceneManager.IsRegistered(options.Scene))
+foreach (var scene in (string?[])[options.Scene, options.ThenScene])
 {
-    Console.Error.WriteLine($"Unknown scene '{options.Scene}'. Scenes: {string.Join(", ", SceneManager.RegisteredNames.Order())}");
+    if (scene is null || SceneManager.IsRegistered(scene)) continue;
+    Console.Error.WriteLine($"Unknown scene '{scene}'. Scenes: {string.Join(", ", SceneManager.RegisteredNames.Order())}");
     return 2;
 }
 

@@ -71,6 +71,7 @@ internal sealed class RaylibHost : IDisposable
         AudioOutput.Backend = audio;
         StartClock.Step("sound device");
         Application.quitting += () => quitRequested = true;
+        if (options.ThenScene is { } next) ready.SceneReady += _ => OpenOnce(next);
         Resize();
     }
 
@@ -130,6 +131,15 @@ internal sealed class RaylibHost : IDisposable
         Zorvex.Game.Art.ArtCache.SetAsideUnshown();
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
+    private bool thenSceneOpened;
+
+    private void OpenOnce(string scene)
+    {
+        if (thenSceneOpened) return;
+        thenSceneOpened = true;
+        SceneManager.LoadScene(scene);
     }
 
     private void Resize()

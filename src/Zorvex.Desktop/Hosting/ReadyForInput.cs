@@ -17,6 +17,9 @@ internal sealed class ReadyForInput : IDisposable
 
     public ReadyForInput() => SceneManager.sceneUnloaded += Opening;
 
+    /// <summary>Raised once per scene, in the frame it became ready (before that frame ends, so a scene load asked for here happens at its end).</summary>
+    public event Action<Scene>? SceneReady;
+
     // A scene's load begins by unloading the one before (the empty scene, before the first).
     private void Opening(Scene _)
     {
@@ -38,7 +41,9 @@ internal sealed class ReadyForInput : IDisposable
         if (reason is not null) return;
         waiting = false;
         var now = StartClock.Now;
-        Engine.Debug.Log(FormattableString.Invariant($"{Line} {now:0.00} s after start: {SceneManager.GetActiveScene().name}, {now - openedAt:0.00} s after it was opened"));
+        var scene = SceneManager.GetActiveScene();
+        Engine.Debug.Log(FormattableString.Invariant($"{Line} {now:0.00} s after start: {scene.name}, {now - openedAt:0.00} s after it was opened"));
+        SceneReady?.Invoke(scene);
     }
 
     public void Dispose() => SceneManager.sceneUnloaded -= Opening;
