@@ -52,6 +52,30 @@ public sealed class GameLaunchTests
     }
 
     [Fact]
+    public void Spending_the_last_gem_opens_the_day_s_game_ready_to_play_and_the_next_opening_without_one_is_refused()
+    {
+        using var world = new HubWorld();
+        world.SignIn(tickets: 1);
+        PlayerPrefs.SetString("THideMiniGame8", "On");
+        var page = world.LoadHub();
+        var list = OpenGames(world, page);
+        world.Tap(list.gobjDayliGame!.transform.Find("Play")!);
+        Assert.True(world.Host.RunUntil(() => SceneManager.GetActiveScene().name == "MiniGame8", 3f));
+        world.Host.Step(3);
+        Assert.Equal(0, MySaveHelper.GetCurrentUserTickets());
+        var panel = world.Object("OutOfDiamondsPanel");
+        Assert.False(panel.activeInHierarchy);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.True(Zorvex.Game.Games.Common.InputGate.IsOpen);
+
+        // The same scene opened again without a payment (0 gems left) is the one the panel is for, and the game stands still behind it.
+        world.Host.LoadScene("MiniGame8");
+        world.Host.Step(3);
+        Assert.True(world.Object("OutOfDiamondsPanel").activeInHierarchy);
+        Assert.Equal(0f, Time.timeScale);
+    }
+
+    [Fact]
     public void Without_tickets_the_day_s_game_is_refused_but_the_other_games_start_free()
     {
         using var world = new HubWorld();
