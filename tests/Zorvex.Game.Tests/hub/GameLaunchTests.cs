@@ -165,6 +165,34 @@ public sealed class GameLaunchTests
     }
 
     [Theory]
+    [InlineData(14, 3, false, DailyGameTerms.OpensAtLevel, false)]
+    [InlineData(14, 10, false, DailyGameTerms.GemPerRun, true)]
+    [InlineData(14, 0, true, DailyGameTerms.OpensAtLevel, false)]
+    [InlineData(12, 0, true, DailyGameTerms.FreeForGuests, true)]
+    [InlineData(12, 3, false, DailyGameTerms.GemPerRun, true)]
+    public void The_hub_card_and_the_games_page_agree_on_the_day_s_game_its_price_and_its_lock(
+        int gameOfDay, int level, bool guest, string line, bool playable)
+    {
+        using var world = new HubWorld { Level = level };
+        world.Replies["getdailygame"] = _ => "{\"err\":0,\"gid\":" + gameOfDay + ",\"reset_time\":\"2099-01-01T00:00:00Z\"}";
+        if (!guest) world.SignIn();
+        var page = world.LoadHub();
+        var teaser = world.Find<GameOfDayTeaser>();
+        Assert.True(teaser.withGame!.activeSelf);
+        Assert.Equal(line, teaser.cost!.text);
+
+        var list = OpenGames(world, page);
+        Assert.True(list.gobjDayliGame!.activeSelf);
+        Assert.False(list.noGobjDayliGame!.activeSelf);
+        var card = list.gobjDayliGame.GetComponent<gameContainer>()!;
+        Assert.Equal(gameOfDay, card.mgame!.GameId);
+        Assert.Equal(playable, card.playButton!.interactable);
+        var shown = new[] { card.price!, card.lockedText!.gameObject }.Where(o => o.activeSelf).Select(o => o.GetComponent<Text>()!.text);
+        Assert.Equal([line], shown);
+        Assert.DoesNotContain(gameOfDay, Listed(list));
+    }
+
+    [Theory]
     [InlineData("{\"err\":3}")]
     [InlineData("<html>502 Bad Gateway</html>")]
     [InlineData("{\"err\":0,\"gid\":\"twelve\"}")]
