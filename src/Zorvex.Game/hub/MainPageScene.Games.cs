@@ -67,7 +67,9 @@ public sealed partial class MainPageScene
             container.playButton = Primary("Play", card, "Play", new Vector2(260, 140), new Vector2(320, -250), container.PlayGame);
             container.unavailable = Unavailable(card, new Vector2(-150, -370), 580f);
             IconButton("HowToPlay", card, "question", new Vector2(320, -370), () => OpenHowToPlay(container), 100);
-            container.price = Label("Cost", card, "1 gem a run", 36, new Vector2(120, -370), new Vector2(260, 60), TextAnchor.MiddleRight, Palette.textSecondary).gameObject;
+            container.price = Label("Cost", card, DailyGameTerms.GemPerRun, 36, new Vector2(120, -370), new Vector2(260, 60), TextAnchor.MiddleRight, Palette.textSecondary).gameObject;
+            container.lockedText = Label("Locked", card, "", 40, new Vector2(-150, -370), new Vector2(580, 60), TextAnchor.MiddleLeft, Palette.accent);
+            container.lockedText.gameObject.SetActive(false);
         }
         else
         {
