@@ -26,6 +26,13 @@ public sealed record GameDescriptor(
     /// <summary>Whether the game has a scene to open.</summary>
     public bool IsBuilt => build is not null;
 
-    /// <summary>The card and tutorial text followed by the keyboard hint.</summary>
-    public string TutorialText => keysHint == "" ? description : description + "\n\n" + keysHint;
+    /// <summary>The scene tutorial's text: how to play (the card's text when there is none), then the keyboard hint.</summary>
+    public string TutorialText
+    {
+        get
+        {
+            var rules = howToPlay == "" ? description : howToPlay;
+            return keysHint == "" ? rules : rules + "\n\n" + keysHint;
+        }
+    }
 }

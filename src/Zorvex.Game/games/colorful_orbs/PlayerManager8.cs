@@ -101,7 +101,13 @@ public sealed class PlayerManager8 : Behaviour
     public void ChangeColor(int number)
     {
         if (runOver || pause is { pause: true }) return;
-        if (lastPlayer is not null && lastPlayer.gameObject.activeInHierarchy) lastPlayer.SetColor(number, Sprite(number));
+        if (lastPlayer is not null && lastPlayer.gameObject.activeInHierarchy)
+        {
+            var changed = lastPlayer.colorID != number;
+            lastPlayer.SetColor(number, Sprite(number));
+            // The orb already shot shows its new colour with a burst, so the player sees it changed on its way up.
+            if (changed && !playerReady) lastPlayer.ShowRecolour();
+        }
         spriteCounter = number;
     }
 

@@ -10,7 +10,7 @@ public static class OrbAndWallsGame
     public static readonly GameDescriptor Descriptor = new(
         GameTable.OrbAndWalls, "Focus and avoid collision of orb and walls", OrbAndWallsScene.Name, OrbAndWallsScene.Build,
         OrbAndWallsCardArt.Card,
-        "Tap to jump up through the gap of the crusher above while its walls are open; a passed crusher becomes your floor for ten seconds.\n\nPass crushers quickly one after another to build a combo: at its top, rage mode smashes through walls.",
+        "Tap to jump up through the gap of the crusher above while its walls are open: walls turning red are about to close. A passed crusher is your floor for ten seconds; it reddens and ticks before it opens, and falling back through it takes its points away.\n\nPass crushers within two seconds of each other to build a combo worth more each time: at its top, rage mode smashes through walls for four seconds.",
         "Keys: Space or Up jumps, Left and Right arrows or A and D move the orb while held.",
         listedWith: "achiv9");
 }

@@ -10,6 +10,6 @@ public static class RunningOrbGame
     public static readonly GameDescriptor Descriptor = new(
         GameTable.RunningOrb, "Focus and avoid red orbs to prevent collision! ", RunningOrbScene.Name, RunningOrbScene.Build,
         RunningOrbCardArt.Card,
-        "Drag on the touch pad to steer the orb around the arena.\n\nCatch the goals and keep away from the red orbs: they grow in number and speed.",
+        "Touch anywhere and drag to roll the orb that way, faster the farther you drag; let go to stop.\n\nCatch the green goals, each worth more than the last, and the yellow bonus balls. Keep away from the red orbs: more come, ever faster.",
         "Keys: the arrows or W, A, S, D roll the orb at full speed; let go to stop.");
 }

@@ -6,19 +6,21 @@ namespace Zorvex.Game.Games.ColorfulOrbs.Art;
 /// <summary>The picture of "Colorful orbs" on its hub card.</summary>
 public static class ColorfulOrbsCardArt
 {
-    public static Sprite Card() => ArtCache.Get("screen:" + ColorfulOrbsGame.Id, () => GameScreenArt.Draw("Colorful orbs", Color.FromHex("#3A1A4F"), Color.FromHex("#140822"), c =>
+    public static Sprite Card() => ArtCache.Get("screen:" + ColorfulOrbsGame.Id, () => GameScreenArt.Draw("Colorful orbs", Color.FromHex("#1C2160"), Color.FromHex("#0A0C26"), c =>
     {
-        var colours = new[] { Palette.orbOrange, Palette.orbBlue, Palette.orbGreen, Palette.orbPurple, Palette.orbYellow };
+        // The game's three colours only: a row of boards, some painted, over the launcher's cradle.
+        var colours = new[] { Palette.orbOrange, Palette.orbBlue, Palette.orbGreen, Palette.orbBlue, Palette.orbOrange };
         for (var i = 0; i < 5; i++)
         {
             var painted = i % 2 == 0;
             var box = RoundedBox(64 + i * 88, 64, 34, 22, 8);
-            if (painted) c.Fill(box, colours[i]);
-            else c.Stroke(box, colours[i], 5);
+            c.Fill(box, painted ? colours[i] : Color.FromHex("#232870"));
+            c.Stroke(box, colours[i], 5);
         }
-        c.Fill(RoundedBox(240, 262, 34, 26, 10), Color.FromHex("#C9D3FF"));
-        c.Fill(Segment(240, 250, 240, 214, 22), Color.FromHex("#9AA6E8"));
-        GameScreenArt.Orb(c, 240, 160, 16, Palette.orbBlue);
-        GameScreenArt.Orb(c, 240, 114, 12, Palette.orbBlue);
+        var cradle = Subtract(RoundedBox(240, 262, 46, 26, 16), Circle(240, 232, 28));
+        c.Glow(cradle, Palette.accent.WithAlpha(0.35f), 8);
+        c.Fill(cradle, Gradients.Vertical(Color.FromHex("#4A52A8"), Color.FromHex("#1E2255"), 236, 290));
+        GameScreenArt.Orb(c, 240, 236, 16, Palette.orbGreen);
+        GameScreenArt.Orb(c, 240, 150, 14, Palette.orbBlue);
     }));
 }

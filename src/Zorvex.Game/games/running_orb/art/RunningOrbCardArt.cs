@@ -16,7 +16,8 @@ public static class RunningOrbCardArt
         GameScreenArt.Orb(c, 110, 80, 18, Palette.orbRed);
         GameScreenArt.Orb(c, 380, 230, 18, Palette.orbRed);
         GameScreenArt.Orb(c, 360, 70, 14, Palette.orbRed);
-        c.Glow(Star(130, 230, 20, 9, 5), Palette.orbYellow.WithAlpha(0.5f), 10);
-        c.Fill(Star(130, 230, 20, 9, 5), Palette.orbYellow);
+        // A goal as the arena shows it: a green ball over its pale disc on the floor.
+        c.Fill(Ellipse(130, 238, 30, 12), Palette.orbGreen.WithAlpha(0.35f));
+        GameScreenArt.Orb(c, 130, 226, 16, Palette.orbGreen);
     }));
 }
