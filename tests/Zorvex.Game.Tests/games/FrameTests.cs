@@ -205,6 +205,7 @@ public sealed class FrameTests
             else MySaveHelper.SaveIsGust(1);
             // The hub records the payment of the run it opens; here the current game is 10.
             if (paid) Launch.PaidRun.Paid(10);
+            else Launch.PaidRun.Reset();
         });
         Assert.Equal(shown, EngineObject.FindObjectOfType<RetryLevel>()!.outOfTicketsPanel!.activeSelf);
         Assert.Equal(shown ? 0f : 1f, Time.timeScale);
