@@ -1,3 +1,5 @@
+using Zorvex.Server.Domain.Replays;
+
 namespace Zorvex.Server;
 
 /// <summary>How an embedding process (the game, the tests) starts the server.</summary>
@@ -27,4 +29,7 @@ public sealed class ServerHostOptions
 
     /// <summary>An extra receiver of the server's log lines (tests read warnings through it).</summary>
     internal ILoggerProvider? LogSink { get; set; }
+
+    /// <summary>The replay checks' reader, seeds and workers, when the embedding process brings its own (tests).</summary>
+    internal ReplayServices? Replays { get; set; }
 }

@@ -8,6 +8,7 @@ using Zorvex.Server.Domain;
 using Zorvex.Server.Domain.Accounts;
 using Zorvex.Server.Domain.Contest;
 using Zorvex.Server.Domain.Progress;
+using Zorvex.Server.Domain.Replays;
 using Zorvex.Server.Domain.Shop;
 using Zorvex.Server.Settings;
 using Zorvex.Server.Storage;
@@ -35,7 +36,7 @@ internal static class ServerApp
         builder.Configuration.AddEnvironmentVariables(EnvironmentPrefix);
         builder.Configuration.AddCommandLine(args);
         var dataDirectory = Path.GetFullPath(builder.Configuration["DataDirectory"] ?? "zorvex-data");
-        Configure(builder, dataDirectory, onSmsSent: null, clock: null);
+        Configure(builder, dataDirectory, onSmsSent: null, clock: null, replays: null);
         return Finish(builder);
     }
 
@@ -52,7 +53,7 @@ internal static class ServerApp
         if (options.Settings is not null) builder.Configuration.AddInMemoryCollection(options.Settings);
         builder.WebHost.UseUrls($"http://127.0.0.1:{options.Port}");
         if (options.LogSink is not null) builder.Logging.AddProvider(options.LogSink);
-        Configure(builder, dataDirectory, options.OnSmsSent, options.Clock);
+        Configure(builder, dataDirectory, options.OnSmsSent, options.Clock, options.Replays);
         return Finish(builder);
     }
 
@@ -75,7 +76,8 @@ internal static class ServerApp
         configuration.Sources.Insert(0, new Microsoft.Extensions.Configuration.Json.JsonStreamConfigurationSource { Stream = stream });
     }
 
-    private static void Configure(WebApplicationBuilder builder, string dataDirectory, Action<string, string>? onSmsSent, TimeProvider? clock)
+    private static void Configure(WebApplicationBuilder builder, string dataDirectory, Action<string, string>? onSmsSent, TimeProvider? clock,
+        ReplayServices? replays)
     {
         Directory.CreateDirectory(dataDirectory);
         var config = builder.Configuration;
@@ -128,6 +130,7 @@ internal static class ServerApp
         services.AddSingleton<TodayRankings>();
         services.AddSingleton<TodayPageCache>();
         services.AddSingleton<RecordLog>();
+        AddReplays(services, config, replays);
         services.AddSingleton<ContestService>();
         services.AddSingleton<RankingService>();
         services.AddSingleton<PrizeService>();
@@ -154,6 +157,35 @@ internal static class ServerApp
                     new GetCode { Code = ErrorCodes.TooManyRequests, Response = "Too many requests; try again later" }, ct));
             };
         });
+    }
+
+    /// <summary>
+    /// The replay checks: the run file reader, the day seeds and the worker pool. An embedding process (the tests) may
+    /// bring its own reader, seeds and workers.
+    /// </summary>
+    private static void AddReplays(IServiceCollection services, IConfiguration config, ReplayServices? replays)
+    {
+        var contest = config.GetSection(ContestSettings.Section).Get<ContestSettings>() ?? new ContestSettings();
+        // An unknown mode stops the start rather than quietly checking less.
+        ReplayModes.Parse(contest.Replays);
+        if (replays is null)
+        {
+            // Until the game's replay services are built in, a server without them takes records on plausibility alone.
+            services.AddSingleton(sp => new ReplayJudge(null, null, null, sp.GetRequiredService<IGameStore>(), sp.GetRequiredService<IOptions<ContestSettings>>()));
+        }
+        else
+        {
+            services.AddSingleton(replays.RunFiles);
+            services.AddSingleton(replays.DaySeeds);
+            var workers = contest.ReplayWorkers > 0 ? contest.ReplayWorkers : ReplayPool.DefaultWorkers;
+            services.AddSingleton(sp => new ReplayPool(replays.NewWorker, workers, contest.ReplayQueue, TimeSpan.FromSeconds(Math.Max(1, contest.ReplayTimeoutSeconds)),
+                sp.GetRequiredService<ILogger<ReplayPool>>()));
+            services.AddSingleton(sp => new ReplayJudge(sp.GetRequiredService<IRunFiles>(), sp.GetRequiredService<IDaySeeds>(), sp.GetRequiredService<ReplayPool>(),
+                sp.GetRequiredService<IGameStore>(), sp.GetRequiredService<IOptions<ContestSettings>>()));
+        }
+        services.AddSingleton<ReplayLibrary>();
+        services.AddSingleton<ReplayPruner>();
+        services.AddHostedService(sp => sp.GetRequiredService<ReplayPruner>());
     }
 
     /// <summary>A fixed window of requests per client address, refused at once beyond the limit.</summary>
