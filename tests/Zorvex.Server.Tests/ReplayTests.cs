@@ -210,7 +210,7 @@ public sealed class ReplayTests
     }
 
     [Fact]
-    public async Task TodaysReplaysAreTheirOwnersAndFinishedDaysAreEveryonesUntilPrunedExceptTheDaysBest()
+    public async Task TodaysReplaysAreTheirOwnersYesterdaysBestAreListedAndOldOnesArePrunedExceptTheDaysBest()
     {
         await using var s = await StartAsync(new Dictionary<string, string?> { ["Contest:Replays"] = "require", ["Contest:ReplayKeepBest"] = "2" });
         var players = await Task.WhenAll(Enumerable.Range(0, 3).Select(_ => s.SignUpAsync()));
@@ -227,6 +227,10 @@ public sealed class ReplayTests
         Assert.Equal("6", Err(await s.GetAsync(V1 + "replay", $"gameid={Game}&day={day}&userid={owner.Id}")));
 
         s.Clock.Advance(TimeSpan.FromDays(1));
+        var best = await s.GetAsync(V1 + "bestruns");
+        Assert.Equal(day, Text(best, "day"));
+        Assert.Equal([players[2].Id, players[1].Id, players[0].Id],
+            best.GetProperty("gamesRecords").GetProperty("records").EnumerateArray().Select(r => r.GetProperty("ID").GetInt32()));
         var watched = await s.GetAsync(V1 + "replay", $"gameid={Game}&day={day}&userid={owner.Id}");
         Assert.Equal(("0", owner.Login, $"{Record}"), (Err(watched), Text(watched, "display_name"), Text(watched, "record_score")));
 

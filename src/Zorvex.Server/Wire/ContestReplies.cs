@@ -98,3 +98,10 @@ public sealed class ReplayResponse : TextErrReply
     /// <summary>The run file, base64.</summary>
     [JsonPropertyName("replay")] public string Replay { get; set; } = "";
 }
+
+/// <summary>Reply of "bestruns": yesterday's game of the day and its best runs, each of which can be watched.</summary>
+public sealed class BestRunsResponse : TextErrReply
+{
+    [JsonPropertyName("day")] public string Day { get; set; } = "";
+    [JsonPropertyName("gamesRecords")] public GameRecords? GamesRecords { get; set; }
+}

@@ -48,6 +48,7 @@ internal static class ContestRoutes
         var library = app.ServiceProvider.GetRequiredService<ReplayLibrary>();
         group.MapReply("GET", "/v1/replay", userScoped: false,
             r => library.FindAsync(r.Http, r.Fields.Int("gameid"), r.Fields.Text("day", 10), r.Fields.Int("userid")));
+        group.MapReply("GET", "/v1/bestruns", userScoped: false, _ => library.YesterdaysBestAsync());
 
         MapRanking(group, "/v1/gettodaytop", Standing.Today, rankings);
         MapRanking(group, "/v2/getlastweektop", Standing.Week, rankings);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Zorvex.Server.Domain.Accounts;
 using Zorvex.Server.Domain.Contest;
+using Zorvex.Server.Domain.Progress;
 using Zorvex.Server.Storage;
 using Zorvex.Server.Wire;
 
@@ -10,8 +11,34 @@ namespace Zorvex.Server.Domain.Replays;
 /// The kept replays, to watch: a finished day's best runs are everyone's; today's runs only their owners', so that
 /// nobody copies a run during its day.
 /// </summary>
-internal sealed class ReplayLibrary(IGameStore store, SessionGuard guard, TimeProvider clock)
+internal sealed class ReplayLibrary(IGameStore store, SessionGuard guard, GameOfDay gameOfDay, TimeProvider clock)
 {
+    /// <summary>How many of yesterday's best runs are offered to watch.</summary>
+    public const int BestRuns = 3;
+
+    /// <summary>Yesterday's game and its best runs, best first.</summary>
+    public async Task<BestRunsResponse> YesterdaysBestAsync()
+    {
+        var yesterday = Calendar.Date(clock.GetUtcNow()).AddDays(-1);
+        var game = gameOfDay.On(yesterday);
+        var day = Calendar.Day(yesterday);
+        var rows = await store.DayPageAsync(day, game.Id, "", 0, BestRuns);
+        return new BestRunsResponse
+        {
+            Response = "ok", Day = day,
+            GamesRecords = new GameRecords
+            {
+                Gameid = game.Id,
+                Records = [.. rows.Select(r => new Recorde
+                {
+                    Id = r.UserId, UserLogin = PublicName.For(r.Login, r.ProviderAccount == 1, r.DisplayName),
+                    RecordScore = r.Best.ToString(CultureInfo.InvariantCulture), RecordSum = r.Best.ToString(CultureInfo.InvariantCulture),
+                    UserLevel = LevelTable.NumberFor(r.Score), UserAvatar = r.Avatar,
+                })],
+            },
+        };
+    }
+
     /// <summary>The replay of the player's best run of the day's game.</summary>
     public async Task<ReplayResponse> FindAsync(HttpContext http, int gameId, string dayText, int userId)
     {
