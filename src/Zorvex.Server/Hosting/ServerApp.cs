@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.Extensions.Options;
+using Zorvex.Games;
 using Zorvex.Server.Api.Routes;
 using Zorvex.Server.Domain;
 using Zorvex.Server.Domain.Accounts;
@@ -36,7 +37,7 @@ internal static class ServerApp
         builder.Configuration.AddEnvironmentVariables(EnvironmentPrefix);
         builder.Configuration.AddCommandLine(args);
         var dataDirectory = Path.GetFullPath(builder.Configuration["DataDirectory"] ?? "zorvex-data");
-        Configure(builder, dataDirectory, onSmsSent: null, clock: null, replays: null);
+        Configure(builder, dataDirectory, onSmsSent: null, clock: null, GameTable.Standard, replays: null);
         return Finish(builder);
     }
 
@@ -53,7 +54,7 @@ internal static class ServerApp
         if (options.Settings is not null) builder.Configuration.AddInMemoryCollection(options.Settings);
         builder.WebHost.UseUrls($"http://127.0.0.1:{options.Port}");
         if (options.LogSink is not null) builder.Logging.AddProvider(options.LogSink);
-        Configure(builder, dataDirectory, options.OnSmsSent, options.Clock, options.Replays);
+        Configure(builder, dataDirectory, options.OnSmsSent, options.Clock, options.Games, options.Replays);
         return Finish(builder);
     }
 
@@ -76,7 +77,7 @@ internal static class ServerApp
         configuration.Sources.Insert(0, new Microsoft.Extensions.Configuration.Json.JsonStreamConfigurationSource { Stream = stream });
     }
 
-    private static void Configure(WebApplicationBuilder builder, string dataDirectory, Action<string, string>? onSmsSent, TimeProvider? clock,
+    private static void Configure(WebApplicationBuilder builder, string dataDirectory, Action<string, string>? onSmsSent, TimeProvider? clock, GameTable games,
         ReplayServices? replays)
     {
         Directory.CreateDirectory(dataDirectory);
@@ -109,6 +110,7 @@ internal static class ServerApp
         });
 
         services.AddSingleton(clock ?? TimeProvider.System);
+        services.AddSingleton(games);
         var postgres = config.GetConnectionString("Postgres");
         if (string.IsNullOrWhiteSpace(postgres))
             services.AddSingleton<IGameStore>(_ => new SqliteGameStore(Path.Combine(dataDirectory, "zorvex.db")));

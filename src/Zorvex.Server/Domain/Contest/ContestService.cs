@@ -1,6 +1,7 @@
 using System.Globalization;
 using Microsoft.Extensions.Options;
 using System.Security.Cryptography;
+using Zorvex.Games;
 using Zorvex.Server.Domain.Accounts;
 using Zorvex.Server.Domain.Replays;
 using Zorvex.Server.Settings;
@@ -63,7 +64,7 @@ internal sealed class ContestService(
 
         var now = clock.GetUtcNow();
         var day = Calendar.Day(now);
-        var needed = game.Bound.SecondsNeeded(claim.Record);
+        var needed = Bound(game).SecondsNeeded(claim.Record);
         if (replay is not null) needed = Math.Max(needed, replay.Header.Ticks / (double)replays.TicksPerSecond);
         // The run's ticket must have been spent at least the record's time before now, less the slack.
         var spentBy = Calendar.Millis(now) - (long)Math.Ceiling(Math.Max(0, needed - settings.Value.RecordSlackSeconds) * 1000);
@@ -89,7 +90,7 @@ internal sealed class ContestService(
     }
 
     /// <summary>The replay field read as a run file; the session is checked before a refusal, as for every other.</summary>
-    private async Task<ReplayedRun> ReadReplayAsync(SessionClaim session, Game game, string text)
+    private async Task<ReplayedRun> ReadReplayAsync(SessionClaim session, GameEntry game, string text)
     {
         try
         {
@@ -106,7 +107,7 @@ internal sealed class ContestService(
     /// for a signed-in player's own paid run; a replay of a spend a record used already is not run again (the save
     /// answers a re-send as saved, another record as refused).
     /// </summary>
-    private async Task<RecordOutcome> SaveReplayedAsync(SessionClaim session, Game game, DateOnly date, int score, ReplayedRun replay, NewRecord record)
+    private async Task<RecordOutcome> SaveReplayedAsync(SessionClaim session, GameEntry game, DateOnly date, int score, ReplayedRun replay, NewRecord record)
     {
         await session.AuthorizeAsync();
         try
@@ -132,15 +133,19 @@ internal sealed class ContestService(
     }
 
     /// <summary>Why a record is refused before any database work: its hash, its game, its bounds or its hashtag.</summary>
-    private ApiRefusal? Refusal(int userId, RecordClaim claim, Game today, string hashtag)
+    private ApiRefusal? Refusal(int userId, RecordClaim claim, GameEntry today, string hashtag)
     {
         if (!signer.IsSigned(claim.Hash, Text(userId), Text(claim.Record), Text(claim.GameId))) return ApiRefusal.BadInput("Bad hash");
         if (claim.GameId != today.Id) return NotGameOfDay();
-        if (claim.Record < today.MinRecord || claim.Record > today.MaxRecord) return ApiRefusal.BadInput("Implausible record");
+        if (!Bound(today).Admits(claim.Record)) return ApiRefusal.BadInput("Implausible record");
         return hashtag.Length > MaxHashtag ? ApiRefusal.BadInput("Hashtag too long") : null;
     }
 
-    private Game RequireGameOfDay(int gameId)
+    /// <summary>The day's game always has bounds: <see cref="GameOfDay"/> only picks games that have them.</summary>
+    private static RecordBound Bound(GameEntry game) =>
+        game.Bound ?? throw new InvalidOperationException($"Game {game.Id} has no record bounds");
+
+    private GameEntry RequireGameOfDay(int gameId)
     {
         var today = gameOfDay.Today();
         return gameId == today.Id ? today : throw NotGameOfDay();

@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Options;
+using Zorvex.Games;
 using Zorvex.Server.Domain.Contest;
 using Zorvex.Server.Settings;
 using Zorvex.Server.Storage;
@@ -46,7 +47,7 @@ internal sealed class ReplayJudge(IRunFiles? runFiles, IDaySeeds? daySeeds, Repl
     }
 
     /// <summary>What the file says against the record: today's game and course, an accepted build and the same result.</summary>
-    public void CheckHeader(ReplayedRun run, Game game, DateOnly day, int record)
+    public void CheckHeader(ReplayedRun run, GameEntry game, DateOnly day, int record)
     {
         var header = run.Header;
         if (header.GameId != game.Id) throw Refused("The replay is of another game");
@@ -61,7 +62,7 @@ internal sealed class ReplayJudge(IRunFiles? runFiles, IDaySeeds? daySeeds, Repl
     /// length ago. Answers false when a record used the spend already (a re-send, or a replay posted again: the
     /// save tells them apart without a replay).
     /// </summary>
-    public async Task<bool> CheckSpendAsync(ReplayedRun run, int userId, Game game, string day, long spentBy)
+    public async Task<bool> CheckSpendAsync(ReplayedRun run, int userId, GameEntry game, string day, long spentBy)
     {
         var spend = await store.FindSpendAsync(run.Header.Ticket);
         if (spend is null || spend.UserId != userId || spend.GameId != game.Id || spend.Day != day)

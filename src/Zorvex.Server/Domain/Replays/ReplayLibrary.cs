@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zorvex.Games;
 using Zorvex.Server.Domain.Accounts;
 using Zorvex.Server.Domain.Contest;
 using Zorvex.Server.Domain.Progress;
@@ -11,7 +12,7 @@ namespace Zorvex.Server.Domain.Replays;
 /// The kept replays, to watch: a finished day's best runs are everyone's; today's runs only their owners', so that
 /// nobody copies a run during its day.
 /// </summary>
-internal sealed class ReplayLibrary(IGameStore store, SessionGuard guard, GameOfDay gameOfDay, TimeProvider clock)
+internal sealed class ReplayLibrary(GameTable games, IGameStore store, SessionGuard guard, GameOfDay gameOfDay, TimeProvider clock)
 {
     /// <summary>How many of yesterday's best runs are offered to watch.</summary>
     public const int BestRuns = 3;
@@ -42,7 +43,7 @@ internal sealed class ReplayLibrary(IGameStore store, SessionGuard guard, GameOf
     /// <summary>The replay of the player's best run of the day's game.</summary>
     public async Task<ReplayResponse> FindAsync(HttpContext http, int gameId, string dayText, int userId)
     {
-        if (GameCatalog.Find(gameId) is null) throw ApiRefusal.BadInput("Unknown game");
+        if (games.Find(gameId) is null) throw ApiRefusal.BadInput("Unknown game");
         if (!DateOnly.TryParseExact(dayText, Calendar.DayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var date))
             throw ApiRefusal.BadInput("Invalid day");
         var today = Calendar.Date(clock.GetUtcNow());
