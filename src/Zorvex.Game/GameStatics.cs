@@ -17,5 +17,6 @@ public static class GameStatics
         Games.Common.ColourBlindMarks.ResetStatics();
         Games.OrbsAndRings.mainscorestare.ResetStatics();
         Hub.HubStatics.ResetAll();
+        Runs.RunSession.ResetStatics();
     }
 }
