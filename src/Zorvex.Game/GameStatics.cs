@@ -19,5 +19,6 @@ public static class GameStatics
         Games.OrbsAndRings.mainscorestare.ResetStatics();
         Hub.HubStatics.ResetAll();
         GameCatalog.ResetStatics();
+        Runs.RunSession.ResetStatics();
     }
 }
