@@ -5,7 +5,7 @@ namespace Zorvex.Game.Runs;
 
 /// <summary>
 /// A fingerprint of the scene at the end of a run: every object's name, active flag and local pose, the bodies'
-/// velocities and the texts shown, walked in hierarchy order. Two replays that agree to the last bit agree on it.
+/// velocities, the pictures and their colours and the texts shown, walked in hierarchy order. Two replays that agree to the last bit agree on it.
 /// </summary>
 public static class EndStateHash
 {
@@ -33,6 +33,11 @@ public static class EndStateHash
             Append(hash, body2D.angularVelocity);
         }
         if (go.GetComponent<Rigidbody>() is { } body3D) Append(hash, body3D.velocity);
+        if (go.GetComponent<SpriteRenderer>() is { } picture)
+        {
+            Append(hash, picture.color);
+            if (picture.sprite is { } sprite) hash.Append(MemoryMarshal.AsBytes(sprite.name.AsSpan()));
+        }
         if (go.GetComponent<Text>() is { } text) hash.Append(MemoryMarshal.AsBytes(text.text.AsSpan()));
         for (var i = 0; i < t.childCount; i++) Add(hash, t.GetChild(i));
     }

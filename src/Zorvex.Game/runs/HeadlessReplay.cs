@@ -28,7 +28,7 @@ public static class HeadlessReplay
     public static GameDescriptor CheckPlayable(RunRecord run)
     {
         if (GameCatalog.Find(run.GameId) is not { IsBuilt: true } game) throw new RunRecordException($"The run is of game {run.GameId}, which this build does not have");
-        if (run.Build != Application.version) throw new RunRecordException($"The run was played by build {run.Build}; this is build {Application.version}");
+        if (run.Build != RunRecord.CurrentBuild) throw new RunRecordException($"The run was played by build {run.Build}; this is build {RunRecord.CurrentBuild}");
         return game;
     }
 

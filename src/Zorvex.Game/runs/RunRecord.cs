@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Zorvex.Game.Runs;
 
 /// <summary>What a player did in one tick of a run: the pointer pressed, moved or released at a point, or a key pressed or released.</summary>
@@ -28,6 +30,13 @@ public readonly record struct RunInput(int Tick, RunInputKind Kind, int X, int Y
 /// </summary>
 public sealed record RunRecord
 {
+    /// <summary>
+    /// This build as runs name it: the game code's informational version with its source revision, so a run is
+    /// replayed only by the code that played it.
+    /// </summary>
+    public static string CurrentBuild { get; } =
+        typeof(RunRecord).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion is { Length: > 0 } v ? v : "0.0.0";
+
     public required int GameId { get; init; }
     public required long Seed { get; init; }
     /// <summary>The application version that played the run; another build may play it differently.</summary>

@@ -153,7 +153,7 @@ public static class RunSession
 
         public RunRecord Record(int ticks, long result, RunInput[] inputs) => new()
         {
-            GameId = GameId, Seed = Seed, Build = Application.version, Ticket = Ticket, PowerUp = PowerUp, Level = Level,
+            GameId = GameId, Seed = Seed, Build = RunRecord.CurrentBuild, Ticket = Ticket, PowerUp = PowerUp, Level = Level,
             TutorialShown = TutorialShown, Daily = Daily, Tickets = Tickets, ScreenWidth = ScreenWidth, ScreenHeight = ScreenHeight,
             Ticks = ticks, Result = result, Inputs = inputs,
         };
