@@ -65,7 +65,7 @@ public sealed class ReplayTests
             "one input changed" => run with { Inputs = Changed(run.Inputs, 5, 1) },
             "claim one unit better" => run,
             "file and claim one unit better than the play" => run with { Result = Record + 1 },
-            "yesterday's course" => run with { Seed = s.Runs.SeedOf(Calendar.Date(s.Clock.GetUtcNow()).AddDays(-1), Game) },
+            "yesterday's course" => run with { Seed = s.SeedOf(Calendar.Date(s.Clock.GetUtcNow()).AddDays(-1), Game) },
             "another game" => run with { GameId = 12 },
             "another account's run" => run with { Ticket = Text(await s.SpendAsync(other, Game), "ticket") },
             "unknown build" => run with { Build = "other-build" },
@@ -266,7 +266,7 @@ public sealed class ReplayTests
         var inputs = new int[Ticks];
         inputs[0] = (int)result;
         if (advance) s.Clock.Advance(TimeSpan.FromSeconds(Ticks / 60));
-        return new FakeRun(Game, s.Runs.SeedOf(Calendar.Date(s.Clock.GetUtcNow()), Game), FakeRuns.BuildName, Text(spend, "ticket"), result, inputs);
+        return new FakeRun(Game, s.SeedOf(Calendar.Date(s.Clock.GetUtcNow()), Game), FakeRuns.BuildName, Text(spend, "ticket"), result, inputs);
     }
 
     private static async Task<List<int>> RankedAsync(TestServer s)

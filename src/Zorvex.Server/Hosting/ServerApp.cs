@@ -163,29 +163,20 @@ internal static class ServerApp
     }
 
     /// <summary>
-    /// The replay checks: the run file reader, the day seeds and the worker pool. An embedding process (the tests) may
-    /// bring its own reader, seeds and workers.
+    /// The replay checks: the run file reader and the worker pool, the game's own unless an embedding process (the tests)
+    /// brings its own reader and workers.
     /// </summary>
     private static void AddReplays(IServiceCollection services, IConfiguration config, ReplayServices? replays)
     {
         var contest = config.GetSection(ContestSettings.Section).Get<ContestSettings>() ?? new ContestSettings();
         // An unknown mode stops the start rather than quietly checking less.
         ReplayModes.Parse(contest.Replays);
-        if (replays is null)
-        {
-            // Until the game's replay services are built in, a server without them takes records on plausibility alone.
-            services.AddSingleton(sp => new ReplayJudge(null, null, null, sp.GetRequiredService<IGameStore>(), sp.GetRequiredService<IOptions<ContestSettings>>()));
-        }
-        else
-        {
-            services.AddSingleton(replays.RunFiles);
-            services.AddSingleton(replays.DaySeeds);
-            var workers = contest.ReplayWorkers > 0 ? contest.ReplayWorkers : ReplayPool.DefaultWorkers;
-            services.AddSingleton(sp => new ReplayPool(replays.NewWorker, workers, contest.ReplayQueue, TimeSpan.FromSeconds(Math.Max(1, contest.ReplayTimeoutSeconds)),
-                sp.GetRequiredService<ILogger<ReplayPool>>()));
-            services.AddSingleton(sp => new ReplayJudge(sp.GetRequiredService<IRunFiles>(), sp.GetRequiredService<IDaySeeds>(), sp.GetRequiredService<ReplayPool>(),
-                sp.GetRequiredService<IGameStore>(), sp.GetRequiredService<IOptions<ContestSettings>>()));
-        }
+        var chosen = replays ?? ReplayServices.Game();
+        services.AddSingleton(chosen.RunFiles);
+        var workers = contest.ReplayWorkers > 0 ? contest.ReplayWorkers : ReplayPool.DefaultWorkers;
+        services.AddSingleton(sp => new ReplayPool(chosen.NewWorker, workers, contest.ReplayQueue, TimeSpan.FromSeconds(Math.Max(1, contest.ReplayTimeoutSeconds)),
+            sp.GetRequiredService<ILogger<ReplayPool>>()));
+        services.AddSingleton<ReplayJudge>();
         services.AddSingleton<ReplayLibrary>();
         services.AddSingleton<ReplayPruner>();
         services.AddHostedService(sp => sp.GetRequiredService<ReplayPruner>());

@@ -100,9 +100,6 @@ public sealed class ContestSettings
     /// <summary>The longest a worker may take over one replay before it is stopped and the record refused.</summary>
     public int ReplayTimeoutSeconds { get; set; } = 60;
 
-    /// <summary>Builds whose runs are replayed; empty accepts the build the server's own game code is.</summary>
-    public string[] ReplayBuilds { get; set; } = [];
-
     /// <summary>Days a replay is kept; older ones go, except each day's best of each game.</summary>
     public int ReplayKeepDays { get; set; } = 30;
 

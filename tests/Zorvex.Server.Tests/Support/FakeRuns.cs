@@ -15,11 +15,11 @@ internal sealed record FakeRun(int GameId, long Seed, string Build, string Ticke
 }
 
 /// <summary>
-/// Stands in for the game's run files, day seeds and headless replay, so the server's rules are tested apart from the
+/// Stands in for the game's run files and headless replay, so the server's rules are tested apart from the
 /// games: a file is JSON of a <see cref="FakeRun"/>, its replay gives the sum of its inputs in as many ticks as it
 /// has inputs. It counts the replays running at once.
 /// </summary>
-internal sealed class FakeRuns : IRunFiles, IDaySeeds
+internal sealed class FakeRuns : IRunFiles
 {
     public const string BuildName = "test-build";
     private int _running;
@@ -29,6 +29,8 @@ internal sealed class FakeRuns : IRunFiles, IDaySeeds
     public string Build => BuildName;
 
     public int TicksPerSecond => 60;
+
+    public int MaxFileBytes => 64 * 1024;
 
     /// <summary>How long each replay takes.</summary>
     public TimeSpan ReplayTime { get; set; }
@@ -50,9 +52,7 @@ internal sealed class FakeRuns : IRunFiles, IDaySeeds
         }
     }
 
-    public long SeedOf(DateOnly day, int gameId) => day.DayNumber * 100L + gameId;
-
-    public ReplayServices Services() => new(this, this, () => new Worker(this));
+    public ReplayServices Services() => new(this, () => new Worker(this));
 
     private sealed class Worker(FakeRuns owner) : IReplayWorker
     {

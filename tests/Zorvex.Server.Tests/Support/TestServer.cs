@@ -45,6 +45,10 @@ internal sealed partial class TestServer : IAsyncDisposable
     /// <summary>The games this server knows.</summary>
     public GameTable Games { get; }
 
+    /// <summary>The seed of a day's course of a game on this server.</summary>
+    public long SeedOf(DateOnly day, int gameId) =>
+        Microsoft.Extensions.DependencyInjection.ServiceProviderServiceExtensions.GetRequiredService<Zorvex.Server.Domain.Contest.DaySeed>(Host.Services).For(day, gameId);
+
     public ManualClock Clock { get; }
     public HttpClient Http { get; }
 

@@ -13,7 +13,7 @@ namespace Zorvex.Server.Api.Routes;
 internal static class ContestRoutes
 {
     /// <summary>A record's body: the largest run file, in base64 and percent-encoded, plus room for the other fields.</summary>
-    private const int RecordBodyBytes = ReplayJudge.MaxFileBytes / 3 * 4 * 3 + 4096;
+    private static readonly int RecordBodyBytes = ReplayJudge.MaxFieldChars(Zorvex.Game.Runs.RunRecordFile.MaxFileBytes) * 3 + 4096;
 
     public static void Map(IEndpointRouteBuilder app)
     {

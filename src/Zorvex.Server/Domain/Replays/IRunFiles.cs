@@ -9,14 +9,11 @@ internal interface IRunFiles
     /// <summary>Ticks of a run per second of play.</summary>
     int TicksPerSecond { get; }
 
+    /// <summary>The largest run file read.</summary>
+    int MaxFileBytes { get; }
+
     /// <summary>The file's own account of its run; <see cref="UnreadableRunException"/> for anything that is not a run file.</summary>
     RunHeader Read(byte[] file);
-}
-
-/// <summary>The seed of each day's course of each game: every player of the day's game plays the same course.</summary>
-internal interface IDaySeeds
-{
-    long SeedOf(DateOnly day, int gameId);
 }
 
 /// <summary>

@@ -13,27 +13,21 @@ internal sealed record ReplayedRun(byte[] File, RunHeader Header);
 /// Decides whether a record's replay proves it. What the file says of itself is checked first (game, course, build,
 /// claimed result, and its ticket against the player's spends); only then is the run replayed, in the pool.
 /// </summary>
-internal sealed class ReplayJudge(IRunFiles? runFiles, IDaySeeds? daySeeds, ReplayPool? replayPool, IGameStore store, IOptions<ContestSettings> settings)
+internal sealed class ReplayJudge(IRunFiles files, DaySeed seeds, ReplayPool pool, IGameStore store, IOptions<ContestSettings> settings)
 {
-    private readonly IRunFiles files = runFiles ?? NoRunFiles.Instance;
-    private readonly IDaySeeds seeds = daySeeds ?? NoRunFiles.Instance;
+    /// <summary>The longest replay field: base64 of the largest run file.</summary>
+    public static int MaxFieldChars(int maxFileBytes) => (maxFileBytes + 2) / 3 * 4;
 
-    /// <summary>A run file larger than this is not a run (about an hour of play at the recorder's rate).</summary>
-    public const int MaxFileBytes = 512 * 1024;
-
-    private readonly HashSet<string> _builds = settings.Value.ReplayBuilds is { Length: > 0 } builds
-        ? new HashSet<string>(builds, StringComparer.Ordinal)
-        : new HashSet<string>([(runFiles ?? NoRunFiles.Instance).Build], StringComparer.Ordinal);
-
-    public ReplayMode Mode { get; } = replayPool is null ? ReplayMode.Off : ReplayModes.Parse(settings.Value.Replays);
+    public ReplayMode Mode { get; } = ReplayModes.Parse(settings.Value.Replays);
 
     public int TicksPerSecond => files.TicksPerSecond;
 
     /// <summary>The replay field's file, or a refusal: it must be base64 of a run file.</summary>
     public ReplayedRun Read(string text)
     {
+        if (text.Length > MaxFieldChars(files.MaxFileBytes)) throw Refused("The replay is not a run file: it is too large");
         var file = new byte[text.Length * 3 / 4 + 3];
-        if (text.Length > MaxFileBytes * 4 / 3 + 4 || !Convert.TryFromBase64String(text, file, out var length))
+        if (!Convert.TryFromBase64String(text, file, out var length))
             throw Refused("The replay is not a run file");
         file = file[..length];
         try
@@ -46,13 +40,13 @@ internal sealed class ReplayJudge(IRunFiles? runFiles, IDaySeeds? daySeeds, Repl
         }
     }
 
-    /// <summary>What the file says against the record: today's game and course, an accepted build and the same result.</summary>
+    /// <summary>What the file says against the record: today's game and course, the build this server plays, and the same result.</summary>
     public void CheckHeader(ReplayedRun run, GameEntry game, DateOnly day, int record)
     {
         var header = run.Header;
         if (header.GameId != game.Id) throw Refused("The replay is of another game");
-        if (header.Seed != seeds.SeedOf(day, game.Id)) throw Refused("The replay is not of today's course");
-        if (!_builds.Contains(header.Build)) throw Refused("The replay's build is not accepted");
+        if (header.Seed != seeds.For(day, game.Id)) throw Refused("The replay is not of today's course");
+        if (header.Build != files.Build) throw Refused("The replay's build is not accepted");
         if (header.Result != record) throw Refused("The replay's result is not the record");
         if (header.Ticks <= 0) throw Refused("The replay holds no play");
     }
@@ -74,7 +68,7 @@ internal sealed class ReplayJudge(IRunFiles? runFiles, IDaySeeds? daySeeds, Repl
     /// <summary>Replays the run and refuses the record unless the run ends with exactly it, in the ticks it claims.</summary>
     public async Task ReplayAsync(ReplayedRun run)
     {
-        var outcome = replayPool!.TryReplay(run.File) ?? throw new ServerBusyException("Replays are queued to the limit");
+        var outcome = pool.TryReplay(run.File) ?? throw new ServerBusyException("Replays are queued to the limit");
         ReplayOutcome replayed;
         try
         {
@@ -90,13 +84,4 @@ internal sealed class ReplayJudge(IRunFiles? runFiles, IDaySeeds? daySeeds, Repl
 
     private static ApiRefusal Refused(string reason) => ApiRefusal.Rule(reason);
 
-    /// <summary>A server without replay services: nothing is read, as the mode is off.</summary>
-    private sealed class NoRunFiles : IRunFiles, IDaySeeds
-    {
-        public static readonly NoRunFiles Instance = new();
-        public string Build => "";
-        public int TicksPerSecond => 60;
-        public RunHeader Read(byte[] file) => throw new UnreadableRunException("this server reads no run files");
-        public long SeedOf(DateOnly day, int gameId) => 0;
-    }
 }

@@ -21,8 +21,6 @@ internal sealed partial class ReplayPool : IAsyncDisposable
     private readonly CancellationTokenSource _stopping = new();
     private readonly Task[] _loops;
     private readonly ConcurrentDictionary<string, Task<ReplayOutcome>> _inFlight = new(StringComparer.Ordinal);
-    private int _busy;
-    private int _mostBusy;
 
     public ReplayPool(Func<IReplayWorker> newWorker, int workers, int queue, TimeSpan limit, ILogger<ReplayPool> log)
     {
@@ -38,9 +36,6 @@ internal sealed partial class ReplayPool : IAsyncDisposable
     public static int DefaultWorkers => Math.Max(1, Environment.ProcessorCount - 1);
 
     public int Workers { get; }
-
-    /// <summary>The most replays that ran at one time since the pool started.</summary>
-    public int MostBusy => Volatile.Read(ref _mostBusy);
 
     /// <summary>The replay's outcome to come, or null when the queue is full.</summary>
     public Task<ReplayOutcome>? TryReplay(byte[] file)
@@ -68,8 +63,6 @@ internal sealed partial class ReplayPool : IAsyncDisposable
         {
             await foreach (var job in _queue.Reader.ReadAllAsync(_stopping.Token))
             {
-                var busy = Interlocked.Increment(ref _busy);
-                InterlockedMax(ref _mostBusy, busy);
                 try
                 {
                     for (var attempt = 1; ; attempt++)
@@ -103,7 +96,6 @@ internal sealed partial class ReplayPool : IAsyncDisposable
                 {
                     // Answered already unless the server is stopping mid-replay.
                     job.Outcome.TrySetException(new ReplayFailedException("The server is stopping"));
-                    Interlocked.Decrement(ref _busy);
                 }
             }
         }
@@ -120,17 +112,6 @@ internal sealed partial class ReplayPool : IAsyncDisposable
     {
         await worker.DisposeAsync();
         return null;
-    }
-
-    private static void InterlockedMax(ref int target, int value)
-    {
-        var seen = Volatile.Read(ref target);
-        while (value > seen)
-        {
-            var previous = Interlocked.CompareExchange(ref target, value, seen);
-            if (previous == seen) return;
-            seen = previous;
-        }
     }
 
     /// <summary>Stops the workers; replays still queued are answered as failed.</summary>
