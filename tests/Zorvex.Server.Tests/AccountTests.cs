@@ -153,6 +153,29 @@ public sealed class AccountTests
     }
 
     [Fact]
+    public async Task ASessionEndsItsAbsoluteLifetimeAfterItsLoginHoweverOftenItIsUsed()
+    {
+        await using var s = await StartAsync(new Dictionary<string, string?> { ["Accounts:StartTickets"] = "5" });
+        var u = await s.SignUpAsync();
+        // Used every 20 days, the sliding 30 days never run out; the 90 days from the login do.
+        for (var day = 20; day < 90; day += 20)
+        {
+            s.Clock.Advance(TimeSpan.FromDays(20));
+            Assert.Equal("0", Err(await s.GetAsync(V1 + "getusercoins", $"userid={u.Id}", u.Token)));
+        }
+        s.Clock.Advance(TimeSpan.FromDays(9.95));
+        Assert.Equal("0", Err(await s.SpendAsync(u, 11)));
+        s.Clock.Advance(TimeSpan.FromDays(0.1));
+        Assert.Equal("3", Err(await s.GetAsync(V1 + "getusercoins", $"userid={u.Id}", u.Token)));
+        // A record is saved with its session check in one step: that check knows the absolute lifetime too.
+        Assert.Equal("3", Err(await s.RecordAsync(u, 11, 50)));
+
+        // A new login is a new session, with its own 90 days.
+        var again = await s.SignUpAsync(u.Login);
+        Assert.Equal("0", Err(await s.RecordAsync(again, 11, 50)));
+    }
+
+    [Fact]
     public async Task LogOutEndsOnlyTheCallingDevicesSession()
     {
         await using var s = await StartAsync();

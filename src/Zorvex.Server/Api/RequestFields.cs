@@ -101,12 +101,17 @@ internal sealed class RequestFields
     public int? OptionalInt(string name) =>
         int.TryParse(Get(name), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number) ? number : null;
 
-    /// <summary>A page index from 0.</summary>
+    /// <summary>A page index from 0, written as plain decimal digits; absent is the first page.</summary>
     public int Page(string name = "pageid")
     {
-        var page = OptionalInt(name) ?? 0;
-        return page is < 0 or > 100_000 ? throw ApiRefusal.BadInput("Invalid page") : page;
+        var text = Get(name);
+        if (text is null) return 0;
+        return text.Length is > 0 and <= 6 && text.All(char.IsAsciiDigit) && int.Parse(text, CultureInfo.InvariantCulture) is var page and <= MaxPage
+            ? page
+            : throw ApiRefusal.BadInput("Invalid page");
     }
+
+    private const int MaxPage = 100_000;
 
     private static string Last(StringValues values) => values[^1] ?? "";
 }

@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.Extensions.Options;
+using Zorvex.Server.Api;
 using Zorvex.Server.Api.Routes;
 using Zorvex.Server.Domain;
 using Zorvex.Server.Domain.Accounts;
@@ -113,7 +114,10 @@ internal static class ServerApp
         else
             services.AddSingleton<IGameStore>(_ => new PostgresGameStore(postgres));
 
-        services.AddSingleton<ISmsSender>(new LocalSmsSender(onSmsSent, Path.Combine(dataDirectory, "sms-outbox.txt")));
+        var outbox = Path.Combine(dataDirectory, "sms-outbox.txt");
+        // The outbox will hold login codes: it is the owner's alone from the start, before its first text.
+        if (onSmsSent is null) OwnerOnlyFile.Ensure(outbox);
+        services.AddSingleton<ISmsSender>(new LocalSmsSender(onSmsSent, outbox));
         if (string.Equals(config["GoogleSignIn:Verifier"], DevelopmentVerifier, StringComparison.OrdinalIgnoreCase))
             services.AddSingleton<IGoogleCodeVerifier, DevelopmentGoogleCodeVerifier>();
         else
@@ -156,9 +160,9 @@ internal static class ServerApp
         });
     }
 
-    /// <summary>A fixed window of requests per client address, refused at once beyond the limit.</summary>
+    /// <summary>A fixed window of requests per client address (an IPv6 /64), refused at once beyond the limit.</summary>
     private static RateLimitPartition<string> PerAddress(HttpContext http, int limit, TimeSpan window) =>
-        RateLimitPartition.GetFixedWindowLimiter(http.Connection.RemoteIpAddress?.ToString() ?? "unknown", _ => new FixedWindowRateLimiterOptions
+        RateLimitPartition.GetFixedWindowLimiter(ClientAddress.Key(http), _ => new FixedWindowRateLimiterOptions
         {
             PermitLimit = Math.Max(1, limit),
             Window = window,

@@ -43,6 +43,9 @@ public sealed class SessionSettings
 
     /// <summary>A session ends after this many days without a request; each use starts the count again.</summary>
     public int LifetimeDays { get; set; } = 30;
+
+    /// <summary>A session ends this many days after the login that made it, however often it is used.</summary>
+    public int AbsoluteLifetimeDays { get; set; } = 90;
 }
 
 public sealed class GoogleSignInSettings

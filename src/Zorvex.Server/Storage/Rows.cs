@@ -195,3 +195,9 @@ internal sealed class PowerUpRow
 internal enum AdRewardOutcome { Granted, RepeatedAd, BagFull, DailyCapReached }
 
 internal sealed record AdRewardResult(AdRewardOutcome Outcome, int Tickets);
+
+/// <summary>
+/// Which sessions still live: used since <see cref="UsedSince"/> (the sliding lifetime) and created since
+/// <see cref="CreatedSince"/> (the absolute one), both in Unix milliseconds.
+/// </summary>
+internal readonly record struct SessionWindow(long UsedSince, long CreatedSince);

@@ -80,18 +80,19 @@ internal abstract partial class SqlGameStore
             return true;
         });
 
-    public Task AddSessionAsync(string tokenHash, int userId, long now, long unusedSince) =>
+    public Task AddSessionAsync(string tokenHash, int userId, long now, SessionWindow live) =>
         WriteAsync(async (c, t) =>
         {
-            await c.ExecuteAsync("DELETE FROM sessions WHERE user_id = @userId AND last_used_at < @unusedSince", new { userId, unusedSince }, t);
+            await c.ExecuteAsync("DELETE FROM sessions WHERE user_id = @userId AND (last_used_at < @UsedSince OR created_at < @CreatedSince)",
+                new { userId, live.UsedSince, live.CreatedSince }, t);
             return await c.ExecuteAsync(
                 "INSERT INTO sessions (token_hash, user_id, created_at, last_used_at) VALUES (@tokenHash, @userId, @now, @now)",
                 new { tokenHash, userId, now }, t);
         });
 
-    public async Task<(UserRow User, long LastUsedAt)?> FindSessionUserAsync(string tokenHash, long usedSince)
+    public async Task<(UserRow User, long LastUsedAt)?> FindSessionUserAsync(string tokenHash, SessionWindow live)
     {
-        var row = await ReadAsync(c => c.QuerySingleOrDefaultAsync<SessionUserRow>(SessionUserSql, new { tokenHash, usedSince }));
+        var row = await ReadAsync(c => c.QuerySingleOrDefaultAsync<SessionUserRow>(SessionUserSql, new { tokenHash, live.UsedSince, live.CreatedSince }));
         return row is null ? null : (row, row.LastUsedAt);
     }
 
@@ -108,7 +109,7 @@ internal abstract partial class SqlGameStore
     private static readonly string SessionUserSql =
         $"""
         SELECT {SessionUserColumns}, s.last_used_at FROM sessions s JOIN users u ON u.id = s.user_id
-        WHERE s.token_hash = @tokenHash AND s.last_used_at >= @usedSince
+        WHERE s.token_hash = @tokenHash AND s.last_used_at >= @UsedSince AND s.created_at >= @CreatedSince
         """;
 
     public Task UpdateProfileAsync(int userId, ProfileUpdate update) =>

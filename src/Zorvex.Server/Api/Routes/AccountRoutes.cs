@@ -15,7 +15,7 @@ internal static class AccountRoutes
         var accounts = app.ServiceProvider.GetRequiredService<AccountService>();
         var throttle = app.ServiceProvider.GetRequiredService<LoginThrottle>();
         // The rate limiter refuses floods at each copy; the throttle counts the address over all copies.
-        Task AdmitAddress(RequestContext r) => throttle.RequireAddressAllowedAsync(r.Http.Connection.RemoteIpAddress?.ToString() ?? "unknown");
+        Task AdmitAddress(RequestContext r) => throttle.RequireAddressAllowedAsync(ClientAddress.Key(r.Http));
         var group = app.MapGroup("/wp-json").WithTags("Accounts").RequireRateLimiting(LoginRateLimit);
 
         group.MapReply("POST", "/vantu/v1/gencode", userScoped: false, async r =>

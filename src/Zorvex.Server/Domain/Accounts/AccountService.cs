@@ -100,7 +100,7 @@ internal sealed class AccountService(
     {
         var token = SessionTokens.NewToken();
         var now = clock.GetUtcNow();
-        await store.AddSessionAsync(SessionTokens.Hash(token), user.Id, Calendar.Millis(now), sessions.UnusedSince(now));
+        await store.AddSessionAsync(SessionTokens.Hash(token), user.Id, Calendar.Millis(now), sessions.Live(now));
         var fresh = await store.FindUserAsync(user.Id) ?? user;
         log.LogInformation("Account {UserId} signed in", user.Id);
         return new SignedIn(fresh, token);

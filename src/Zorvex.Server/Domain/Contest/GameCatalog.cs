@@ -20,10 +20,11 @@ internal static class GameCatalog
 
     public static IReadOnlyList<Game> All { get; } =
     [
-        new(10, "Orb and holes", true, 1 * TenThousandthsPerSecond, 3600 * TenThousandthsPerSecond),
+        // A timed game's lowest record is its course's shortest run (RecordBounds): a shorter time cannot be played.
+        new(10, "Orb and holes", true, 15 * TenThousandthsPerSecond, 3600 * TenThousandthsPerSecond),
         new(11, "Running orb", false, 1, 100_000),
-        new(12, "Colorful orbs", true, 1 * TenThousandthsPerSecond, 3600 * TenThousandthsPerSecond),
-        new(13, "Orbs and rings", true, 1 * TenThousandthsPerSecond, 3600 * TenThousandthsPerSecond),
+        new(12, "Colorful orbs", true, 25 * TenThousandthsPerSecond, 3600 * TenThousandthsPerSecond),
+        new(13, "Orbs and rings", true, 7 * TenThousandthsPerSecond, 3600 * TenThousandthsPerSecond),
         new(14, "Orb and walls", false, 1, 100_000),
     ];
 
