@@ -123,6 +123,7 @@ internal static class ServerApp
         else
             services.AddSingleton<IGoogleCodeVerifier, RefusingGoogleCodeVerifier>();
 
+        services.AddSingleton<RefusalLog>();
         services.AddSingleton<RequestSigner>();
         services.AddSingleton<LoginThrottle>();
         services.AddHostedService<LoginThrottlePruner>();

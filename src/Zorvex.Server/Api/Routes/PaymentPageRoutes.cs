@@ -25,7 +25,7 @@ internal static class PaymentPageRoutes
             return view is null ? Page("Unknown purchase", "<p id=\"result\">This purchase does not exist.</p>", 404) : PurchasePage(view);
         }).WithTags("Payment").ExcludeFromDescription().RequireRateLimiting(PageRateLimit);
 
-        var log = app.ServiceProvider.GetRequiredService<ILoggerFactory>().CreateLogger("Zorvex.Server.PaymentPage");
+        var refusals = app.ServiceProvider.GetRequiredService<RefusalLog>();
 
         app.MapPost(Path, async (HttpContext http) =>
         {
@@ -38,7 +38,7 @@ internal static class PaymentPageRoutes
             }
             catch (Exception e) when (e is BadHttpRequestException or InvalidDataException or IOException)
             {
-                log.LogWarning("Malformed payment page request: {Reason}", e.Message);
+                refusals.Malformed(http, Path, e.Message);
                 return Page("Payment", "<p id=\"result\">The request could not be read.</p>", 400);
             }
             if (ParseId(form["id"]) is not { } id) return Page("Unknown purchase", "<p id=\"result\">This purchase does not exist.</p>", 404);
