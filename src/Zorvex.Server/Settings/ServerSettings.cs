@@ -86,6 +86,13 @@ public sealed class PaymentSettings
 {
     public const string Section = "Payments";
 
+    /// <summary>
+    /// How money purchases are paid. "StandIn" is the local payment page that takes no money, for local play and
+    /// tests only; anything else (the default) refuses money purchases, as no payment provider is built in yet.
+    /// The embedded server turns the stand-in on through <see cref="ServerHostOptions.StandInPayments"/>.
+    /// </summary>
+    public string Provider { get; set; } = "";
+
     /// <summary>Payment page requests one client address may make per minute (references are random: no guessing).</summary>
     public int PageRequestsPerMinute { get; set; } = 60;
 }

@@ -58,8 +58,9 @@ public sealed class GameServerRun : IAsyncDisposable
         var server = await ServerHost.StartAsync(new ServerHostOptions
         {
             DataDirectory = folder,
-            // As the desktop embeds it: the local account prompt's codes are accepted.
+            // As the desktop embeds it: the local account prompt's codes are accepted, purchases paid on the stand-in page.
             DevelopmentGoogleSignIn = true,
+            StandInPayments = true,
             Settings = serverSettings,
             OnSmsSent = (login, text) => { lock (texts) texts[login] = text; },
             Clock = new GameTimeClock(host),

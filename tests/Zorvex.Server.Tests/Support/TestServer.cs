@@ -65,8 +65,9 @@ internal sealed partial class TestServer : IAsyncDisposable
         var host = await ServerHost.StartAsync(new ServerHostOptions
         {
             DataDirectory = dataDirectory,
-            // As the desktop embeds it: the local account prompt's codes are accepted.
+            // As the desktop embeds it: the local account prompt's codes are accepted, purchases paid on the stand-in page.
             DevelopmentGoogleSignIn = true,
+            StandInPayments = true,
             Settings = merged,
             OnSmsSent = outbox ? null : (login, text) => texts[login] = text,
             Clock = clock,
