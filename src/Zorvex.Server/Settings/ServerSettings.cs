@@ -28,7 +28,11 @@ public sealed class AccountSettings
     public int InviterBonusCoins { get; set; } = 20;
     public int CodeLifetimeMinutes { get; set; } = 10;
     public int CodeMaxTries { get; set; } = 5;
+    /// <summary>Codes one client address may ask for one login name per window.</summary>
     public int CodesPerLoginName { get; set; } = 3;
+
+    /// <summary>Codes all addresses together may ask for one login name per window, but an address that confirmed one of its codes before.</summary>
+    public int CodesPerLoginNameAllAddresses { get; set; } = 10;
     public int CodeWindowMinutes { get; set; } = 10;
     public int LoginRequestsPerAddress { get; set; } = 30;
     public int AddressWindowMinutes { get; set; } = 10;

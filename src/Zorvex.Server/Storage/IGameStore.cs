@@ -14,13 +14,17 @@ internal interface IGameStore
     Task<UserRow?> FindUserByGoogleIdAsync(string googleId);
     /// <summary>Creates the account; null when the login name, Google id or referral code is taken.</summary>
     Task<UserRow?> CreateUserAsync(NewUser user);
+    /// <summary>Saves the code of the account for the code's origin, replacing only that origin's code.</summary>
     Task SaveLoginCodeAsync(LoginCodeRow code);
-    Task<LoginCodeRow?> FindLoginCodeAsync(int userId);
+    Task<LoginCodeRow?> FindLoginCodeAsync(int userId, string origin);
     /// <summary>
-    /// Checks a code's hash and counts a wrong one in one atomic step: the right hash removes a live code with
-    /// tries left and marks the account confirmed; a wrong one counts a try while tries are left.
+    /// Checks a code's hash against the code of the account for the origin and counts a wrong one in one atomic step:
+    /// the right hash removes a live code with tries left, marks the account confirmed and the origin as one that
+    /// receives its texts; a wrong one counts a try while tries are left. Other origins' codes are not touched.
     /// </summary>
-    Task<CodeCheck> CheckLoginCodeAsync(int userId, string codeHash, long now, int maxTries);
+    Task<CodeCheck> CheckLoginCodeAsync(int userId, string origin, string codeHash, long now, int maxTries);
+    /// <summary>Whether a code of the account was ever confirmed from the origin.</summary>
+    Task<bool> IsProvenOriginAsync(int userId, string origin);
     /// <summary>Links the account to its inviter and credits the inviter, once per account.</summary>
     Task<bool> CreditInviterAsync(int userId, string referralCode, int bonusCoins);
     /// <summary>Starts a session; the user's sessions that <paramref name="live"/> no longer admits end meanwhile.</summary>

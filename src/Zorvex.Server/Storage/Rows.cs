@@ -31,9 +31,11 @@ internal sealed class SessionUserRow : UserRow
 
 internal sealed record NewUser(string Login, string? GoogleId, string ReferralCode, string DisplayName, int Coins, int Tickets, int Capacity, long CreatedAt);
 
+/// <summary>The live code of an account for one client address (<see cref="Origin"/>, a digest of the address).</summary>
 internal sealed class LoginCodeRow
 {
     public int UserId { get; set; }
+    public string Origin { get; set; } = "";
     public string CodeHash { get; set; } = "";
     public string Salt { get; set; } = "";
     public long ExpiresAt { get; set; }

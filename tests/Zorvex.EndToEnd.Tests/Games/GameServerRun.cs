@@ -24,6 +24,9 @@ namespace Zorvex.EndToEnd.Tests.Games;
 public sealed class GameServerRun : IAsyncDisposable
 {
     public const string Phone = "09120000010";
+
+    /// <summary>The phone number as rankings carry it: the server hides its characters 5 to 7 from other players.</summary>
+    public const string RankedPhone = "0912***0010";
     private const string SigningConstant = "qzvx";
     private const string RegistrationPass = "Zv7Kq2Lm9Rt4Wx8Bn3Pd";
 

@@ -57,6 +57,7 @@ internal sealed partial class TestServer : IAsyncDisposable
         merged["Contest:PinnedGameId"] = "11";
         merged["Accounts:LoginRequestsPerAddress"] = "100000";
         merged["Accounts:CodesPerLoginName"] = "1000";
+        merged["Accounts:CodesPerLoginNameAllAddresses"] = "1000";
         merged["Payments:PageRequestsPerMinute"] = "100000";
         foreach (var (key, value) in settings ?? new Dictionary<string, string?>()) merged[key] = value;
         var clock = new ManualClock(start ?? DefaultStart);
