@@ -232,7 +232,9 @@ public sealed class ReplayTests
         Assert.Equal([players[2].Id, players[1].Id, players[0].Id],
             best.GetProperty("gamesRecords").GetProperty("records").EnumerateArray().Select(r => r.GetProperty("ID").GetInt32()));
         var watched = await s.GetAsync(V1 + "replay", $"gameid={Game}&day={day}&userid={owner.Id}");
-        Assert.Equal(("0", owner.Login, $"{Record}"), (Err(watched), Text(watched, "display_name"), Text(watched, "record_score")));
+        // The name other players see in the rankings.
+        Assert.Equal(("0", Zorvex.Server.Domain.Accounts.PublicName.For(owner.Login, false, ""), $"{Record}"),
+            (Err(watched), Text(watched, "display_name"), Text(watched, "record_score")));
 
         // Thirty days on, only the day's two best runs (higher is better in game 11) keep their replays.
         s.Clock.Advance(TimeSpan.FromDays(30));

@@ -75,6 +75,7 @@ internal sealed partial class TestServer : IAsyncDisposable
         merged["Contest:PinnedGameId"] = "11";
         merged["Accounts:LoginRequestsPerAddress"] = "100000";
         merged["Accounts:CodesPerLoginName"] = "1000";
+        merged["Accounts:CodesPerLoginNameAllAddresses"] = "1000";
         merged["Payments:PageRequestsPerMinute"] = "100000";
         // Records without a replay meet the plausibility rule alone, unless a test asks for replays.
         merged["Contest:Replays"] = "check";
@@ -86,8 +87,9 @@ internal sealed partial class TestServer : IAsyncDisposable
         var host = await ServerHost.StartAsync(new ServerHostOptions
         {
             DataDirectory = dataDirectory,
-            // As the desktop embeds it: the local account prompt's codes are accepted.
+            // As the desktop embeds it: the local account prompt's codes are accepted, purchases paid on the stand-in page.
             DevelopmentGoogleSignIn = true,
+            StandInPayments = true,
             Settings = merged,
             OnSmsSent = outbox ? null : (login, text) => texts[login] = text,
             Clock = clock,
