@@ -12,16 +12,18 @@ namespace Zorvex.Server.Domain.Replays;
 internal sealed class ProcessReplayWorker(VerifierCommand command) : IReplayWorker
 {
     private Process? _process;
+    private VerifierOutput? _errors;
 
     public async Task<ReplayOutcome> ReplayAsync(byte[] file, CancellationToken ct)
     {
-        var process = _process ??= command.Start();
+        if (_process is null) (_process, _errors) = command.Start();
+        var process = _process;
         await using var stop = ct.Register(Kill);
         try
         {
             await VerifierProtocol.WriteFrameAsync(process.StandardInput.BaseStream, file, ct);
             var reply = await VerifierProtocol.ReadReplyAsync(process.StandardOutput.BaseStream, ct)
-                        ?? throw new IOException($"The verifier ended (exit code {ExitCode(process)})");
+                        ?? throw new IOException($"The verifier ended (exit code {ExitCode(process)}): {_errors}");
             if (reply.Error is { } error) throw new InvalidDataException("The verifier refused the run: " + error);
             return new ReplayOutcome(reply.Result, reply.Ticks, reply.Finished, reply.EndStateHash);
         }
@@ -74,7 +76,7 @@ internal sealed class VerifierCommand(string program, string? dll, long heapLimi
         return new VerifierCommand(host, dll, heapLimitBytes);
     }
 
-    public Process Start()
+    public (Process Process, VerifierOutput Errors) Start()
     {
         var start = new ProcessStartInfo(program)
         {
@@ -84,9 +86,32 @@ internal sealed class VerifierCommand(string program, string? dll, long heapLimi
         if (dll is not null) start.ArgumentList.Add(dll);
         start.Environment["DOTNET_GCHeapHardLimit"] = "0x" + heapLimitBytes.ToString("x", System.Globalization.CultureInfo.InvariantCulture);
         var process = Process.Start(start) ?? throw new IOException("The replay verifier did not start");
-        // What the game logs goes to the standard error; it is read and dropped so the pipe never fills.
-        process.ErrorDataReceived += (_, _) => { };
+        // What the game logs goes to the standard error; it is read so the pipe never fills, and its last lines kept.
+        var errors = new VerifierOutput();
+        process.ErrorDataReceived += (_, e) => errors.Add(e.Data);
         process.BeginErrorReadLine();
-        return process;
+        return (process, errors);
+    }
+}
+
+/// <summary>The last lines a verifier wrote to its standard error, to say why it ended.</summary>
+internal sealed class VerifierOutput
+{
+    private const int Kept = 12;
+    private readonly Queue<string> _lines = new();
+
+    public void Add(string? line)
+    {
+        if (line is null) return;
+        lock (_lines)
+        {
+            _lines.Enqueue(line);
+            if (_lines.Count > Kept) _lines.Dequeue();
+        }
+    }
+
+    public override string ToString()
+    {
+        lock (_lines) return string.Join(" | ", _lines);
     }
 }
