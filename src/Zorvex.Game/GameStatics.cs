@@ -11,6 +11,7 @@ public static class GameStatics
         UiApiControl.ResetStatics();
         MySaveHelper.ResetCache();
         Progress.LoadMoreButton.Reset();
+        Launch.PaidRun.Reset();
         Economy.CoinManager.ResetStatics();
         Games.Common.SaveControl.ResetStatics();
         Games.Common.InputGate.ResetStatics();
@@ -18,5 +19,6 @@ public static class GameStatics
         Games.OrbsAndRings.mainscorestare.ResetStatics();
         Hub.HubStatics.ResetAll();
         Runs.RunSession.ResetStatics();
+        GameCatalog.ResetStatics();
     }
 }

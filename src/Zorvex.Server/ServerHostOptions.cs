@@ -1,3 +1,5 @@
+using Zorvex.Games;
+
 namespace Zorvex.Server;
 
 /// <summary>How an embedding process (the game, the tests) starts the server.</summary>
@@ -24,6 +26,9 @@ public sealed class ServerHostOptions
 
     /// <summary>The clock the server runs on; the system clock unless a test moves time.</summary>
     internal TimeProvider? Clock { get; set; }
+
+    /// <summary>The games the server knows; the product's table unless a test world adds one.</summary>
+    internal GameTable Games { get; set; } = GameTable.Standard;
 
     /// <summary>An extra receiver of the server's log lines (tests read warnings through it).</summary>
     internal ILoggerProvider? LogSink { get; set; }

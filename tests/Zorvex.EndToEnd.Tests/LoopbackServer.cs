@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
 using System.Text.RegularExpressions;
+using Microsoft.Extensions.DependencyInjection;
+using Zorvex.Games;
 using Zorvex.Server;
 
 namespace Zorvex.EndToEnd.Tests;
@@ -15,6 +17,9 @@ internal sealed partial class LoopbackServer : IAsyncDisposable
     private ServerHost? host;
 
     public Uri BaseAddress => host!.BaseAddress;
+
+    /// <summary>The games as this server knows them.</summary>
+    public GameTable Games => host!.Services.GetRequiredService<GameTable>();
 
     public static async Task<LoopbackServer> StartAsync()
     {

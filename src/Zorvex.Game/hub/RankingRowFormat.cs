@@ -30,24 +30,19 @@ public static class RankingRowFormat
             var dot = text.IndexOf('.', StringComparison.Ordinal);
             return dot >= 0 ? text[..dot] : text;
         }
-        if (topCode == Today && IsTimedGame(gameOfDay) && int.TryParse(score, NumberStyles.Integer, CultureInfo.InvariantCulture, out var time))
+        if (topCode == Today && IsTimed(gameOfDay) && int.TryParse(score, NumberStyles.Integer, CultureInfo.InvariantCulture, out var time))
             return changeToTimeString(time);
         return score ?? "";
     }
 
-    /// <summary>Games 10, 12 and 13 are scored by run time (lower is better).</summary>
-    public static bool IsTimedGame(int gameId) => gameId is 10 or 12 or 13;
+    /// <summary>Whether the game table scores the game by run time (lower is better).</summary>
+    public static bool IsTimed(int gameId) => GameCatalog.Find(gameId)?.recordKind == RecordKind.Time;
 
     /// <summary>A result in units of 1/10000 second as minutes:seconds:hundredths, each part at least two digits.</summary>
     public static string changeToTimeString(int time)
     {
-        var seconds = time / 10000.0;
-        var minutes = (long)Math.Floor(seconds / 60.0);
-        var whole = (long)Math.Floor(seconds % 60.0);
-        var hundredths = time / 100 % 100;
+        var seconds = time / (double)GameEntry.TimeUnitsPerSecond;
         Debug.Log(time + " :time given timer: " + seconds.ToString(CultureInfo.InvariantCulture));
-        return Two(minutes) + ":" + Two(whole) + ":" + Two(hundredths);
+        return GameEntry.TimeText(time);
     }
-
-    private static string Two(long part) => part < 10 && part >= 0 ? "0" + part : part.ToString(CultureInfo.InvariantCulture);
 }

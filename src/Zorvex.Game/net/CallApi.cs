@@ -18,6 +18,12 @@ public class CallApi
     /// <summary>The loading indicator shown by the last GET that asked for one. One slot for the whole application.</summary>
     public static GameObject? loadingBar;
 
+    // The GETs whose replies the indicator in loadingBar waits for, and its kind (1 small, 2 full).
+    private static int waitingUnderBar;
+    private static int loadingBarKind;
+    // Counts the indicators made, so a reply of a GET whose indicator has gone leaves a later one alone.
+    private static int indicatorNumber;
+
     /// <summary>The HTTP service every request goes through; tests put one over a scripted transport here.</summary>
     public static HttpService Transport { get; set; } = HttpService.Default;
 
@@ -46,9 +52,10 @@ public class CallApi
     {
         var url = uri + "?salt=" + SaltValue() + DeviceQueryText() + "&" + parameters;
         onCallUpdate(showLoadingType);
+        var waitsUnder = showLoadingType is 1 or 2 && loadingBar != null ? indicatorNumber : 0;
         Transport.Get(url, result =>
         {
-            RemoveLoadingBar();
+            EndWait(waitsUnder);
             var asked = LogRedaction.Redact(uri + "?" + parameters);
             if (result.IsSuccess)
             {
@@ -70,17 +77,32 @@ public class CallApi
         DeliverPost(request.result!, callback);
     }
 
-    /// <summary>Shows the small (1) or the full (2) loading indicator under the object tagged "Canvas"; other codes show none.</summary>
+    /// <summary>
+    /// Shows the small (1) or the full (2) loading indicator under the object tagged "Canvas"; other codes show none.
+    /// While an indicator is up, further GETs wait under it instead of stacking another, so it goes with the last
+    /// of their replies rather than staying after them all.
+    /// </summary>
     public void onCallUpdate(int typeCode)
     {
         var name = typeCode switch { 1 => LoadingBarTemplates.Small, 2 => LoadingBarTemplates.Full, _ => null };
         if (name is null) return;
+        var waiting = loadingBar != null ? waitingUnderBar : 0;
+        if (waiting > 0 && loadingBarKind == typeCode)
+        {
+            waitingUnderBar++;
+            return;
+        }
         var template = LoadingBarTemplates.Find(name);
         var canvas = GameObject.FindWithTag("Canvas");
         if (canvas is null) return;
+        // The other kind of indicator takes over the slot, and the GETs that waited under the one it replaces.
+        if (waiting > 0) EngineObject.Destroy(loadingBar!);
+        else indicatorNumber++;
         var bar = EngineObject.Instantiate(template, canvas.transform);
         bar.SetActive(true);
         loadingBar = bar;
+        loadingBarKind = typeCode;
+        waitingUnderBar = waiting + 1;
     }
 
     /// <summary>The device description sent with every request, always in this order.</summary>
@@ -105,6 +127,9 @@ public class CallApi
     internal static void ResetStatics()
     {
         loadingBar = null;
+        waitingUnderBar = 0;
+        loadingBarKind = 0;
+        indicatorNumber = 0;
         Transport = HttpService.Default;
     }
 
@@ -117,9 +142,13 @@ public class CallApi
         else callback.ResponseResivedData(text);
     }
 
-    private static void RemoveLoadingBar()
+    /// <summary>A GET that waited under indicator number <paramref name="number"/> has its reply: the indicator goes once no other GET waits under it.</summary>
+    private static void EndWait(int number)
     {
-        if (loadingBar != null) EngineObject.Destroy(loadingBar);
+        // An indicator gone by itself (its two seconds, or its scene) took its waiting GETs with it.
+        if (number == 0 || number != indicatorNumber || loadingBar == null || --waitingUnderBar > 0) return;
+        EngineObject.Destroy(loadingBar);
+        loadingBar = null;
     }
 
     /// <summary>A post in flight: its outcome once the transport has it.</summary>

@@ -30,3 +30,25 @@ public sealed class LoadingSpinner : Behaviour
 
     public override void Update() => transform.Rotate(0f, 0f, -degreesPerSecond * Time.unscaledDeltaTime);
 }
+
+/// <summary>
+/// Says what the indicator waits for once it has been up longer than a glance (<see cref="Delay"/>), so a wait that
+/// goes on is never a bare spinner.
+/// </summary>
+public sealed class LoadingCaption : Behaviour
+{
+    public const float Delay = 0.3f;
+    public const string Text = "Waiting for the game server…";
+
+    public GameObject? caption;
+    private float shownFor;
+
+    public override void Awake() => caption?.SetActive(false);
+
+    public override void Update()
+    {
+        if (caption is null || caption.activeSelf) return;
+        shownFor += Time.unscaledDeltaTime;
+        if (shownFor > Delay) caption.SetActive(true);
+    }
+}

@@ -44,6 +44,9 @@ public static class LoadingBarTemplates
         ring.sprite = SpinnerArt.Ring();
         ring.raycastTarget = false;
         ring.gameObject.AddComponent<LoadingSpinner>();
+        var caption = Ui.UiKit.Label("Caption", root.transform, LoadingCaption.Text, fullScreen ? 44 : 36, new Vector2(0f, -(ringSize / 2f + 60f)),
+            new Vector2(900f, 80f), TextAnchor.MiddleCenter, Palette.textSecondary);
+        root.AddComponent<LoadingCaption>().caption = caption.gameObject;
         return root;
     }
 }

@@ -107,6 +107,9 @@ public static class RunSession
         runFinished?.Invoke(run);
     }
 
+    /// <summary>The player's run as recorded so far, with <paramref name="result"/> as its result; null when none is being recorded.</summary>
+    public static RunRecord? RecordSoFar(long result = 0) => recorder is null ? null : start.Record(recorder.Ticks, result, recorder.Inputs.ToArray());
+
     /// <summary>Ends the run of the scene (it is being left); its input goes back to the player.</summary>
     public static void End()
     {

@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.Extensions.Options;
+using Zorvex.Games;
 using Zorvex.Server.Api.Routes;
 using Zorvex.Server.Domain;
 using Zorvex.Server.Domain.Accounts;
@@ -35,7 +36,7 @@ internal static class ServerApp
         builder.Configuration.AddEnvironmentVariables(EnvironmentPrefix);
         builder.Configuration.AddCommandLine(args);
         var dataDirectory = Path.GetFullPath(builder.Configuration["DataDirectory"] ?? "zorvex-data");
-        Configure(builder, dataDirectory, onSmsSent: null, clock: null);
+        Configure(builder, dataDirectory, onSmsSent: null, clock: null, GameTable.Standard);
         return Finish(builder);
     }
 
@@ -52,7 +53,7 @@ internal static class ServerApp
         if (options.Settings is not null) builder.Configuration.AddInMemoryCollection(options.Settings);
         builder.WebHost.UseUrls($"http://127.0.0.1:{options.Port}");
         if (options.LogSink is not null) builder.Logging.AddProvider(options.LogSink);
-        Configure(builder, dataDirectory, options.OnSmsSent, options.Clock);
+        Configure(builder, dataDirectory, options.OnSmsSent, options.Clock, options.Games);
         return Finish(builder);
     }
 
@@ -75,7 +76,7 @@ internal static class ServerApp
         configuration.Sources.Insert(0, new Microsoft.Extensions.Configuration.Json.JsonStreamConfigurationSource { Stream = stream });
     }
 
-    private static void Configure(WebApplicationBuilder builder, string dataDirectory, Action<string, string>? onSmsSent, TimeProvider? clock)
+    private static void Configure(WebApplicationBuilder builder, string dataDirectory, Action<string, string>? onSmsSent, TimeProvider? clock, GameTable games)
     {
         Directory.CreateDirectory(dataDirectory);
         var config = builder.Configuration;
@@ -107,6 +108,7 @@ internal static class ServerApp
         });
 
         services.AddSingleton(clock ?? TimeProvider.System);
+        services.AddSingleton(games);
         var postgres = config.GetConnectionString("Postgres");
         if (string.IsNullOrWhiteSpace(postgres))
             services.AddSingleton<IGameStore>(_ => new SqliteGameStore(Path.Combine(dataDirectory, "zorvex.db")));
