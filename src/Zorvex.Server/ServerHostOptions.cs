@@ -21,6 +21,13 @@ public sealed class ServerHostOptions
     /// </summary>
     public bool DevelopmentGoogleSignIn { get; set; }
 
+    /// <summary>
+    /// Lets money purchases be paid on the stand-in payment page, which takes no money, as the game's own desktop
+    /// process needs on loopback; off unless the embedding process turns it on. The standalone server refuses money
+    /// purchases unless its "Payments:Provider" setting is "StandIn"; a value in <see cref="Settings"/> wins.
+    /// </summary>
+    public bool StandInPayments { get; set; }
+
     /// <summary>Receives every text message the server sends (login name, text).</summary>
     public Action<string, string>? OnSmsSent { get; set; }
 

@@ -27,8 +27,9 @@ internal sealed partial class LoopbackServer : IAsyncDisposable
         server.host = await ServerHost.StartAsync(new ServerHostOptions
         {
             DataDirectory = server.folder,
-            // As the desktop embeds it: the local account prompt's codes are accepted.
+            // As the desktop embeds it: the local account prompt's codes are accepted, purchases paid on the stand-in page.
             DevelopmentGoogleSignIn = true,
+            StandInPayments = true,
             Port = 0,
             Settings = new Dictionary<string, string?>
             {

@@ -4,6 +4,7 @@ using Zorvex.Engine;
 using Zorvex.Game.Config;
 using Zorvex.Game.Games.Common;
 using Zorvex.Game.Net;
+using Zorvex.Game.Progress;
 using Zorvex.Game.State;
 using Zorvex.Game.Tests.Net;
 
@@ -204,6 +205,7 @@ public sealed class FrameTests
             else MySaveHelper.SaveIsGust(1);
             // The hub records the payment of the run it opens; here the current game is 10.
             if (paid) Launch.PaidRun.Paid(10);
+            else Launch.PaidRun.Reset();
         });
         Assert.Equal(shown, EngineObject.FindObjectOfType<RetryLevel>()!.outOfTicketsPanel!.activeSelf);
         Assert.Equal(shown ? 0f : 1f, Time.timeScale);
@@ -300,6 +302,21 @@ public sealed class FrameTests
         Assert.EndsWith("insertrecord", sent.Path);
         Assert.Contains("record=123456", sent.Body);
         if (status == 0) Assert.NotEqual(-1, UiApiControl.currentRecordServices);
+    }
+
+    [Fact]
+    public void A_runs_record_is_sent_under_the_league_hashtag_in_use()
+    {
+        using var w = FrameWorld.Start(() =>
+        {
+            Players.SignIn();
+            MySaveHelper.SaveGameOfDay(10);
+        });
+        HashtagModule_publicMethods.saveCurrentHashtag("#friends");
+
+        SaveControl.SaveRecordToServer(123456, 10, w.Find<RetryLevel>());
+
+        Assert.Contains("&hashtag=%23friends&", w.World.Transport.WaitFor(1).Body);
     }
 
     private static Text StartResultWait(GameSceneWorld w, bool limited)

@@ -66,6 +66,7 @@ internal sealed partial class TestServer : IAsyncDisposable
         merged["Contest:PinnedGameId"] = "11";
         merged["Accounts:LoginRequestsPerAddress"] = "100000";
         merged["Accounts:CodesPerLoginName"] = "1000";
+        merged["Accounts:CodesPerLoginNameAllAddresses"] = "1000";
         merged["Payments:PageRequestsPerMinute"] = "100000";
         foreach (var (key, value) in settings ?? new Dictionary<string, string?>()) merged[key] = value;
         var clock = new ManualClock(start ?? DefaultStart);
@@ -74,8 +75,9 @@ internal sealed partial class TestServer : IAsyncDisposable
         var host = await ServerHost.StartAsync(new ServerHostOptions
         {
             DataDirectory = dataDirectory,
-            // As the desktop embeds it: the local account prompt's codes are accepted.
+            // As the desktop embeds it: the local account prompt's codes are accepted, purchases paid on the stand-in page.
             DevelopmentGoogleSignIn = true,
+            StandInPayments = true,
             Settings = merged,
             OnSmsSent = outbox ? null : (login, text) => texts[login] = text,
             Clock = clock,

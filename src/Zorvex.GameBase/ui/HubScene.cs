@@ -1,4 +1,4 @@
-namespace Zorvex.Game.Launch;
+namespace Zorvex.Game.Ui;
 
 /// <summary>The hub's scene, where every way out of a game leads.</summary>
 public static class HubScene

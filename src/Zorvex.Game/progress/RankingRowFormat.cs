@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Zorvex.Game.Hub;
+namespace Zorvex.Game.Progress;
 
 /// <summary>How a ranking row shows its player and its result.</summary>
 public static class RankingRowFormat

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
-using Zorvex.Game.Progress;
 
 namespace Zorvex.Game.Net;
 
@@ -143,11 +142,14 @@ public class UiApiControl
         callApi.GetMethod(GetDayGameUri, "", cb, 2);
     }
 
-    /// <summary>One ranking page of the game of the day: 1 today (with an optional league hashtag), 2 week, 3 month, 4 all time.</summary>
-    public void GetTopTen(int gid, IRequestResoultFunctions cb, int topTenCode, string hashtag)
+    /// <summary>
+    /// Ranking page <paramref name="page"/> of the game of the day: 1 today (with an optional league hashtag), 2 week,
+    /// 3 month, 4 all time.
+    /// </summary>
+    public void GetTopTen(int gid, IRequestResoultFunctions cb, int topTenCode, string hashtag, int page)
     {
         var code = currentServices = NewCode();
-        Watch(disableForSec(code, gid, cb, topTenCode, hashtag));
+        Watch(disableForSec(code, gid, cb, topTenCode, hashtag, page));
         var uri = topTenCode switch
         {
             1 => gettodaytopUri,
@@ -156,19 +158,20 @@ public class UiApiControl
             4 => GetTopTenUri,
             _ => throw new ArgumentException(RankingCodeError),
         };
-        var parameters = "gameid=" + Text(MySaveHelper.GetGameOfDay()) + "&pageid=" + Text(LoadMoreButton.lastIndexPage);
+        var parameters = "gameid=" + Text(MySaveHelper.GetGameOfDay()) + "&pageid=" + Text(page);
         if (topTenCode == 1 && !string.IsNullOrEmpty(hashtag)) parameters += "&hashtag=" + CallApi.Escape(hashtag);
         callApi.GetMethod(uri, parameters, cb, 2);
     }
 
-    public void GetRecordHistory(IRequestResoultFunctions cb)
+    /// <summary>Page <paramref name="page"/> of the signed-in player's prizes.</summary>
+    public void GetRecordHistory(IRequestResoultFunctions cb, int page)
     {
         currentServicesHistory = NewCode();
-        callApi.GetMethod(getHistoryUri, "userid=" + Text(MySaveHelper.getCurrentUserId()) + "&pageid=" + Text(LoadMoreButton.lastIndexPage), cb, 2);
+        callApi.GetMethod(getHistoryUri, "userid=" + Text(MySaveHelper.getCurrentUserId()) + "&pageid=" + Text(page), cb, 2);
     }
 
-    /// <summary>Sends a result, signed; a guest's result is not sent and gets no answer.</summary>
-    public void SaveRecord(int gid, int record, int uid, IRequestResoultFunctions cb)
+    /// <summary>Sends a result, signed, under the league hashtag in use; a guest's result is not sent and gets no answer.</summary>
+    public void SaveRecord(int gid, int record, int uid, IRequestResoultFunctions cb, string hashtag)
     {
         if (MySaveHelper.GetIsGust())
         {
@@ -176,12 +179,12 @@ public class UiApiControl
             return;
         }
         var code = currentRecordServices = NewCode();
-        Watch(rerun_service_SaveRecord(code, gid, record, uid, cb));
+        Watch(rerun_service_SaveRecord(code, gid, record, uid, cb, hashtag));
         var form = new RequestForm();
         form.AddField("gameid", gid);
         form.AddField("record", record);
         form.AddField("userid", uid);
-        form.AddField("hashtag", HashtagModule_publicMethods.GetCurrentHashtag());
+        form.AddField("hashtag", hashtag);
         form.AddField("hash", SecureApi.Md5Sum(Text(uid) + Text(record) + Text(gid) + slt));
         callApi.PostMethod(SaveRecordUri, form, cb, false);
     }
@@ -273,10 +276,10 @@ public class UiApiControl
 
     // Watchdogs: each waits its delay in game time, then sends again unless a reply handler (or a later send) changed the code.
 
-    public IEnumerator disableForSec(int code, int gid, IRequestResoultFunctions cb, int topTenCode, string hashtag)
+    public IEnumerator disableForSec(int code, int gid, IRequestResoultFunctions cb, int topTenCode, string hashtag, int page)
     {
         yield return new WaitForSeconds(4f);
-        if (currentServices == code) GetTopTen(MySaveHelper.GetGameOfDay(), cb, topTenCode, hashtag);
+        if (currentServices == code) GetTopTen(MySaveHelper.GetGameOfDay(), cb, topTenCode, hashtag, page);
     }
 
     public IEnumerator rerun_service_GetGameDay(int code, IRequestResoultFunctions cb)
@@ -291,10 +294,10 @@ public class UiApiControl
         if (currentPackageServices == code) GetPackages(cb);
     }
 
-    public IEnumerator rerun_service_SaveRecord(int code, int gid, int record, int uid, IRequestResoultFunctions cb)
+    public IEnumerator rerun_service_SaveRecord(int code, int gid, int record, int uid, IRequestResoultFunctions cb, string hashtag)
     {
         yield return new WaitForSeconds(5f);
-        if (currentRecordServices == code) SaveRecord(gid, record, uid, cb);
+        if (currentRecordServices == code) SaveRecord(gid, record, uid, cb, hashtag);
     }
 
     public IEnumerator rerun_service_GetCurrentPowerUp(int code, IRequestResoultFunctions cb)

@@ -1,4 +1,4 @@
-namespace Zorvex.Game.Hub;
+namespace Zorvex.Game.Ui;
 
 /// <summary>
 /// Back and close operations of the hub's buttons. Each one ends with the upward message "reset_last_back",

@@ -7,11 +7,11 @@ public class GamesApiControl
 
     public GamesApiControl(Behaviour? mb) => uiApiControl = new UiApiControl(mb);
 
-    public void SaveRecord(int gid, int record, IRequestResoultFunctions cb)
+    public void SaveRecord(int gid, int record, IRequestResoultFunctions cb, string hashtag)
     {
         if (gid != MySaveHelper.GetGameOfDay()) return;
         var uid = MySaveHelper.getCurrentUserId();
         Debug.Log("SaveRecord gameid=" + gid + " record=" + record + " userid=" + uid);
-        uiApiControl.SaveRecord(gid, record, uid, cb);
+        uiApiControl.SaveRecord(gid, record, uid, cb, hashtag);
     }
 }

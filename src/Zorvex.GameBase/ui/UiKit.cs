@@ -1,6 +1,4 @@
 using Zorvex.Game.Art;
-using Zorvex.Game.Economy;
-using Zorvex.Game.Hub;
 
 namespace Zorvex.Game.Ui;
 

@@ -1,4 +1,4 @@
-namespace Zorvex.Game.Hub;
+namespace Zorvex.Game.Ui;
 
 /// <summary>Makes a group of buttons not clickable for one second.</summary>
 public sealed class DisableForOneSec : Behaviour

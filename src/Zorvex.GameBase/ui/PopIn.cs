@@ -1,4 +1,4 @@
-namespace Zorvex.Game.Hub;
+namespace Zorvex.Game.Ui;
 
 /// <summary>Eases its object in each time it appears: from a little smaller and lower to its place, in 0.2 seconds.</summary>
 public sealed class PopIn : Behaviour

@@ -1,4 +1,4 @@
-namespace Zorvex.Game.Hub;
+namespace Zorvex.Game.Ui;
 
 /// <summary>
 /// One component of type T for the whole run: made on first use on an object named after T + " (singleton)"
