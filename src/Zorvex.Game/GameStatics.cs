@@ -18,7 +18,7 @@ public static class GameStatics
         Games.Common.ColourBlindMarks.ResetStatics();
         Games.OrbsAndRings.mainscorestare.ResetStatics();
         Hub.HubStatics.ResetAll();
-        GameCatalog.ResetStatics();
         Runs.RunSession.ResetStatics();
+        GameCatalog.ResetStatics();
     }
 }

@@ -98,6 +98,8 @@ public static class RunSession
         if (playback is not null)
         {
             playbackResult = result;
+            // The run-over panel that follows is the player's again (retry, home, watch again).
+            if (Input.filter == (IInputFilter?)playback) Input.filter = null;
             Debug.Log($"Playback finished with {result} after {playback.Ticks} ticks (recorded: {playback.Run.Result})");
             return;
         }
@@ -106,6 +108,9 @@ public static class RunSession
         store?.Keep(run);
         runFinished?.Invoke(run);
     }
+
+    /// <summary>The player's run as recorded so far, with <paramref name="result"/> as its result; null when none is being recorded.</summary>
+    public static RunRecord? RecordSoFar(long result = 0) => recorder is null ? null : start.Record(recorder.Ticks, result, recorder.Inputs.ToArray());
 
     /// <summary>Ends the run of the scene (it is being left); its input goes back to the player.</summary>
     public static void End()

@@ -6,29 +6,29 @@ namespace Zorvex.Server.Domain.Contest;
 
 /// <summary>
 /// One game per UTC day, from a rotation of the games whose records can be checked, unless a setting pins one of
-/// them; a game without bounds is never the day's game. Each day's course of each game has its seed.
+/// them; a game without bounds is never the day's game.
 /// </summary>
 internal sealed class GameOfDay
 {
     private readonly IOptions<ContestSettings> _settings;
     private readonly TimeProvider _clock;
-    private readonly DaySeed _seeds;
     private readonly IReadOnlyList<GameEntry> _rotation;
+    private readonly DaySeed _seeds;
 
     public GameOfDay(GameTable games, IOptions<ContestSettings> settings, TimeProvider clock, DaySeed seeds)
     {
+        _seeds = seeds;
         _settings = settings;
         _clock = clock;
-        _seeds = seeds;
         _rotation = games.Contested.Count > 0 ? games.Contested : throw new InvalidOperationException("No game has record bounds to be the game of the day");
     }
+
+    /// <summary>The seed of today's course of game <paramref name="gameId"/>.</summary>
+    public long TodaysSeed(int gameId) => _seeds.For(Calendar.Date(_clock.GetUtcNow()), gameId);
 
     public GameEntry Today() => On(Calendar.Date(_clock.GetUtcNow()));
 
     public GameEntry On(DateOnly day) => Pinned() ?? _rotation[day.DayNumber % _rotation.Count];
-
-    /// <summary>The seed of today's course of game <paramref name="gameId"/>.</summary>
-    public long TodaysSeed(int gameId) => _seeds.For(Calendar.Date(_clock.GetUtcNow()), gameId);
 
     public DateTime ResetTime() => Calendar.NextMidnight(_clock.GetUtcNow());
 
