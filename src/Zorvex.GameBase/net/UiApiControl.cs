@@ -163,6 +163,13 @@ public class UiApiControl
         callApi.GetMethod(uri, parameters, cb, 2);
     }
 
+    /// <summary>Yesterday's game and its best runs, to watch.</summary>
+    public void GetBestRuns(IRequestResoultFunctions cb) => callApi.GetMethod(baseUrl + "wp-json/vantu/v1/bestruns", "", cb, 0);
+
+    /// <summary>The file of player <paramref name="uid"/>'s best run of <paramref name="day"/> (yyyy-MM-dd) in game <paramref name="gid"/>.</summary>
+    public void GetReplay(int gid, string day, int uid, IRequestResoultFunctions cb) =>
+        callApi.GetMethod(baseUrl + "wp-json/vantu/v1/replay", "gameid=" + Text(gid) + "&day=" + CallApi.Escape(day) + "&userid=" + Text(uid), cb, 2);
+
     /// <summary>Page <paramref name="page"/> of the signed-in player's prizes.</summary>
     public void GetRecordHistory(IRequestResoultFunctions cb, int page)
     {
