@@ -24,6 +24,8 @@ namespace Zorvex.EndToEnd.Tests.Games;
 public sealed class GameServerRun : IAsyncDisposable
 {
     public const string Phone = "09120000010";
+    /// <summary>A second player's number, for rankings of more than one row.</summary>
+    public const string OtherPhone = "09120000011";
     private const string SigningConstant = "qzvx";
     private const string RegistrationPass = "Zv7Kq2Lm9Rt4Wx8Bn3Pd";
 
@@ -76,17 +78,20 @@ public sealed class GameServerRun : IAsyncDisposable
         return new GameServerRun(server, folder, texts, host);
     }
 
-    /// <summary>Logs in with a texted code and waits for the session.</summary>
-    public void SignIn()
+    /// <summary>Logs in as <paramref name="phone"/> with a texted code and waits for the session (in place of anyone signed in before).</summary>
+    public void SignIn(string phone = Phone)
     {
+        var before = MySaveHelper.getCurrentUserId();
         var owner = new GameObject("Login").AddComponent<Owner>();
         var api = new UiApiControl(owner);
-        api.RequestForCode(Phone, new Ignore());
-        Assert.True(Host.RunUntil(() => { lock (texts) return texts.ContainsKey(Phone); }, 15f), "no code was texted");
+        lock (texts) texts.Remove(phone);
+        api.RequestForCode(phone, new Ignore());
+        Assert.True(Host.RunUntil(() => { lock (texts) return texts.ContainsKey(phone); }, 15f), "no code was texted");
         string code;
-        lock (texts) code = Regex.Match(texts[Phone], @"\d{5}").Value;
-        api.CheckCode(code, Phone, "", new LoginControl.requestForCheckCodeClass(null, null, null, owner));
-        Assert.True(Host.RunUntil(() => MySaveHelper.getCurrentUserId() > 0 && ServerSession.token != "", 15f), "not signed in");
+        lock (texts) code = Regex.Match(texts[phone], @"\d{5}").Value;
+        api.CheckCode(code, phone, "", new LoginControl.requestForCheckCodeClass(null, null, null, owner));
+        Assert.True(Host.RunUntil(() => MySaveHelper.getCurrentUserId() > 0 && MySaveHelper.getCurrentUserId() != before && ServerSession.token != "", 15f),
+            "not signed in");
     }
 
     /// <summary>
