@@ -24,9 +24,11 @@ public sealed class ColorfulOrbsServerTests
         var shown = EngineObject.FindObjectOfType<PlayerManager8>()!;
         Assert.Equal(shown.scoreText!.text, shown.highScoreText!.text);
 
-        // A second player's run over a course of its own colours takes another time.
+        // A second player shoots once before the bot takes over, so the same course takes another time.
         run.SignIn(GameServerRun.OtherPhone);
         run.StartFromHub(ColorfulOrbsGame.Descriptor);
+        EngineObject.FindObjectOfType<PlayerManager8>()!.Shoot();
+        run.Host.Step();
         var second = PlayAndSave(run);
         Assert.NotEqual(first, second);
 
