@@ -125,12 +125,12 @@ public static class GameSceneKit
     }
 
     /// <summary>
-    /// The "Level n" banner over the upper play area, beneath every panel: hidden until a game shows it through
+    /// The "Level n" banner over the middle of the play area, beneath every panel: hidden until a game shows it through
     /// <see cref="ShowBanner"/>, then it pops in, holds and fades away by itself.
     /// </summary>
     public static Text LevelBanner(GameFrame frame)
     {
-        var banner = UiKit.Label("LevelBanner", frame.controls, new Vector2(0.5f, 0.5f), new Vector2(0f, 420f), new Vector2(900f, 200f), "",
+        var banner = UiKit.Label("LevelBanner", frame.controls, new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(900f, 200f), "",
             120, Palette.accent);
         var pop = banner.gameObject.AddComponent<Animation>();
         pop.playAutomatically = false;
