@@ -47,6 +47,9 @@ public sealed partial class MainPageScene
             GameCard(card, hero: false);
             return card.gameObject;
         });
+        var locked = Item("LockedGame", content, new Vector2(CardWidth, 120f));
+        Label("Text", locked, GameCaruselControlV2.OrbAndWallsLocked, 40, Vector2.Zero, new Vector2(CardWidth, 110f), TextAnchor.MiddleCenter, Palette.textSecondary);
+        list.lockedGameNote = locked.gameObject;
         panel.SetActive(false);
     }
 
@@ -64,7 +67,9 @@ public sealed partial class MainPageScene
             container.playButton = Primary("Play", card, "Play", new Vector2(260, 140), new Vector2(320, -250), container.PlayGame);
             container.unavailable = Unavailable(card, new Vector2(-150, -370), 580f);
             IconButton("HowToPlay", card, "question", new Vector2(320, -370), () => OpenHowToPlay(container), 100);
-            container.price = Label("Cost", card, "1 gem a run", 36, new Vector2(120, -370), new Vector2(260, 60), TextAnchor.MiddleRight, Palette.textSecondary).gameObject;
+            container.price = Label("Cost", card, DailyGameTerms.GemPerRun, 36, new Vector2(120, -370), new Vector2(260, 60), TextAnchor.MiddleRight, Palette.textSecondary).gameObject;
+            container.lockedText = Label("Locked", card, "", 40, new Vector2(-150, -370), new Vector2(580, 60), TextAnchor.MiddleLeft, Palette.accent);
+            container.lockedText.gameObject.SetActive(false);
         }
         else
         {
@@ -91,7 +96,7 @@ public sealed partial class MainPageScene
 
     private void OpenHowToPlay(gameContainer card)
     {
-        if (card.mgame is not null) chooser.OnGamesClicked(card.mgame.GameId - GameCatalog.FirstId);
+        if (card.mgame is not null) chooser.OnGamesClicked(GameCatalog.IndexOf(card.mgame.GameId));
     }
 
     /// <summary>The gem that flies up when a ticket is spent on the game of the day.</summary>

@@ -134,13 +134,21 @@ public sealed partial class MainPageScene
 
     private void SettingsMenu(Transform parent, GameObject feedback)
     {
+        // Dims the hub while the menu is open: a press there only closes the menu.
+        var catcher = UiFactory.CreatePanel("SettingsMenuOutside", parent, Palette.scrim.WithAlpha(0.35f));
+        catcher.gameObject.SetActive(false);
         var rect = Bottom("SettingsMenu", parent, 290f, new Vector2(560, 450), 180f);
         Card(rect, Palette.cardRaised);
         settings = rect.gameObject.AddComponent<SettingPanel>();
         settings.soundManager = sound;
+        settings.outsideCatcher = catcher.gameObject;
         var soundRow = Secondary("Sound", rect, "Sound", new Vector2(500, 124), new Vector2(0, 140), sound.MuteBGM, 42);
         sound.soundButton = Icon("SoundIcon", soundRow.transform, IconArt.Get("sound"), 64, new Vector2(-180, 0));
-        Secondary("HowToPlay", rect, "How to play", new Vector2(500, 124), new Vector2(0, 0), () => tutor.ShowTutor(0), 42);
+        Secondary("HowToPlay", rect, "How to play", new Vector2(500, 124), new Vector2(0, 0), () =>
+        {
+            settings.OnCLick();
+            tutor.ShowTutor(0);
+        }, 42);
         Secondary("Feedback", rect, "Feedback", new Vector2(500, 124), new Vector2(0, -140), () =>
         {
             settings.OnCLick();

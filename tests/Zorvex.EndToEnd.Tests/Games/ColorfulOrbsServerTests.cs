@@ -33,8 +33,8 @@ public sealed class ColorfulOrbsServerTests
         Assert.NotEqual(first, second);
 
         var rows = await run.TodaysRanking(ColorfulOrbsGame.Id);
-        var quickest = first < second ? (GameServerRun.Phone, first) : (GameServerRun.OtherPhone, second);
-        var slowest = first < second ? (GameServerRun.OtherPhone, second) : (GameServerRun.Phone, first);
+        var quickest = first < second ? (GameServerRun.RankedPhone, first) : (GameServerRun.OtherRankedPhone, second);
+        var slowest = first < second ? (GameServerRun.OtherRankedPhone, second) : (GameServerRun.RankedPhone, first);
         Assert.Equal([quickest, slowest], rows.Select(r => (r.user_login!, int.Parse(r.record_score!, CultureInfo.InvariantCulture))));
     }
 

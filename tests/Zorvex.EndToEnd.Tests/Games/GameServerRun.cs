@@ -26,6 +26,9 @@ public sealed class GameServerRun : IAsyncDisposable
     public const string Phone = "09120000010";
     /// <summary>A second player's number, for rankings of more than one row.</summary>
     public const string OtherPhone = "09120000011";
+
+    /// <summary>The phone numbers as rankings carry them: the server hides their characters 5 to 7 from other players.</summary>
+    public const string RankedPhone = "0912***0010", OtherRankedPhone = "0912***0011";
     private const string SigningConstant = "qzvx";
     private const string RegistrationPass = "Zv7Kq2Lm9Rt4Wx8Bn3Pd";
 
@@ -60,8 +63,9 @@ public sealed class GameServerRun : IAsyncDisposable
         var server = await ServerHost.StartAsync(new ServerHostOptions
         {
             DataDirectory = folder,
-            // As the desktop embeds it: the local account prompt's codes are accepted.
+            // As the desktop embeds it: the local account prompt's codes are accepted, purchases paid on the stand-in page.
             DevelopmentGoogleSignIn = true,
+            StandInPayments = true,
             Settings = serverSettings,
             OnSmsSent = (login, text) => { lock (texts) texts[login] = text; },
             Clock = new GameTimeClock(host),

@@ -35,7 +35,7 @@ public sealed class RunningOrbServerTests
         Assert.True(idle < best, $"standing still scored {idle}, the bot {best}");
 
         var rows = await run.TodaysRanking(RunningOrbGame.Id);
-        Assert.Equal([GameServerRun.Phone, GameServerRun.OtherPhone], rows.Select(r => r.user_login));
+        Assert.Equal([GameServerRun.RankedPhone, GameServerRun.OtherRankedPhone], rows.Select(r => r.user_login));
         Assert.Equal([Text(best), Text(idle)], rows.Select(r => r.record_score));
     }
 

@@ -4,6 +4,7 @@ using Zorvex.Engine;
 using Zorvex.Game.Config;
 using Zorvex.Game.Games.Common;
 using Zorvex.Game.Net;
+using Zorvex.Game.Progress;
 using Zorvex.Game.State;
 using Zorvex.Game.Tests.Net;
 
@@ -188,22 +189,28 @@ public sealed class FrameTests
     }
 
     [Theory]
-    [InlineData(true, 0, 10, true)]
-    [InlineData(true, 1, 10, false)]
-    [InlineData(true, 0, 12, false)]
-    [InlineData(true, 0, 0, false)]
-    [InlineData(false, 0, 10, false)]
-    public void Out_of_tickets_panel_shows_at_scene_start_only_for_a_player_without_tickets_in_the_days_game(
-        bool signedIn, int tickets, int gameOfDay, bool shown)
+    [InlineData(true, 0, 10, false, true)]
+    [InlineData(true, 0, 10, true, false)]
+    [InlineData(true, 1, 10, false, false)]
+    [InlineData(true, 0, 12, false, false)]
+    [InlineData(true, 0, 0, false, false)]
+    [InlineData(false, 0, 10, false, false)]
+    public void Out_of_tickets_panel_shows_at_scene_start_only_for_an_unpaid_run_of_the_days_game_without_tickets_and_freezes_it(
+        bool signedIn, int tickets, int gameOfDay, bool paid, bool shown)
     {
         using var w = FrameWorld.Start(() =>
         {
             MySaveHelper.SaveGameOfDay(gameOfDay);
             if (signedIn) Players.SignIn(tickets: tickets);
             else MySaveHelper.SaveIsGust(1);
+            // The hub records the payment of the run it opens; here the current game is 10.
+            if (paid) Launch.PaidRun.Paid(10);
+            else Launch.PaidRun.Reset();
         });
         Assert.Equal(shown, EngineObject.FindObjectOfType<RetryLevel>()!.outOfTicketsPanel!.activeSelf);
-        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(shown ? 0f : 1f, Time.timeScale);
+        // The payment covers one opening only.
+        Assert.False(Launch.PaidRun.Take(10));
     }
 
     [Fact]
@@ -295,6 +302,21 @@ public sealed class FrameTests
         Assert.EndsWith("insertrecord", sent.Path);
         Assert.Contains("record=123456", sent.Body);
         if (status == 0) Assert.NotEqual(-1, UiApiControl.currentRecordServices);
+    }
+
+    [Fact]
+    public void A_runs_record_is_sent_under_the_league_hashtag_in_use()
+    {
+        using var w = FrameWorld.Start(() =>
+        {
+            Players.SignIn();
+            MySaveHelper.SaveGameOfDay(10);
+        });
+        HashtagModule_publicMethods.saveCurrentHashtag("#friends");
+
+        SaveControl.SaveRecordToServer(123456, 10, w.Find<RetryLevel>());
+
+        Assert.Contains("&hashtag=%23friends&", w.World.Transport.WaitFor(1).Body);
     }
 
     private static Text StartResultWait(GameSceneWorld w, bool limited)

@@ -14,7 +14,7 @@ public sealed class PlayerManager8 : Behaviour
 {
     public const float PowerUpForce = 200f;
     public const string BestKey = "HighScore8", BestShownKey = "HighScore8s";
-    public const int GameId = 12;
+    public const int GameId = GameIds.ColorfulOrbs;
     public const string GuestText = "You must log in to set a record!";
     public const string DailyOnlyText = "Only daily game's records are saved!";
     public const string FailureText = "Saving score encountered problem!";
