@@ -24,9 +24,11 @@ namespace Zorvex.EndToEnd.Tests.Games;
 public sealed class GameServerRun : IAsyncDisposable
 {
     public const string Phone = "09120000010";
+    /// <summary>A second player's number, for rankings of more than one row.</summary>
+    public const string OtherPhone = "09120000011";
 
-    /// <summary>The phone number as rankings carry it: the server hides its characters 5 to 7 from other players.</summary>
-    public const string RankedPhone = "0912***0010";
+    /// <summary>The phone numbers as rankings carry them: the server hides their characters 5 to 7 from other players.</summary>
+    public const string RankedPhone = "0912***0010", OtherRankedPhone = "0912***0011";
     private const string SigningConstant = "qzvx";
     private const string RegistrationPass = "Zv7Kq2Lm9Rt4Wx8Bn3Pd";
 
@@ -80,17 +82,20 @@ public sealed class GameServerRun : IAsyncDisposable
         return new GameServerRun(server, folder, texts, host);
     }
 
-    /// <summary>Logs in with a texted code and waits for the session.</summary>
-    public void SignIn()
+    /// <summary>Logs in as <paramref name="phone"/> with a texted code and waits for the session (in place of anyone signed in before).</summary>
+    public void SignIn(string phone = Phone)
     {
+        var before = MySaveHelper.getCurrentUserId();
         var owner = new GameObject("Login").AddComponent<Owner>();
         var api = new UiApiControl(owner);
-        api.RequestForCode(Phone, new Ignore());
-        Assert.True(Host.RunUntil(() => { lock (texts) return texts.ContainsKey(Phone); }, 15f), "no code was texted");
+        lock (texts) texts.Remove(phone);
+        api.RequestForCode(phone, new Ignore());
+        Assert.True(Host.RunUntil(() => { lock (texts) return texts.ContainsKey(phone); }, 15f), "no code was texted");
         string code;
-        lock (texts) code = Regex.Match(texts[Phone], @"\d{5}").Value;
-        api.CheckCode(code, Phone, "", new LoginControl.requestForCheckCodeClass(null, null, null, owner));
-        Assert.True(Host.RunUntil(() => MySaveHelper.getCurrentUserId() > 0 && ServerSession.token != "", 15f), "not signed in");
+        lock (texts) code = Regex.Match(texts[phone], @"\d{5}").Value;
+        api.CheckCode(code, phone, "", new LoginControl.requestForCheckCodeClass(null, null, null, owner));
+        Assert.True(Host.RunUntil(() => MySaveHelper.getCurrentUserId() > 0 && MySaveHelper.getCurrentUserId() != before && ServerSession.token != "", 15f),
+            "not signed in");
     }
 
     /// <summary>
