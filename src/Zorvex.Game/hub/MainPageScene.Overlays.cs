@@ -64,6 +64,7 @@ public sealed partial class MainPageScene
         menu.mainPage = page;
         scrim.gameObject.AddComponent<Button>().onClick.AddListener(menu.HideMenu);
         scrim.gameObject.SetActive(false);
+        menu.logoutDialog = LogoutDialog(parent);
 
         var links = hub.AddComponent<TelegramSupportButton>();
         var market = hub.AddComponent<MarketControl>();
@@ -192,16 +193,31 @@ public sealed partial class MainPageScene
 
     private GameObject ExitDialog(Transform parent)
     {
-        var scrim = Scrim("ExitDialog", parent);
+        var dialog = ConfirmDialog(parent, "ExitDialog", "Leave Zorvex?", "Your gems and records are kept for your next visit.", "Stay", "Leave", out var leave);
+        var exit = leave.gameObject.AddComponent<exit_button>();
+        leave.onClick.AddListener(exit.exit);
+        return dialog;
+    }
+
+    private GameObject LogoutDialog(Transform parent)
+    {
+        var dialog = ConfirmDialog(parent, "LogoutDialog", "Log out?", "Your gems and records stay with your account.\nLog in again whenever you like.",
+            "Cancel", "Log out", out var logOut);
+        logOut.onClick.AddListener(menu.LogOut);
+        return dialog;
+    }
+
+    /// <summary>A question over the hub with a button that closes it and one that goes ahead (its action is the caller's).</summary>
+    private static GameObject ConfirmDialog(Transform parent, string name, string title, string text, string cancel, string confirm, out Button go)
+    {
+        var scrim = Scrim(name, parent);
         var card = UiFactory.CreateRect("Card", scrim.transform, new Vector2(CardWidth, 560));
         Card(card, Palette.card);
         card.gameObject.AddComponent<PopIn>();
-        Label("Title", card, "Leave Zorvex?", 60, new Vector2(0, 160), new Vector2(880, 90));
-        Label("Text", card, "Your gems and records are kept for your next visit.", 40, new Vector2(0, 50), new Vector2(860, 110), colour: Palette.textSecondary);
-        Secondary("Stay", card, "Stay", new Vector2(400, 140), new Vector2(-220, -150), () => scrim.gameObject.SetActive(false));
-        var leave = Primary("Leave", card, "Leave", new Vector2(400, 140), new Vector2(220, -150), () => { });
-        var exit = leave.gameObject.AddComponent<exit_button>();
-        leave.onClick.AddListener(exit.exit);
+        Label("Title", card, title, 60, new Vector2(0, 160), new Vector2(880, 90));
+        Label("Text", card, text, 40, new Vector2(0, 40), new Vector2(860, 130), colour: Palette.textSecondary);
+        Secondary(cancel, card, cancel, new Vector2(400, 140), new Vector2(-220, -150), () => scrim.gameObject.SetActive(false));
+        go = Primary(confirm.Replace(" ", "", StringComparison.Ordinal), card, confirm, new Vector2(400, 140), new Vector2(220, -150), () => { });
         scrim.gameObject.SetActive(false);
         return scrim.gameObject;
     }
