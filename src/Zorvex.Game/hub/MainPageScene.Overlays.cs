@@ -93,7 +93,15 @@ public sealed partial class MainPageScene
         ]);
 
         var head = Top("Head", panel, 60f, new Vector2(700, 200));
-        Icon("Avatar", head, AvatarArt.Default(), 150, new Vector2(-260, 0));
+        var avatar = Icon("Avatar", head, AvatarArt.Default(), 150, new Vector2(-260, 0));
+        // The same picture as the header's: the chosen avatar with its level badge.
+        var badge = Icon("Badge", avatar.transform, BadgeArt.Master(), 60, new Vector2(54, -54));
+        badge.gameObject.SetActive(false);
+        var picture = head.gameObject.AddComponent<home_profile_picture>();
+        picture.profileComponent = profile;
+        picture.profilePanel = page.pnlProfile;
+        picture.avatarImageGameObj = avatar.gameObject;
+        picture.badgeImageGameObj = badge.gameObject;
         var loginName = Label("LoginName", head, "", 46, new Vector2(80, 20), new Vector2(500, 70), TextAnchor.MiddleLeft);
         // A login (an e-mail address) is one word: it shrinks to fit its line instead of breaking inside it.
         loginName.resizeTextForBestFit = true;
@@ -111,10 +119,12 @@ public sealed partial class MainPageScene
             if (!open) return;
             var login = MySaveHelper.GetCurrentUserEmailAddress();
             loginName.text = login.Length > 0 ? login : "Guest";
+            picture.fillHomeProfileImage();
         });
 
         var list = Fill("Items", panel, 0f, 300f, 0f, 20f);
         var content = ScrollList("List", list, 8f);
+        MoreBelow(list, content);
         foreach (var (icon, label, run) in items)
         {
             var row = Item(label, content, new Vector2(700, 124));
@@ -131,6 +141,20 @@ public sealed partial class MainPageScene
             Icon("Icon", row, IconArt.Get(icon), 60, new Vector2(-280, 0), Palette.textSecondary);
             Label("Label", row, label, 42, new Vector2(60, 0), new Vector2(520, 100), TextAnchor.MiddleLeft);
         }
+    }
+
+    /// <summary>The arrow at the bottom of a scrolling list that says more entries wait below.</summary>
+    private static void MoreBelow(RectTransform list, RectTransform content)
+    {
+        var hint = Bottom("MoreBelow", list, 16f, new Vector2(120, 72));
+        // Only a sign: a press there reaches the row below it.
+        Flat(hint, Palette.accent, 36f).raycastTarget = false;
+        var arrow = Icon("Arrow", hint, IconArt.Get("next"), 60, Vector2.Zero, Palette.onAccent);
+        arrow.raycastTarget = false;
+        arrow.transform.Rotate(0f, 0f, -90f);
+        var watch = list.gameObject.AddComponent<MoreBelowHint>();
+        watch.scroll = content.parent!.GetComponent<ScrollRect>();
+        watch.hint = hint.gameObject;
     }
 
     private void SettingsMenu(Transform parent, GameObject feedback)

@@ -1,4 +1,5 @@
 using Zorvex.Engine;
+using Zorvex.Game.Art;
 using Zorvex.Game.Hub;
 using Zorvex.Game.State;
 
@@ -25,6 +26,27 @@ public sealed class SideMenuTests
     }
 
     private static Button Row(HubWorld world, string label) => world.Object("SideMenu").transform.Find("Items/List/Content/" + label)!.GetComponent<Button>()!;
+
+    [Fact]
+    public void The_menu_shows_the_header_s_avatar_and_an_arrow_while_entries_wait_below()
+    {
+        using var world = new HubWorld();
+        world.SignIn();
+        var page = world.LoadHub();
+        world.Tap(HubWorld.Below(page.pnlLoggedInUserHeader!, "Card/Menu"));
+        world.Host.RunSeconds(0.5f);
+        var menu = world.Object("SideMenu").transform;
+        var header = HubWorld.Below(page.pnlLoggedInUserHeader!, "Card/Avatar").GetComponent<Image>()!.sprite;
+        Assert.NotSame(AvatarArt.Default(), header);
+        Assert.Same(header, menu.Find("Head/Avatar")!.GetComponent<Image>()!.sprite);
+
+        var hint = menu.Find("Items/MoreBelow")!.gameObject;
+        Assert.True(hint.activeSelf);
+        menu.Find("Items/List")!.GetComponent<ScrollRect>()!.verticalNormalizedPosition = 0f;
+        world.Host.RunSeconds(0.3f);
+        Assert.False(hint.activeSelf);
+        Assert.True(Row(world, "Exit").GetComponent<RectTransform>()!.GetScreenRect().Overlaps(menu.Find("Items")!.GetComponent<RectTransform>()!.GetScreenRect()));
+    }
 
     [Fact]
     public void Log_out_asks_first_then_shows_the_guest_hub_and_leaves_signing_in_to_the_player()
