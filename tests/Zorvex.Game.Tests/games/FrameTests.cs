@@ -158,9 +158,7 @@ public sealed class FrameTests
             MySaveHelper.SaveGameOfDay(gameOfDay);
             if (signedIn) Players.SignIn(tickets: tickets);
             else MySaveHelper.SaveIsGust(1);
-            // The hub records the payment of the run it opens; here the current game is 10.
-            if (paid) Launch.PaidRun.Paid(10);
-        });
+        }, paid);
         Assert.Equal(shown, EngineObject.FindObjectOfType<RetryLevel>()!.outOfTicketsPanel!.activeSelf);
         Assert.Equal(shown ? 0f : 1f, Time.timeScale);
         // The payment covers one opening only.

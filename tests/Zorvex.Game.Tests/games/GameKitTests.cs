@@ -70,7 +70,7 @@ public sealed class GameKitTests
         {
             Players.SignIn(tickets: 0);
             MySaveHelper.SaveGameOfDay(OrbAndHolesGame.Id);
-        });
+        }, paid: false);
         Assert.True(EngineObject.FindObjectOfType<RetryLevel>(true)!.outOfTicketsPanel!.activeSelf);
 
         w.Host.Input.KeyDown(KeyCode.Space);
