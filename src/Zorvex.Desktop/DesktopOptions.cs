@@ -4,6 +4,8 @@ namespace Zorvex.Desktop;
 public sealed record DesktopOptions
 {
     public string Scene { get; init; } = "MainPage";
+    /// <summary>Opened once the first scene is ready for input, as a game card opens its game (to measure that opening).</summary>
+    public string? ThenScene { get; init; }
     /// <summary>Quit after this many frames; null runs until the window is closed.</summary>
     public int? Frames { get; init; }
     /// <summary>A PNG of the last frame is written here (absolute, or relative to the current folder).</summary>
@@ -21,7 +23,7 @@ public sealed record DesktopOptions
     /// <summary>The options of this run, for the game to read.</summary>
     public static DesktopOptions Current { get; internal set; } = new();
 
-    /// <summary>Reads "--scene NAME --frames N --screenshot FILE --data-dir DIR --server URL --width W --height H --frame-times --antialiasing auto|on|off".</summary>
+    /// <summary>Reads "--scene NAME --then-scene NAME --frames N --screenshot FILE --data-dir DIR --server URL --width W --height H --frame-times --antialiasing auto|on|off".</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
         var o = new DesktopOptions();
@@ -32,6 +34,7 @@ public sealed record DesktopOptions
             o = key switch
             {
                 "--scene" => o with { Scene = Value() },
+                "--then-scene" => o with { ThenScene = Value() },
                 "--frames" => o with { Frames = Positive(key, Value()) },
                 "--screenshot" => o with { Screenshot = Path.GetFullPath(Value()) },
                 "--data-dir" => o with { DataDir = Path.GetFullPath(Value()) },
@@ -47,6 +50,13 @@ public sealed record DesktopOptions
     }
 
     public const string AntialiasingVariable = "ZORVEX_ANTIALIASING";
+    public const string LogLevelVariable = "ZORVEX_LOG_LEVEL";
+
+    /// <summary>The lowest level written to the console: Information, or what ZORVEX_LOG_LEVEL names (Debug shows the start's steps).</summary>
+    public static Microsoft.Extensions.Logging.LogLevel LogLevel =>
+        Enum.TryParse<Microsoft.Extensions.Logging.LogLevel>(Environment.GetEnvironmentVariable(LogLevelVariable), ignoreCase: true, out var level)
+            ? level
+            : Microsoft.Extensions.Logging.LogLevel.Information;
 
     private static Hosting.AntialiasingMode? AntialiasingFrom(string? value) => value?.Trim().ToLowerInvariant() switch
     {
@@ -64,5 +74,5 @@ public sealed record DesktopOptions
             ? value
             : throw new ArgumentException($"--server needs an http(s) address, not '{value}'");
 
-    public const string Usage = "Zorvex.Desktop [--scene NAME] [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--server URL] [--width W] [--height H] [--frame-times] [--antialiasing auto|on|off]";
+    public const string Usage = "Zorvex.Desktop [--scene NAME] [--then-scene NAME] [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--server URL] [--width W] [--height H] [--frame-times] [--antialiasing auto|on|off]";
 }

@@ -19,25 +19,32 @@ DesktopOptions.Current = options;
 // Code the first frames would otherwise load on the main thread is loaded on a worker while the window opens.
 _ = Task.Run(PreferenceStore.PrepareSerializer);
 
-using var loggerFactory = LoggerFactory.Create(b => b.SetMinimumLevel(LogLevel.Information).AddSimpleConsole(o => o.SingleLine = true));
+using var loggerFactory = LoggerFactory.Create(b => b.SetMinimumLevel(DesktopOptions.LogLevel).AddSimpleConsole(o => o.SingleLine = true));
 Zorvex.Engine.Debug.UseLoggerFactory(loggerFactory);
+StartClock.Step("runtime, options and log");
 if (options.DataDir is not null) Application.SetDataPath(options.DataDir);
 PlayerPrefs.Use(new PreferenceStore(Path.Combine(Application.persistentDataPath, "preferences.json")));
+StartClock.Step("preferences");
 var settings = Zorvex.Game.Config.GameSettings.Current;
 Zorvex.Game.Config.PlatformSetup.UseDesktop(settings);
+StartClock.Step("settings and platform");
 Zorvex.Game.Art.ArtCache.UseDesktop(Application.persistentDataPath);
 Zorvex.Game.GameScenes.RegisterAll();
 SceneManager.Register(EngineGalleryScene.Name, EngineGalleryScene.Build);
-if (!SceneManager.IsRegistered(options.Scene))
+StartClock.Step("picture store and scenes");
+foreach (var scene in (string?[])[options.Scene, options.ThenScene])
 {
-    Console.Error.WriteLine($"Unknown scene '{options.Scene}'. Scenes: {string.Join(", ", SceneManager.RegisteredNames.Order())}");
+    if (scene is null || SceneManager.IsRegistered(scene)) continue;
+    Console.Error.WriteLine($"Unknown scene '{scene}'. Scenes: {string.Join(", ", SceneManager.RegisteredNames.Order())}");
     return 2;
 }
 
 // The server starts on a worker thread while the window opens.
 var serverStarting = Task.Run(async () =>
 {
+    var startedAt = StartClock.Now;
     var started = await EmbeddedServer.TryStartAsync(options.Server, Application.persistentDataPath);
+    StartClock.WorkerStep("game server", startedAt);
     started?.WarmConnection();
     return started;
 });
@@ -52,9 +59,11 @@ catch (InvalidOperationException e)
     if (serverStarting.GetAwaiter().GetResult() is { } started) await started.DisposeAsync();
     return 1;
 }
+StartClock.Step("window");
 StartProgress.Show(0.3f);
 // Waited for here without a thread switch: the window belongs to this thread.
 await using var server = serverStarting.GetAwaiter().GetResult();
+StartClock.Step("waiting for the game server");
 if (server is not null)
 {
     settings.BaseAddress = server.BaseAddress.ToString();
@@ -67,6 +76,7 @@ using (new QuitSignals())
 {
     StartProgress.Show(0.5f);
     SceneManager.LoadNow(options.Scene);
+    StartClock.Step("scene build");
     StartProgress.Show(0.8f);
     host.Run();
 }

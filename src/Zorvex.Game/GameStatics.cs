@@ -18,5 +18,6 @@ public static class GameStatics
         Games.Common.ColourBlindMarks.ResetStatics();
         Games.OrbsAndRings.mainscorestare.ResetStatics();
         Hub.HubStatics.ResetAll();
+        GameCatalog.ResetStatics();
     }
 }

@@ -1,22 +1,25 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Zorvex.Bench.Startup;
 
 /// <summary>
-/// One start of the built desktop executable on the running X display with a fresh data folder: waits for its
-/// "First frame shown" line, and ends the process (and removes the folder) when disposed.
+/// One start of the built desktop executable on the running X display with a given data folder: the lines it logs
+/// can be waited for, and the process ends (by SIGTERM, as a player's quit would, then by force) when disposed.
 /// </summary>
 internal sealed class DesktopStart : IDisposable
 {
     public const string FirstFrameLine = "First frame shown";
+    public const string ReadyLine = "Ready for input";
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     private readonly Process process;
-    private readonly string dataFolder;
-    private readonly TaskCompletionSource firstFrame = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly BlockingCollection<string> lines = new();
+    private readonly List<string> seen = new();
 
-    private DesktopStart(string scene, int? frames)
+    public DesktopStart(string dataFolder, string scene, string? thenScene = null)
     {
-        dataFolder = Directory.CreateTempSubdirectory("zorvex-start-").FullName;
         var start = new ProcessStartInfo(Executable)
         {
             RedirectStandardOutput = true,
@@ -24,18 +27,18 @@ internal sealed class DesktopStart : IDisposable
             UseShellExecute = false,
         };
         foreach (var arg in (string[])["--data-dir", dataFolder, "--scene", scene]) start.ArgumentList.Add(arg);
-        if (frames is { } count)
+        if (thenScene is not null)
         {
-            start.ArgumentList.Add("--frames");
-            start.ArgumentList.Add(count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            start.ArgumentList.Add("--then-scene");
+            start.ArgumentList.Add(thenScene);
         }
         process = new Process { StartInfo = start, EnableRaisingEvents = true };
         process.OutputDataReceived += (_, e) =>
         {
-            if (e.Data?.Contains(FirstFrameLine, StringComparison.Ordinal) == true) firstFrame.TrySetResult();
+            if (e.Data is null) lines.CompleteAdding();
+            else lines.Add(e.Data);
         };
         process.ErrorDataReceived += (_, _) => { };
-        process.Exited += (_, _) => firstFrame.TrySetException(new InvalidOperationException($"{scene} ended (exit code {process.ExitCode}) before its first frame"));
         process.Start();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
@@ -46,24 +49,47 @@ internal sealed class DesktopStart : IDisposable
 
     public int ProcessId => process.Id;
 
-    /// <summary>Starts <paramref name="scene"/> and returns once its first frame is shown.</summary>
-    public static DesktopStart UntilFirstFrame(string scene, int? frames)
+    /// <summary>Waits for the "First frame shown" line.</summary>
+    public void WaitForFirstFrame() => WaitFor(FirstFrameLine, null);
+
+    /// <summary>Waits for the "Ready for input" line of <paramref name="scene"/> and returns the seconds it names since the scene was opened.</summary>
+    public double WaitForReady(string scene)
     {
-        var started = new DesktopStart(scene, frames);
-        if (!started.firstFrame.Task.Wait(TimeSpan.FromSeconds(60)))
+        var line = WaitFor(ReadyLine, ": " + scene + ",");
+        var opened = line[(line.LastIndexOf(", ", StringComparison.Ordinal) + 2)..].Split(' ')[0];
+        return double.Parse(opened, CultureInfo.InvariantCulture);
+    }
+
+    private string WaitFor(string text, string? alsoContaining)
+    {
+        var deadline = Stopwatch.StartNew();
+        while (deadline.Elapsed < Patience)
         {
-            started.Dispose();
-            throw new TimeoutException($"{scene} showed no first frame within 60 s");
+            if (!lines.TryTake(out var line, Patience - deadline.Elapsed))
+                break;
+            seen.Add(line);
+            if (line.Contains(text, StringComparison.Ordinal) && (alsoContaining is null || line.Contains(alsoContaining, StringComparison.Ordinal)))
+                return line;
         }
-        return started;
+        throw new TimeoutException($"No '{text}{alsoContaining}' line within {Patience.TotalSeconds:0} s (exited: {process.HasExited}); last lines:\n"
+            + string.Join("\n", seen.TakeLast(15)));
+    }
+
+    /// <summary>Asks the game to quit as a player would (it saves, stops its server, closes the window) and waits for it.</summary>
+    public void Quit()
+    {
+        if (process.HasExited) return;
+        using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString(CultureInfo.InvariantCulture)])) kill.WaitForExit();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(15))) process.Kill(entireProcessTree: true);
+        process.WaitForExit();
     }
 
     public void Dispose()
     {
-        if (!process.WaitForExit(TimeSpan.FromSeconds(10))) process.Kill(entireProcessTree: true);
+        if (!process.HasExited) process.Kill(entireProcessTree: true);
         process.WaitForExit();
         process.Dispose();
-        Directory.Delete(dataFolder, recursive: true);
+        lines.Dispose();
     }
 
     private static string FindExecutable()

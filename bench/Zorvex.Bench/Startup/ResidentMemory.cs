@@ -3,10 +3,10 @@ using System.Globalization;
 namespace Zorvex.Bench.Startup;
 
 /// <summary>
-/// A process's resident memory from /proc (Linux): the total, its anonymous, file-backed and shared parts, and the
-/// largest mappings, so a figure says where the memory goes.
+/// A process's resident memory from /proc (Linux): the total, its anonymous, file-backed and shared parts, the
+/// largest mappings, so a figure says where the memory goes, and the peak of the total so far.
 /// </summary>
-internal sealed record ResidentMemory(long TotalKb, long AnonymousKb, long FileKb, long SharedKb, IReadOnlyList<(string mapping, long kb)> Largest)
+internal sealed record ResidentMemory(long TotalKb, long PeakKb, long AnonymousKb, long FileKb, long SharedKb, IReadOnlyList<(string mapping, long kb)> Largest)
 {
     public static ResidentMemory Read(int processId)
     {
@@ -14,7 +14,7 @@ internal sealed record ResidentMemory(long TotalKb, long AnonymousKb, long FileK
             .Select(l => l.Split(':', 2))
             .Where(p => p.Length == 2 && p[1].TrimEnd().EndsWith("kB", StringComparison.Ordinal))
             .ToDictionary(p => p[0], p => long.Parse(p[1].Trim().Split(' ')[0], CultureInfo.InvariantCulture));
-        return new ResidentMemory(status["VmRSS"], status["RssAnon"], status["RssFile"], status["RssShmem"], Mappings(processId));
+        return new ResidentMemory(status["VmRSS"], status["VmHWM"], status["RssAnon"], status["RssFile"], status["RssShmem"], Mappings(processId));
     }
 
     /// <summary>Resident kB per mapped file (anonymous memory as "[anon]"), largest first.</summary>
@@ -41,6 +41,6 @@ internal sealed record ResidentMemory(long TotalKb, long AnonymousKb, long FileK
     }
 
     public override string ToString() =>
-        string.Create(CultureInfo.InvariantCulture, $"{TotalKb / 1024.0:0.0} MB (anonymous {AnonymousKb / 1024.0:0.0}, files {FileKb / 1024.0:0.0}, shared {SharedKb / 1024.0:0.0}); largest: ") +
+        string.Create(CultureInfo.InvariantCulture, $"{TotalKb / 1024.0:0.0} MB, peak {PeakKb / 1024.0:0.0} MB (anonymous {AnonymousKb / 1024.0:0.0}, files {FileKb / 1024.0:0.0}, shared {SharedKb / 1024.0:0.0}); largest: ") +
         string.Join(", ", Largest.Select(m => string.Create(CultureInfo.InvariantCulture, $"{m.mapping} {m.kb / 1024.0:0.0}")));
 }

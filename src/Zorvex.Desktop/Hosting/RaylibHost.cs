@@ -27,6 +27,7 @@ internal sealed class RaylibHost : IDisposable
     private readonly FrameTimeOverlay overlay;
     private readonly StringBuilder typed = new();
     private readonly X11TapWatch? taps;
+    private readonly ReadyForInput ready = new();
     private bool tapPending;
     private GameArea area;
     private int windowWidth, windowHeight;
@@ -52,20 +53,25 @@ internal sealed class RaylibHost : IDisposable
         var antialiasing = new Antialiasing(options.Antialiasing, Path.Combine(Application.persistentDataPath, "renderer.txt"));
         var multisampled = antialiasing.WantedBeforeOpening();
         OpenWindow(multisampled, paced);
+        StartClock.Step("window open");
         var renderer = GlInfo.RendererName();
         antialiasing.Note(renderer);
         Engine.Debug.Log($"Renderer: {renderer ?? "unknown"}, anti-aliasing {(multisampled ? "on" : "off")}");
         taps = X11TapWatch.TryStart();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(paced ? 60 : 0);
+        StartClock.Step("renderer and tap watch");
         fonts = new FontCache();
+        StartClock.Step("fonts");
         world = new WorldRenderer(textures, fonts);
         ui = new RaylibUiTarget(textures, fonts);
         overlay = new FrameTimeOverlay(fonts);
         TextMetrics.measurer = fonts.Measure;
         audio = RaylibAudioBackend.TryOpen();
         AudioOutput.Backend = audio;
+        StartClock.Step("sound device");
         Application.quitting += () => quitRequested = true;
+        if (options.ThenScene is { } next) ready.SceneReady += _ => OpenOnce(next);
         Resize();
     }
 
@@ -110,8 +116,8 @@ internal sealed class RaylibHost : IDisposable
 
     private static void LogStart()
     {
-        using var process = Process.GetCurrentProcess();
-        Engine.Debug.Log($"First frame shown {(DateTime.Now - process.StartTime).TotalSeconds:0.00} s after start");
+        StartClock.Step("first frame");
+        Engine.Debug.Log($"First frame shown {StartClock.Now:0.00} s after start");
     }
 
     /// <summary>
@@ -125,6 +131,20 @@ internal sealed class RaylibHost : IDisposable
         Zorvex.Game.Art.ArtCache.SetAsideUnshown();
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (OperatingSystem.IsLinux()) malloc_trim(0);
+        StartClock.Step("start memory given back");
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    private static extern int malloc_trim(nuint pad);
+
+    private bool thenSceneOpened;
+
+    private void OpenOnce(string scene)
+    {
+        if (thenSceneOpened) return;
+        thenSceneOpened = true;
+        SceneManager.LoadScene(scene);
     }
 
     private void Resize()
@@ -189,6 +209,7 @@ internal sealed class RaylibHost : IDisposable
         overlay.EndDraw();
         if (lastFrame && options.Screenshot is { } file) SaveScreenshot(file);
         Raylib.EndDrawing();
+        ready.FrameShown();
     }
 
     private void ReportDrawingFault(Exception e)
@@ -214,6 +235,7 @@ internal sealed class RaylibHost : IDisposable
 
     public void Dispose()
     {
+        ready.Dispose();
         AudioOutput.Backend = null;
         audio?.Dispose();
         taps?.Dispose();

@@ -56,7 +56,7 @@ public sealed class IncomingTextMessage : Behaviour
         Label("App", card, "Messages", 30, new Vector2(50, 38), new Vector2(CardWidth - 200f, 44), TextAnchor.MiddleLeft, Palette.textMuted);
         var sender = Label("From", card, "", 30, new Vector2(50, 38), new Vector2(CardWidth - 200f, 44), TextAnchor.MiddleRight, Palette.textMuted);
         var body = Label("Body", card, "", 42, new Vector2(50, -22), new Vector2(CardWidth - 200f, 70), TextAnchor.MiddleLeft, Palette.cardSunken);
-        card.gameObject.AddComponent<Hub.PopIn>();
+        card.gameObject.AddComponent<PopIn>();
         var message = canvas.gameObject.AddComponent<IncomingTextMessage>();
         message.from = sender;
         message.body = body;

@@ -20,5 +20,6 @@ public static class DailyGameTerms
     public static string Price => IsGuest ? FreeForGuests : GemPerRun;
 
     /// <summary>Whether the game is not open to this player yet.</summary>
-    public static bool IsLocked(int gameId) => gameId == GameCatalog.OrbAndWallsId && !AchievementController.isAchievExist("achiv9");
+    public static bool IsLocked(int gameId) =>
+        GameCatalog.Find(gameId)?.listedWith is { } achievement && !AchievementController.isAchievExist(achievement);
 }

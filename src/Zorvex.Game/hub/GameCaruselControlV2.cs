@@ -11,6 +11,7 @@ namespace Zorvex.Game.Hub;
 public sealed class GameCaruselControlV2 : Behaviour
 {
     public const string NotEnoughDiamonds = "The number of diamonds is not enough!";
+    public const string OrbAndWallsLocked = "Orb and walls unlocks at level 10";
 
     public Transform? gameListContentPanel;
     public GameObject? gobjDayliGame;
@@ -21,6 +22,8 @@ public sealed class GameCaruselControlV2 : Behaviour
     public GameObject? diamondAnimation;
     public InputField? txtHashtages;
     public dailyGameCountdownTimer? dailyGameCountdownTimer_;
+    /// <summary>The line telling a player below level 10 (a guest too) when "Orb and walls" joins the list.</summary>
+    public GameObject? lockedGameNote;
 
     public List<Game> games = new();
 
@@ -32,16 +35,26 @@ public sealed class GameCaruselControlV2 : Behaviour
         pinGameOfDay(0);
     }
 
-    /// <summary>Adds, in id order, each game the player has unlocked that the list does not hold yet (a login or a level reached since it was built).</summary>
+    /// <summary>
+    /// Adds, in id order, each game the player has unlocked that the list does not hold yet (a login or a level reached
+    /// since it was built), and tells whether one is still locked.
+    /// </summary>
     private void ListUnlockedGames()
     {
-        foreach (var game in GameCatalog.all)
+        var locked = false;
+        for (var i = 0; i < GameCatalog.all.Length; i++)
         {
-            if (DailyGameTerms.IsLocked(game.id) || games.Exists(g => g.GameId == game.id)) continue;
-            var i = game.id - GameCatalog.FirstId;
+            var game = GameCatalog.all[i];
+            if (DailyGameTerms.IsLocked(game.id))
+            {
+                locked = true;
+                continue;
+            }
+            if (games.Exists(g => g.GameId == game.id)) continue;
             var at = games.FindIndex(g => g.GameId > game.id);
             games.Insert(at < 0 ? games.Count : at, Game.From(game, i < gameScreens.Length ? gameScreens[i] : null));
         }
+        lockedGameNote?.SetActive(locked);
     }
 
     public void pinGameOfDay(int fromBroadcast)
@@ -88,7 +101,7 @@ public sealed class GameCaruselControlV2 : Behaviour
     {
         var game = GameCatalog.Find(MySaveHelper.GetGameOfDay());
         if (game is null || !DailyGameTerms.IsLocked(game.id)) return null;
-        var i = game.id - GameCatalog.FirstId;
+        var i = GameCatalog.IndexOf(game.id);
         return Game.From(game, i < gameScreens.Length ? gameScreens[i] : null);
     }
 

@@ -29,7 +29,7 @@ public sealed class GameOfDayTeaser : Behaviour
         var locked = DailyGameTerms.IsLocked(game.id);
         if (cost is not null) cost.text = locked ? DailyGameTerms.OpensAtLevel : DailyGameTerms.Price;
         if (costIcon is not null) costIcon.sprite = locked ? locks : DailyGameTerms.IsGuest ? free : gem;
-        var i = game.id - GameCatalog.FirstId;
+        var i = GameCatalog.IndexOf(game.id);
         if (picture is not null && i < gameScreens.Length) picture.sprite = gameScreens[i];
         countdown?.SetEndTime(MySaveHelper.GetGameOfDayResetTime());
     }

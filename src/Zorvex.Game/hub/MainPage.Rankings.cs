@@ -59,7 +59,7 @@ public sealed partial class MainPage
         var callback = new RequestResoultFunctions(this, topTenCode);
         try
         {
-            new UiApiControl(this).GetTopTen(gid, callback, topTenCode, hashtag);
+            new UiApiControl(this).GetTopTen(gid, callback, topTenCode, hashtag, LoadMoreButton.lastIndexPage);
         }
         catch (ArgumentException e)
         {

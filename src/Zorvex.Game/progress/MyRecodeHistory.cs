@@ -29,6 +29,6 @@ public sealed class MyRecodeHistory : Behaviour
     {
         if (HistoryContentPanel is null || HistoryItemPrefab is null) return;
         var handler = new HistoryRequestResoultFunctions(pnlRecordsHistory, HistoryItemPrefab, HistoryContentPanel, MoreButton, emptyNote);
-        new UiApiControl(this).GetRecordHistory(handler);
+        new UiApiControl(this).GetRecordHistory(handler, LoadMoreButton.lastIndexPage);
     }
 }

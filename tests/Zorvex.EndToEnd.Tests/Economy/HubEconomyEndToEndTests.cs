@@ -26,8 +26,9 @@ public sealed class HubEconomyEndToEndTests : IAsyncLifetime
         server = await ServerHost.StartAsync(new ServerHostOptions
         {
             DataDirectory = folder,
-            // As the desktop embeds it: the local account prompt's codes are accepted.
+            // As the desktop embeds it: the local account prompt's codes are accepted, purchases paid on the stand-in page.
             DevelopmentGoogleSignIn = true,
+            StandInPayments = true,
             Port = 0,
             Settings = new Dictionary<string, string?> { ["Contest:PinnedGameId"] = "12" },
         });

@@ -32,7 +32,7 @@ public sealed class ColorfulOrbsServerTests
         var time = EngineObject.FindObjectOfType<TimeManager>()!.GetTime();
         Assert.InRange(time, 26f, 300f);
         var row = Assert.Single(await run.TodaysRanking(ColorfulOrbsGame.Id));
-        Assert.Equal(GameServerRun.Phone, row.user_login);
+        Assert.Equal(GameServerRun.RankedPhone, row.user_login);
         Assert.Equal(((int)(time * 10000f)).ToString(CultureInfo.InvariantCulture), row.record_score);
     }
 

@@ -24,6 +24,9 @@ namespace Zorvex.EndToEnd.Tests.Games;
 public sealed class GameServerRun : IAsyncDisposable
 {
     public const string Phone = "09120000010";
+
+    /// <summary>The phone number as rankings carry it: the server hides its characters 5 to 7 from other players.</summary>
+    public const string RankedPhone = "0912***0010";
     private const string SigningConstant = "qzvx";
     private const string RegistrationPass = "Zv7Kq2Lm9Rt4Wx8Bn3Pd";
 
@@ -58,8 +61,9 @@ public sealed class GameServerRun : IAsyncDisposable
         var server = await ServerHost.StartAsync(new ServerHostOptions
         {
             DataDirectory = folder,
-            // As the desktop embeds it: the local account prompt's codes are accepted.
+            // As the desktop embeds it: the local account prompt's codes are accepted, purchases paid on the stand-in page.
             DevelopmentGoogleSignIn = true,
+            StandInPayments = true,
             Settings = serverSettings,
             OnSmsSent = (login, text) => { lock (texts) texts[login] = text; },
             Clock = new GameTimeClock(host),

@@ -27,7 +27,7 @@ public sealed class OrbAndHolesServerTests
         var record = (int)(EngineObject.FindObjectOfType<Zorvex.Game.Games.Common.TimeManager>()!.GetTime() * 10000f);
         var today = await run.TodaysRanking(10);
         var row = Assert.Single(today);
-        Assert.Equal(GameServerRun.Phone, row.user_login);
+        Assert.Equal(GameServerRun.RankedPhone, row.user_login);
         Assert.Equal(record.ToString(System.Globalization.CultureInfo.InvariantCulture), row.record_score);
     }
 

@@ -34,7 +34,7 @@ public sealed class OrbAndWallsServerTests
 
         var today = await run.TodaysRanking(OrbAndWallsGame.Id);
         var row = Assert.Single(today);
-        Assert.Equal(GameServerRun.Phone, row.user_login);
+        Assert.Equal(GameServerRun.RankedPhone, row.user_login);
         Assert.Equal(orb.score.ToString(System.Globalization.CultureInfo.InvariantCulture), row.record_score);
     }
 

@@ -31,7 +31,7 @@ public sealed class OrbsAndRingsServerTests
         var record = (int)(EngineObject.FindObjectOfType<TimeManager>()!.GetTime() * 10000f);
         var today = await run.TodaysRanking(OrbsAndRingsGame.Id);
         var row = Assert.Single(today);
-        Assert.Equal(GameServerRun.Phone, row.user_login);
+        Assert.Equal(GameServerRun.RankedPhone, row.user_login);
         Assert.Equal(record.ToString(CultureInfo.InvariantCulture), row.record_score);
     }
 

@@ -29,7 +29,7 @@ public sealed class RunningOrbServerTests
         Assert.Equal("Your score has been saved successfully", orb.recordStatusText!.text);
 
         var row = Assert.Single(await run.TodaysRanking(RunningOrbGame.Id));
-        Assert.Equal(GameServerRun.Phone, row.user_login);
+        Assert.Equal(GameServerRun.RankedPhone, row.user_login);
         Assert.Equal(orb.GetScore().ToString(System.Globalization.CultureInfo.InvariantCulture), row.record_score);
     }
 

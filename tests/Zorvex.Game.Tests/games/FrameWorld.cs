@@ -10,8 +10,8 @@ namespace Zorvex.Game.Tests.Games;
 /// </summary>
 internal static class FrameWorld
 {
-    public static GameSceneWorld Start(Action? before = null, bool paid = true) =>
-        new(OrbAndHolesGame.Descriptor.scene, GameFrameScene.Build, OrbAndHolesGame.Id, before, paid);
+    public static GameSceneWorld Start(Action? before = null) =>
+        new(OrbAndHolesGame.Descriptor.scene, GameFrameScene.Build, OrbAndHolesGame.Id, before);
 
     /// <summary>The run-over card's status line.</summary>
     public static Text StatusLabel() => EngineObject.FindObjectsOfType<Text>(true).First(t => t.name == "RecordStatusText");

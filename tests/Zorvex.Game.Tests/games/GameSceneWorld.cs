@@ -6,12 +6,11 @@ namespace Zorvex.Game.Tests.Games;
 
 /// <summary>
 /// A game's real scene in a fresh game world: the tutorial hidden as a returning player has it, no connectivity
-/// probe, the game as the current one, opened as the hub opens it (a run of the game of the day paid for), and a
-/// stand-in "MainPage" so that ways back to the hub can be seen.
+/// probe, the game as the current one (its run paid for, as the hub opens it), and a stand-in "MainPage" so that ways back to the hub can be seen.
 /// </summary>
 internal sealed class GameSceneWorld : IDisposable
 {
-    public GameSceneWorld(GameDescriptor game, Action? before = null, bool paid = true) : this(game.scene, game.build!, game.id, before, paid)
+    public GameSceneWorld(GameDescriptor game, Action? before = null) : this(game.scene, game.build!, game.id, before)
     {
     }
 
@@ -19,8 +18,7 @@ internal sealed class GameSceneWorld : IDisposable
     /// <param name="build">Its builder.</param>
     /// <param name="gameId">The current game's id (what a retry starts again).</param>
     /// <param name="before">Runs after the world is set up and before the scene loads (sign-ins, stored values).</param>
-    /// <param name="paid">Whether the run arrives paid for, as from the hub's ticket rule; false arrives as a scene opened directly.</param>
-    public GameSceneWorld(string scene, Action build, int gameId, Action? before = null, bool paid = true)
+    public GameSceneWorld(string scene, Action build, int gameId, Action? before = null)
     {
         World = new GameWorld();
         World.Settings.ProbeAddress = "";
@@ -28,8 +26,9 @@ internal sealed class GameSceneWorld : IDisposable
         SceneManager.Register("MainPage", () => new GameObject("MainPageStub"));
         PlayerPrefs.SetString("THide" + scene, "On");
         MySaveHelper.SaveCurrentUserGameID(gameId);
+        // The scene opens as the hub opens it: a run of the day's game has been paid for.
+        Launch.PaidRun.Paid(gameId);
         before?.Invoke();
-        if (paid) Launch.PaidRun.Paid(gameId);
         Host.LoadScene(scene);
         Host.Step(2);
     }

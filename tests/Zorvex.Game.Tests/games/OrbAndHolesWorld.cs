@@ -10,7 +10,7 @@ internal sealed class OrbAndHolesWorld : IDisposable
 {
     private readonly GameSceneWorld scene;
 
-    public OrbAndHolesWorld(Action? before = null, bool paid = true) => scene = new GameSceneWorld(OrbAndHolesGame.Descriptor, before, paid);
+    public OrbAndHolesWorld(Action? before = null) => scene = new GameSceneWorld(OrbAndHolesGame.Descriptor, before);
 
     public GameWorld World => scene.World;
     public HeadlessHost Host => scene.Host;

@@ -58,8 +58,8 @@ public sealed class HubPagesTests
         world.Tap(world.Object("BottomBar").transform.Find("Shop")!);
         var items = page.pnlShop!.GetComponentsInChildren<PackageInstance>(true).OrderBy(i => i.package_id).ToArray();
         Assert.Equal([1, 4], items.Select(i => i.package_id));
-        Assert.Equal(("3 gems", false, 0f), (items[0].packagename!.text, items[0].to!.gameObject.activeSelf, items[0].packagename.rectTransform.anchoredPosition.Y));
-        Assert.Equal(("Bigger gem bag", "+5 gem bag", true), (items[1].packagename!.text, items[1].to!.text, items[1].to.gameObject.activeSelf));
+        Assert.Equal(("3 gems", false, 0f), (items[0].packagename!.text, items[0].to!.gameObject.activeSelf, items[0].packagename!.rectTransform.anchoredPosition.Y));
+        Assert.Equal(("Bigger gem bag", "+5 gem bag", true), (items[1].packagename!.text, items[1].to!.text, items[1].to!.gameObject.activeSelf));
     }
 
     [Fact]

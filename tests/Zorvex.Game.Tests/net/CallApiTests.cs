@@ -225,32 +225,80 @@ public sealed class CallApiTests
     }
 
     [Fact]
-    public void An_indicator_removes_itself_after_two_seconds_and_the_first_reply_removes_the_latest_indicator()
+    public void Overlapping_gets_wait_under_one_indicator_that_goes_with_the_last_reply()
+    {
+        using var world = new GameWorld();
+        var canvas = new GameObject("Canvas", null, ui: true) { tag = "Canvas" };
+        var replies = new Dictionary<string, TaskCompletionSource>(StringComparer.Ordinal);
+        foreach (var name in (string[])["first", "second", "third"]) replies[name] = new TaskCompletionSource();
+        world.Transport.Answer = async (request, _) =>
+        {
+            await replies[request.Url[(request.Url.LastIndexOf('&') + 1)..]].Task;
+            return await ScriptedTransport.Reply("{}");
+        };
+        var api = new CallApi(world.Owner());
+        var first = new RecordingHandler();
+        var second = new RecordingHandler();
+        api.GetMethod(Uri, "first", first, 2);
+        var indicator = CallApi.loadingBar!;
+        api.GetMethod(Uri, "second", second, 2);
+        world.Host.Step();
+        Assert.Same(indicator, CallApi.loadingBar);
+        Assert.Single(EngineObject.FindObjectsOfType<LoadingBar>());
+
+        replies["first"].SetResult();
+        Assert.True(world.Await(() => first.Calls > 0));
+        world.Host.Step();
+        Assert.False(indicator == null);
+
+        replies["second"].SetResult();
+        Assert.True(world.Await(() => second.Calls > 0));
+        world.Host.Step();
+        Assert.True(indicator == null);
+        Assert.Equal(0, canvas.transform.childCount);
+    }
+
+    [Fact]
+    public void An_indicator_removes_itself_after_two_seconds_and_a_late_reply_leaves_the_next_indicator_alone()
     {
         using var world = new GameWorld();
         new GameObject("Canvas", null, ui: true).tag = "Canvas";
-        var first = new TaskCompletionSource();
+        var late = new TaskCompletionSource();
         world.Transport.Answer = async (request, ct) =>
         {
-            if (request.Url.EndsWith("&first", StringComparison.Ordinal)) await first.Task;
+            if (request.Url.EndsWith("&late", StringComparison.Ordinal)) await late.Task;
             else return await ScriptedTransport.Never(ct);
             return await ScriptedTransport.Reply("{}");
         };
         var api = new CallApi(world.Owner());
-        var firstHandler = new RecordingHandler();
-        api.GetMethod(Uri, "first", firstHandler, 2);
+        var lateHandler = new RecordingHandler();
+        api.GetMethod(Uri, "late", lateHandler, 2);
         var earlier = CallApi.loadingBar!;
-        api.GetMethod(Uri, "second", new RecordingHandler(), 2);
-        var later = CallApi.loadingBar!;
-
-        first.SetResult();
-        Assert.True(world.Await(() => firstHandler.Calls > 0));
-        world.Host.Step();
-        Assert.True(later == null);
-        Assert.False(earlier == null);
-
-        world.Host.RunSeconds(LoadingBar.Lifetime);
+        world.Host.RunSeconds(LoadingBar.Lifetime + 0.1f);
         Assert.True(earlier == null);
+
+        api.GetMethod(Uri, "waiting", new RecordingHandler(), 2);
+        var later = CallApi.loadingBar!;
+        late.SetResult();
+        Assert.True(world.Await(() => lateHandler.Calls > 0));
+        world.Host.Step();
+        Assert.False(later == null);
+    }
+
+    [Fact]
+    public void An_indicator_up_longer_than_a_glance_says_it_waits_for_the_game_server()
+    {
+        using var world = new GameWorld();
+        new GameObject("Canvas", null, ui: true).tag = "Canvas";
+        world.Transport.Answer = (_, ct) => ScriptedTransport.Never(ct);
+        new CallApi(world.Owner()).GetMethod(Uri, "", new RecordingHandler(), 2);
+        var caption = CallApi.loadingBar!.transform.Find("Caption")!.gameObject;
+
+        world.Host.RunSeconds(LoadingCaption.Delay - 0.1f);
+        Assert.False(caption.activeInHierarchy);
+        world.Host.RunSeconds(0.15f);
+        Assert.True(caption.activeInHierarchy);
+        Assert.Equal("Waiting for the game server…", caption.GetComponent<Text>()!.text);
     }
 
     [Fact]
