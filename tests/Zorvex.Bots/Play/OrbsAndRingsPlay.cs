@@ -33,7 +33,8 @@ public sealed class OrbsAndRingsPlay : SteadyPlay
             orb.respawnPosition = new Vector2(0f, below.transform.position.Y);
             orb.Respawn();
         }
-        top = (section < checkpoints.Length ? checkpoints[section].transform.position.Y : OrbsAndRingsCourse.FinishY) - 0.5f;
+        // Sent back before the next checkpoint, or well before the finish line (which would end the run).
+        top = section < checkpoints.Length ? checkpoints[section].transform.position.Y - 0.5f : OrbsAndRingsCourse.FinishY - 1.5f;
         bot = new OrbsAndRingsBot(Host);
         for (var i = 0; i < 3600; i++) Frame(); // warm: a minute of climbing, every clock taken, caches settled
     }
