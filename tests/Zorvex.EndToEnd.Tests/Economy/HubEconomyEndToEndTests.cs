@@ -112,7 +112,7 @@ public sealed class HubEconomyEndToEndTests : IAsyncLifetime
 
         var free = EngineObject.FindObjectOfType<BalanceStrip>()!.transform.Find("FreeGems")!.gameObject;
         client.Host.Click(free);
-        Assert.Equal(1, video.ShowCalls);
+        Assert.True(video.ShowCalls == 1, $"the tap did not show the video: gems {MySaveHelper.GetCurrentUserTickets()} of {MySaveHelper.getCurrentUser_treasury_capacity()}, loaded {video.IsLoaded()}");
         video.SimulateEarned();
 
         Assert.True(client.Host.RunUntil(() => MySaveHelper.GetCurrentUserTickets() == 4 && UserInfoController.Tickets == 4, Wait),

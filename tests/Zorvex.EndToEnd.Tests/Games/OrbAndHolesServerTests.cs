@@ -41,7 +41,7 @@ public sealed class OrbAndHolesServerTests
         Assert.True(slow > fast, FormattableString.Invariant($"the dawdler's {slow} is not slower than {fast}"));
 
         var today = await run.TodaysRanking(OrbAndHolesGame.Id);
-        Assert.Equal([GameServerRun.Phone, GameServerRun.OtherPhone], today.Select(r => r.user_login));
+        Assert.Equal([GameServerRun.RankedPhone, GameServerRun.OtherRankedPhone], today.Select(r => r.user_login));
         Assert.Equal([fast, slow], today.Select(r => int.Parse(r.record_score!, System.Globalization.CultureInfo.InvariantCulture)));
     }
 

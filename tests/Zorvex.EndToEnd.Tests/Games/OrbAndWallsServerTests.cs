@@ -48,7 +48,7 @@ public sealed class OrbAndWallsServerTests
         Assert.True(high > low, FormattableString.Invariant($"{high} points are not more than {low}"));
 
         var today = await run.TodaysRanking(OrbAndWallsGame.Id);
-        Assert.Equal([GameServerRun.Phone, GameServerRun.OtherPhone], today.Select(r => r.user_login));
+        Assert.Equal([GameServerRun.RankedPhone, GameServerRun.OtherRankedPhone], today.Select(r => r.user_login));
         Assert.Equal([high, low], today.Select(r => int.Parse(r.record_score!, System.Globalization.CultureInfo.InvariantCulture)));
     }
 

@@ -45,7 +45,7 @@ public sealed class OrbsAndRingsServerTests
         Assert.True(slow > fast, FormattableString.Invariant($"the dawdler's {slow} is not slower than {fast}"));
 
         var today = await run.TodaysRanking(OrbsAndRingsGame.Id);
-        Assert.Equal([GameServerRun.Phone, GameServerRun.OtherPhone], today.Select(r => r.user_login));
+        Assert.Equal([GameServerRun.RankedPhone, GameServerRun.OtherRankedPhone], today.Select(r => r.user_login));
         Assert.Equal([fast, slow], today.Select(r => int.Parse(r.record_score!, CultureInfo.InvariantCulture)));
     }
 
