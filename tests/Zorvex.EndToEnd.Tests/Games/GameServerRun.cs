@@ -102,7 +102,7 @@ public sealed class GameServerRun : IAsyncDisposable
     /// Gives the signed-in player <paramref name="score"/> level points in the server's database, as earlier days of
     /// play would have (600 is level 10, from which "Orb and walls" is listed).
     /// </summary>
-    public void SetPlayerScore(int score)
+    public void SetPlayerScore(int score, string phone = Phone)
     {
         var file = new SqliteConnectionStringBuilder { DataSource = Path.Combine(folder, "zorvex.db"), Pooling = false };
         using var db = new SqliteConnection(file.ToString());
@@ -110,7 +110,7 @@ public sealed class GameServerRun : IAsyncDisposable
         using var update = db.CreateCommand();
         update.CommandText = "UPDATE users SET score = $score WHERE login = $login";
         update.Parameters.AddWithValue("$score", score);
-        update.Parameters.AddWithValue("$login", Phone);
+        update.Parameters.AddWithValue("$login", phone);
         Assert.Equal(1, update.ExecuteNonQuery());
     }
 
@@ -150,6 +150,18 @@ public sealed class GameServerRun : IAsyncDisposable
     {
         Host.PaceRealTime = false;
         Assert.True(bot.PlayToTheEnd(maxSeconds), "the bot did not reach the end of the run");
+        Host.PaceRealTime = true;
+    }
+
+    /// <summary>
+    /// A slow start: one press of Space (which starts the run's clock) and <paramref name="seconds"/> of game time
+    /// without input, before a bot takes over.
+    /// </summary>
+    public void Dawdle(float seconds)
+    {
+        Host.PaceRealTime = false;
+        Host.Press(KeyCode.Space);
+        Host.RunSeconds(seconds);
         Host.PaceRealTime = true;
     }
 
