@@ -19,7 +19,7 @@ internal sealed class PlaybackOverlay(FontCache fonts)
     private static readonly string[] SpeedLabels = ["1×", "2×", "4×"];
     private const string PauseLabel = "Pause", PlayLabel = "Play";
     // Under the frame's top bar and the games' counters, in pixels of a 540-wide game area.
-    private const float Top = 190f;
+    private const float Top = 176f;
 
     private RunRecord? shown;
 
@@ -44,7 +44,7 @@ internal sealed class PlaybackOverlay(FontCache fonts)
         if (keysPressed.Contains(KeyboardKey.Four)) speed = 4;
         // Once the run is over the panel is the player's, and the back key is the game's again.
         if (keysPressed.Contains(KeyboardKey.Escape) && !RunSession.isFinished) SceneManager.LoadScene("MainPage");
-        if (!clicked) return;
+        if (!clicked || RunSession.isFinished) return;
         var mouse = Raylib.GetMousePosition();
         for (var i = 0; i <= Speeds.Length; i++)
         {
@@ -64,6 +64,8 @@ internal sealed class PlaybackOverlay(FontCache fonts)
         var badge = new Rectangle(area.x + 16 * unit, area.y + Top * unit, 120 * unit, 44 * unit);
         Raylib.DrawRectangleRounded(badge, 0.5f, 8, new RColor(214, 64, 96, 235));
         Label(Badge, badge, unit, true);
+        // Once the run is over the run-over card is the player's; only the badge stays.
+        if (RunSession.isFinished) return;
         for (var i = 0; i <= Speeds.Length; i++)
         {
             var slot = Slot(area, i);
