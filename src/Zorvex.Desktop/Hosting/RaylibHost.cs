@@ -25,10 +25,14 @@ internal sealed class RaylibHost : IDisposable
     private readonly RaylibUiTarget ui;
     private readonly RaylibAudioBackend? audio;
     private readonly FrameTimeOverlay overlay;
+    private readonly PlaybackOverlay playback;
     private readonly StringBuilder typed = new();
     private readonly X11TapWatch? taps;
     private readonly ReadyForInput ready = new();
     private bool tapPending;
+    // This frame's presses as the window saw them (key queue, and clicks the X server saw), for the playback strip.
+    private readonly HashSet<KeyboardKey> keysPressed = new();
+    private bool clicked;
     private GameArea area;
     private int windowWidth, windowHeight;
     private bool quitRequested;
@@ -66,6 +70,7 @@ internal sealed class RaylibHost : IDisposable
         world = new WorldRenderer(textures, fonts);
         ui = new RaylibUiTarget(textures, fonts);
         overlay = new FrameTimeOverlay(fonts);
+        playback = new PlaybackOverlay(fonts);
         TextMetrics.measurer = fonts.Measure;
         audio = RaylibAudioBackend.TryOpen();
         AudioOutput.Backend = audio;
@@ -101,7 +106,9 @@ internal sealed class RaylibHost : IDisposable
             FeedInput();
             // The engine advances in fixed ticks: as many as the real time since the last frame calls for (one per
             // frame in a frames run), then the frame is drawn once.
-            var due = options.Frames is not null || frames == 0 ? 1 : ticks.Advance(Raylib.GetFrameTime());
+            playback.Update(area, keysPressed, clicked);
+            var due = options.Frames is not null || frames == 0 ? 1
+                : playback.Active ? playback.Ticks(ticks, Raylib.GetFrameTime()) : ticks.Advance(Raylib.GetFrameTime());
             if (due == 0) Draw();
             for (var t = 0; t < due; t++) EngineLoop.RunFrame(TickClock.Tick, t == due - 1 ? drawFrame : null);
             frames++;
@@ -179,13 +186,18 @@ internal sealed class RaylibHost : IDisposable
         }
         // The queue is emptied every frame, so a press of a held click is never taken for a tap after its release.
         var presses = taps?.TakePresses() ?? 0;
+        clicked = presses > 0 || Raylib.IsMouseButtonPressed(MouseButton.Left);
         tapPending = !down && presses > 0 && Raylib.IsWindowFocused() && InWindow(Raylib.GetMousePosition());
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) feed.Scroll(wheel);
         // Presses come from raylib's key queue, so a key pressed and released within one frame still counts once;
         // the held state then releases it (at the next latch when the press was fed this frame).
+        keysPressed.Clear();
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            keysPressed.Add((KeyboardKey)k);
             if (KeyboardMap.Find((KeyboardKey)k) is { } pressed) feed.KeyDown(pressed);
+        }
         foreach (var (key, raylib) in KeyboardMap.Keys) feed.SetKey(key, Raylib.IsKeyDown(raylib));
         typed.Clear();
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) typed.Append(char.ConvertFromUtf32(c));
@@ -210,6 +222,7 @@ internal sealed class RaylibHost : IDisposable
             ReportDrawingFault(e);
             Raylib.EndScissorMode();
         }
+        playback.Draw(area);
         overlay.EndDraw();
         if (lastFrame && options.Screenshot is { } file) SaveScreenshot(file);
         Raylib.EndDrawing();

@@ -98,6 +98,8 @@ public static class RunSession
         if (playback is not null)
         {
             playbackResult = result;
+            // The run-over panel that follows is the player's again (retry, home, watch again).
+            if (Input.filter == (IInputFilter?)playback) Input.filter = null;
             Debug.Log($"Playback finished with {result} after {playback.Ticks} ticks (recorded: {playback.Run.Result})");
             return;
         }

@@ -59,11 +59,10 @@ public sealed class RunReplayTests
         File.WriteAllBytes(path, file);
         try
         {
-            Assert.Equal((true, recorded.Result, recorded.Ticks, here.EndStateHash), ReplayInChild(path, []));
-            // Without vector instructions the result and its tick agree; the end state may not to the last bit, as
-            // System.Numerics fuses multiply-adds where the CPU can (a camera's unprojected point moves by 2e-6).
+            var fresh = ReplayInChild(path, []);
             var scalar = ReplayInChild(path, [("DOTNET_EnableHWIntrinsic", "0"), ("DOTNET_EnableAVX2", "0")]);
-            Assert.Equal((true, recorded.Result, recorded.Ticks), (scalar.Item1, scalar.Item2, scalar.Item3));
+            foreach (var other in new[] { fresh, scalar })
+                Assert.Equal((true, recorded.Result, recorded.Ticks, here.EndStateHash), other);
         }
         finally
         {

@@ -46,6 +46,10 @@ public sealed class RunningOrbServerTests
         Assert.True(orb.over);
         Assert.True(run.Host.RunUntil(() => orb.recordStatusText!.text != "", 15f), "no record status");
         Assert.Equal("Your score has been saved successfully", orb.recordStatusText!.text);
+        // The day's run played the server's course of the day, and its record says so.
+        var recorded = Assert.IsType<Zorvex.Game.Runs.RunRecord>(Zorvex.Game.Runs.RunSession.lastRun);
+        Assert.NotEqual(0, MySaveHelper.GetGameOfDaySeed());
+        Assert.Equal((MySaveHelper.GetGameOfDaySeed(), true, (long)orb.GetScore()), (recorded.Seed, recorded.Daily, recorded.Result));
         return orb.GetScore();
     }
 
