@@ -11,11 +11,14 @@ public static class GameStatics
         UiApiControl.ResetStatics();
         MySaveHelper.ResetCache();
         Progress.LoadMoreButton.Reset();
+        Launch.PaidRun.Reset();
         Economy.CoinManager.ResetStatics();
         Games.Common.SaveControl.ResetStatics();
         Games.Common.InputGate.ResetStatics();
         Games.Common.ColourBlindMarks.ResetStatics();
         Games.OrbsAndRings.mainscorestare.ResetStatics();
         Hub.HubStatics.ResetAll();
+        Runs.RunSession.ResetStatics();
+        GameCatalog.ResetStatics();
     }
 }

@@ -1,3 +1,5 @@
+using Zorvex.Games;
+
 namespace Zorvex.Server;
 
 /// <summary>How an embedding process (the game, the tests) starts the server.</summary>
@@ -19,11 +21,21 @@ public sealed class ServerHostOptions
     /// </summary>
     public bool DevelopmentGoogleSignIn { get; set; }
 
+    /// <summary>
+    /// Lets money purchases be paid on the stand-in payment page, which takes no money, as the game's own desktop
+    /// process needs on loopback; off unless the embedding process turns it on. The standalone server refuses money
+    /// purchases unless its "Payments:Provider" setting is "StandIn"; a value in <see cref="Settings"/> wins.
+    /// </summary>
+    public bool StandInPayments { get; set; }
+
     /// <summary>Receives every text message the server sends (login name, text).</summary>
     public Action<string, string>? OnSmsSent { get; set; }
 
     /// <summary>The clock the server runs on; the system clock unless a test moves time.</summary>
     internal TimeProvider? Clock { get; set; }
+
+    /// <summary>The games the server knows; the product's table unless a test world adds one.</summary>
+    internal GameTable Games { get; set; } = GameTable.Standard;
 
     /// <summary>An extra receiver of the server's log lines (tests read warnings through it).</summary>
     internal ILoggerProvider? LogSink { get; set; }

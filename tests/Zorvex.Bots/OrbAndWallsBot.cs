@@ -14,11 +14,6 @@ namespace Zorvex.Bots;
 public sealed class OrbAndWallsBot(HeadlessHost host, int crashAfter = int.MaxValue) : IGameBot
 {
     private const float Step = 0.01f, Lag = 0.04f, Margin = 0.06f;
-    private const float KillZoneOffset = OrbAndWallsArt.WallWidth / 2f - CrusherTemplates.KillZoneWidth / 2f;
-    private readonly (AnimationCurve left, AnimationCurve right)[] motions =
-        Enumerable.Range(0, OrbAndWallsAnimations.MotionCount).Select(OrbAndWallsAnimations.MotionCurves).ToArray();
-    private readonly int[] motionStates =
-        Enumerable.Range(0, OrbAndWallsAnimations.MotionCount).Select(i => Animator.StringToHash("Move" + i)).ToArray();
     private PlayerController4? orb;
     private CrusherManager? column;
     private bool pressed;
@@ -71,7 +66,7 @@ public sealed class OrbAndWallsBot(HeadlessHost host, int crashAfter = int.MaxVa
     }
 
     /// <summary>The lowest crusher whose walls reach above the orb.</summary>
-    private static Crusher? CrusherAbove(CrusherManager crushers, float y)
+    public static Crusher? CrusherAbove(CrusherManager crushers, float y)
     {
         Crusher? best = null;
         var list = crushers.instances;
@@ -87,34 +82,17 @@ public sealed class OrbAndWallsBot(HeadlessHost host, int crashAfter = int.MaxVa
     }
 
     /// <summary>Whether the crusher's kill zones stay unarmed while the jumping orb is between its walls.</summary>
-    private bool StaysOpen(PlayerController4 player, Crusher crusher, float y)
+    private static bool StaysOpen(PlayerController4 player, Crusher crusher, float y)
     {
-        var animator = crusher.animator;
-        if (animator is null || !animator.enabled) return true;
-        var state = animator.GetCurrentAnimatorStateInfo(0);
-        var index = -1;
-        for (var i = 0; i < motions.Length; i++)
-            if (state.shortNameHash == motionStates[i]) index = i;
-        if (index < 0) return true;
-
+        if (!WallMotion.TryRead(crusher, out var walls)) return true;
         var v0 = player.speedModifier * Time.fixedDeltaTime / player.body!.mass;
         var g = -Physics2D.gravity.Y * player.body.gravityScale;
         var bottom = crusher.transform.position.Y - OrbAndWallsArt.OrbRadius;
         var top = crusher.transform.position.Y + crusher.GetHeight() + OrbAndWallsArt.OrbRadius;
         if (!Reach(y, v0, g, bottom, out var enter)) return true;
         if (!Reach(y, v0, g, top, out var leave)) leave = enter + 1f;
-
-        var scale = crusher.transform.localScale.X;
-        var length = state.length;
-        var clip = (state.normalizedTime - MathF.Floor(state.normalizedTime)) * length;
-        var (left, right) = motions[index];
         for (var s = enter - Margin; s <= leave + Margin; s += Step)
-        {
-            var t = clip + (s + Lag) * state.speed;
-            t -= MathF.Floor(t / length) * length;
-            var gap = (left.Evaluate(t) + right.Evaluate(t) - 2f * KillZoneOffset) * scale;
-            if (gap < 2.1f) return false;
-        }
+            if (walls.GapIn(s + Lag) < 2.1f) return false;
         return true;
     }
 

@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
 using System.Text.RegularExpressions;
+using Microsoft.Extensions.DependencyInjection;
+using Zorvex.Games;
 using Zorvex.Server;
 
 namespace Zorvex.EndToEnd.Tests;
@@ -16,14 +18,18 @@ internal sealed partial class LoopbackServer : IAsyncDisposable
 
     public Uri BaseAddress => host!.BaseAddress;
 
+    /// <summary>The games as this server knows them.</summary>
+    public GameTable Games => host!.Services.GetRequiredService<GameTable>();
+
     public static async Task<LoopbackServer> StartAsync()
     {
         var server = new LoopbackServer();
         server.host = await ServerHost.StartAsync(new ServerHostOptions
         {
             DataDirectory = server.folder,
-            // As the desktop embeds it: the local account prompt's codes are accepted.
+            // As the desktop embeds it: the local account prompt's codes are accepted, purchases paid on the stand-in page.
             DevelopmentGoogleSignIn = true,
+            StandInPayments = true,
             Port = 0,
             Settings = new Dictionary<string, string?>
             {

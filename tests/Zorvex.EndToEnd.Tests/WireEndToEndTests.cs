@@ -3,6 +3,7 @@ using System.Net.Http.Headers;
 using System.Text;
 using Zorvex.Engine;
 using Zorvex.Game.Config;
+using Zorvex.Game.Economy;
 using Zorvex.Game.Net;
 using Zorvex.Game.Progress;
 using Zorvex.Game.State;
@@ -68,22 +69,22 @@ public sealed class WireEndToEndTests : IAsyncLifetime
 
         var ticket = client.Call((api, cb) => api.ChangeUserTickets(uid, 1, LoopbackServer.GameOfDay, cb)).Decode<ConsumeTicketResponse>();
         Assert.Equal(0, ticket.err);
-        var saved = client.Call((api, cb) => new GamesApiControl(api.mb).SaveRecord(LoopbackServer.GameOfDay, 425_000, cb)).Decode<ResponseBase>();
+        var saved = client.Call((api, cb) => new GamesApiControl(api.mb).SaveRecord(LoopbackServer.GameOfDay, 425_000, cb, "")).Decode<ResponseBase>();
         Assert.True(saved.err == "0", saved.response);
 
         for (var code = 1; code <= 4; code++)
         {
             var rankingCode = code;
-            var ranking = client.Call((api, cb) => api.GetTopTen(LoopbackServer.GameOfDay, cb, rankingCode, "")).Decode<GetTopTenResponse>();
+            var ranking = client.Call((api, cb) => api.GetTopTen(LoopbackServer.GameOfDay, cb, rankingCode, "", 0)).Decode<GetTopTenResponse>();
             Assert.Equal("0", ranking.err);
             Assert.Equal(LoopbackServer.GameOfDay, ranking.gamesRecords!.gameid);
         }
-        var today = client.Call((api, cb) => api.GetTopTen(LoopbackServer.GameOfDay, cb, 1, "")).Decode<GetTopTenResponse>();
+        var today = client.Call((api, cb) => api.GetTopTen(LoopbackServer.GameOfDay, cb, 1, "", 0)).Decode<GetTopTenResponse>();
         Assert.Equal(uid, Assert.Single(today.gamesRecords!.records!).ID);
-        var league = client.Call((api, cb) => api.GetTopTen(LoopbackServer.GameOfDay, cb, 1, "no such league #x")).Decode<GetTopTenResponse>();
+        var league = client.Call((api, cb) => api.GetTopTen(LoopbackServer.GameOfDay, cb, 1, "no such league #x", 0)).Decode<GetTopTenResponse>();
         Assert.Empty(league.gamesRecords!.records!);
 
-        Assert.Equal("0", client.Call((api, cb) => api.GetRecordHistory(cb)).Decode<GetHistoryResponse>().err);
+        Assert.Equal("0", client.Call((api, cb) => api.GetRecordHistory(cb, 0)).Decode<GetHistoryResponse>().err);
     }
 
     [Fact]
@@ -168,7 +169,7 @@ public sealed class WireEndToEndTests : IAsyncLifetime
         Assert.False(CellLevelDataView.IsSuccess(early.Text), early.Text);
 
         using var plain = new HttpClient();
-        var page = await plain.GetAsync(UiApiControl.baseUrl + "zarinpal_gateway.php?id=" + purchase.id.ToString(CultureInfo.InvariantCulture));
+        var page = await plain.GetAsync(PackageController.PaymentPageUrl(purchase.id, purchase.page_token));
         Assert.True(page.IsSuccessStatusCode);
         Assert.Equal("text/html", page.Content.Headers.ContentType?.MediaType);
     }
@@ -181,14 +182,14 @@ public sealed class WireEndToEndTests : IAsyncLifetime
         Assert.True(WireJson.TryDeserializeGameOfDay(day, out var gameOfDay));
         MySaveHelper.SaveGameOfDay(gameOfDay.gid);
 
-        Assert.Equal("0", client.Call((api, cb) => api.GetTopTen(0, cb, 1, "")).Decode<GetTopTenResponse>().err);
+        Assert.Equal("0", client.Call((api, cb) => api.GetTopTen(0, cb, 1, "", 0)).Decode<GetTopTenResponse>().err);
         Assert.Equal("0", client.Call((api, cb) => api.GetPackages(cb)).Decode<GetPackageResponse>().err);
         Assert.Equal(0, client.Call((api, cb) => api.GetCountPlayer(cb)).Decode<GetGameStaticsResponses>().err);
 
         // A guest has no account: the user's own requests are refused, but in the reply records.
         Assert.NotEqual("0", client.Call((api, cb) => api.GetUserCoin(0, cb)).Decode<GetCoinsResponse>().err);
         Assert.NotEqual("0", client.Call((api, cb) => api.GetCurrentPowerUp(cb)).Decode<CurrentPowerUpResponse>().err);
-        Assert.NotEqual("0", client.Call((api, cb) => api.GetRecordHistory(cb)).Decode<GetHistoryResponse>().err);
+        Assert.NotEqual("0", client.Call((api, cb) => api.GetRecordHistory(cb, 0)).Decode<GetHistoryResponse>().err);
         Assert.NotEqual(0, client.Call((api, cb) => api.GetUserInfo(0, cb)).Decode<UserInfoResponse>().err);
         Assert.NotEqual(0, client.Call((api, cb) => api.ChangeUserTickets(0, 1, gameOfDay.gid, cb)).Decode<ConsumeTicketResponse>().err);
         Assert.NotEqual("0", client.Call((api, cb) => api.ChangeUserCoins(0, 1, cb)).Decode<ResponseBase>().err);

@@ -1,4 +1,5 @@
 using Microsoft.Extensions.DependencyInjection;
+using Zorvex.Games;
 using Zorvex.Server.Domain.Contest;
 using Zorvex.Server.Storage;
 using Zorvex.Server.Tests.Support;
@@ -53,7 +54,7 @@ public sealed class TodayRankingTests
                 var who = parts[0].Split('+').Select(p => players[p[0]]).ToList();
                 var record = int.Parse(parts[1]);
                 foreach (var player in who) Assert.Equal("0", Err(await s.SpendAsync(player, 11)));
-                s.Clock.Advance(TimeSpan.FromSeconds(Math.Ceiling(RecordBounds.For(11).SecondsNeeded(record))));
+                s.Clock.Advance(TimeSpan.FromSeconds(Math.Ceiling(GameTable.RunningOrb.Bound!.SecondsNeeded(record))));
                 foreach (var player in who) Assert.Equal("0", Err(await s.RecordAsync(player, 11, record, parts.Length > 2 ? parts[2] : "")));
             }
             // Read after every step, so the rankings held are caught up step by step, not loaded at the end.

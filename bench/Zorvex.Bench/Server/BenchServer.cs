@@ -50,6 +50,7 @@ internal sealed class BenchServer : IAsyncDisposable
             ["Logging:LogLevel:Microsoft"] = "Warning",
             ["Contest:PinnedGameId"] = GameId.ToString(),
             ["Accounts:CodesPerLoginName"] = "100000",
+            ["Accounts:CodesPerLoginNameAllAddresses"] = "100000",
             ["Accounts:LoginRequestsPerAddress"] = "100000",
             ["ConnectionStrings:Postgres"] = postgres ?? "",
         };

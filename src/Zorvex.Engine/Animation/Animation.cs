@@ -3,7 +3,7 @@ namespace Zorvex.Engine;
 /// <summary>
 /// A simple clip player: named clips played one at a time on this object's tree. With
 /// <see cref="playAutomatically"/> the default <see cref="clip"/> starts each time the object
-/// becomes active. Playback advances after Update in game time × the state's speed.
+/// becomes active. Playback advances after Update in game time (or real time with <see cref="unscaledTime"/>) × the state's speed.
 /// </summary>
 public sealed class Animation : Behaviour, IAnimationPlayer
 {
@@ -25,6 +25,11 @@ public sealed class Animation : Behaviour, IAnimationPlayer
     private AnimationClip? defaultClip;
 
     public bool playAutomatically { get; set; } = true;
+
+    /// <summary>Plays in real time, so a clip started just before a pause still runs to its end.</summary>
+    public bool unscaledTime { get; set; }
+
+    bool IAnimationPlayer.UnscaledTime => unscaledTime;
 
     /// <summary>Overrides every clip's own wrap mode unless <see cref="WrapMode.Default"/>.</summary>
     public WrapMode wrapMode { get; set; } = WrapMode.Default;

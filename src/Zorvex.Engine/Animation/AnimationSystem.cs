@@ -4,11 +4,15 @@ namespace Zorvex.Engine;
 internal interface IAnimationPlayer
 {
     void Advance(float dt);
+
+    /// <summary>Whether it plays in real time, on through a time scale of 0.</summary>
+    bool UnscaledTime => false;
 }
 
 /// <summary>
 /// Advances every enabled clip player and animator once a frame, after Update and the routines
-/// and before LateUpdate, in game time (so a time scale of 0 holds every pose).
+/// and before LateUpdate, in game time (so a time scale of 0 holds every pose), or in real time for a
+/// player that asks for it.
 /// </summary>
 internal sealed class AnimationSystem : EngineSystem
 {
@@ -28,6 +32,7 @@ internal sealed class AnimationSystem : EngineSystem
     public override void AfterUpdate()
     {
         var dt = Time.deltaTime;
+        var realDt = Time.unscaledDeltaTime;
         // Players switched on during this pass start next frame; ones switched off leave a hole.
         var n = players.Count;
         for (var i = 0; i < n; i++)
@@ -36,7 +41,7 @@ internal sealed class AnimationSystem : EngineSystem
             if (p is null) continue;
             try
             {
-                p.Advance(dt);
+                p.Advance(p.UnscaledTime ? realDt : dt);
             }
             catch (Exception e)
             {

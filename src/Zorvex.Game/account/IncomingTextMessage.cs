@@ -5,12 +5,13 @@ using static Zorvex.Game.Ui.UiKit;
 namespace Zorvex.Game.Account;
 
 /// <summary>
-/// A text message arriving on the "phone", shown as a banner over every scene: on the desktop this is how the
-/// player receives the login code the game server texts. A tap dismisses it; it goes by itself after a while.
+/// A text message arriving on the "phone", shown as a banner along the bottom of every scene: on the desktop this is
+/// how the player receives the login code the game server texts. A tap dismisses it; it goes by itself after a while.
 /// </summary>
 public sealed class IncomingTextMessage : Behaviour
 {
     public const float ShownSeconds = 12f;
+    private const float Height = 138f;
 
     public Text? from, body;
     public GameObject? card;
@@ -46,14 +47,16 @@ public sealed class IncomingTextMessage : Behaviour
         if (existing is not null) return existing;
         var canvas = UiFactory.CreateCanvas("IncomingTextMessage", sortingOrder: 60);
         DontDestroyOnLoad(canvas.gameObject);
-        var card = Top("Message", canvas.transform, 30f, new Vector2(CardWidth, 230f));
-        Card(card, Color.FromHex("#F4F6FF"));
+        // It sits over the advertisement strip along the bottom, where no screen keeps a control, so the code's
+        // panel and the header stay usable while it shows.
+        var card = Bottom("Message", canvas.transform, (SceneAdPresenter.BannerHeight - Height) / 2f, new Vector2(CardWidth, Height));
+        Card(card, Color.FromHex("#F4F6FF"), 30f);
         card.gameObject.AddComponent<Button>();
-        Icon("Icon", card, IconArt.Get("chat"), 90, new Vector2(-CardWidth / 2f + 90f, 30), Palette.orbGreen);
-        Label("App", card, "Messages", 36, new Vector2(60, 70), new Vector2(CardWidth - 260f, 50), TextAnchor.MiddleLeft, Palette.textMuted);
-        var sender = Label("From", card, "", 36, new Vector2(60, 70), new Vector2(CardWidth - 260f, 50), TextAnchor.MiddleRight, Palette.textMuted);
-        var body = Label("Body", card, "", 46, new Vector2(60, -25), new Vector2(CardWidth - 260f, 130), TextAnchor.MiddleLeft, Palette.cardSunken);
-        card.gameObject.AddComponent<Hub.PopIn>().rise = -60f;
+        Icon("Icon", card, IconArt.Get("chat"), 72, new Vector2(-CardWidth / 2f + 70f, 0), Palette.orbGreen);
+        Label("App", card, "Messages", 30, new Vector2(50, 38), new Vector2(CardWidth - 200f, 44), TextAnchor.MiddleLeft, Palette.textMuted);
+        var sender = Label("From", card, "", 30, new Vector2(50, 38), new Vector2(CardWidth - 200f, 44), TextAnchor.MiddleRight, Palette.textMuted);
+        var body = Label("Body", card, "", 42, new Vector2(50, -22), new Vector2(CardWidth - 200f, 70), TextAnchor.MiddleLeft, Palette.cardSunken);
+        card.gameObject.AddComponent<PopIn>();
         var message = canvas.gameObject.AddComponent<IncomingTextMessage>();
         message.from = sender;
         message.body = body;

@@ -1,17 +1,29 @@
 namespace Zorvex.Game.Economy;
 
-/// <summary>The hub's list of owned power-ups with their end dates, rebuilt from the stored list when shown.</summary>
+/// <summary>
+/// The hub's list of owned power-ups with their end dates, rebuilt from the stored list when shown. An empty stored
+/// list leaves the items shown before; with none shown, <see cref="emptyNote"/> says there are none yet.
+/// </summary>
 public sealed class CurrentPowerUpManager : Behaviour
 {
+    public const string NoPowerUps = "You have no power-ups yet.\nBuy one in the shop: it changes the games' rules for a while.";
+
     public Template? prefabItem;
     public Transform? pnlList;
+    public GameObject? emptyNote;
 
     public override void OnEnable() => loadData();
 
     public void loadData()
     {
         var powerups = CurrentPowerUpController.getAllCurrentPowerUp().powerups;
-        if (powerups is not { Length: > 0 } || pnlList is null || prefabItem is null) return;
+        if (pnlList is null || prefabItem is null) return;
+        if (powerups is not { Length: > 0 })
+        {
+            emptyNote?.SetActive(pnlList.childCount == 0);
+            return;
+        }
+        emptyNote?.SetActive(false);
         foreach (Transform child in pnlList.Cast<Transform>().ToList()) Destroy(child.gameObject);
         foreach (var powerup in powerups)
         {

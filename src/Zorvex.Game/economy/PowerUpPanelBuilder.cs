@@ -2,7 +2,7 @@ using Zorvex.Game.Art;
 
 namespace Zorvex.Game.Economy;
 
-/// <summary>The hub page listing the power-ups the player owns, each with its picture, name and end date.</summary>
+/// <summary>The hub page listing the power-ups the player owns, each with its picture, name and end date, or a note that there are none.</summary>
 public static class PowerUpPanelBuilder
 {
     public const string ItemTemplateName = "PowerUpItem";
@@ -14,6 +14,7 @@ public static class PowerUpPanelBuilder
         var manager = page.gameObject.AddComponent<CurrentPowerUpManager>();
         manager.pnlList = list;
         manager.prefabItem = new Template(ItemTemplateName, BuildItem);
+        manager.emptyNote = EmptyListNote.Build("NoPowerUps", page, CurrentPowerUpManager.NoPowerUps);
         return UiKit.Hidden(page);
     }
 

@@ -28,13 +28,14 @@ public static class ShopPanelBuilder
         manager.pnlShop = page.gameObject;
 
         BuildBalances(page);
-        var powerUps = PowerUpPanelBuilder.Build(page);
-        UiKit.IconButton("PowerUps", page.Find("Header")!, "star", new Vector2(UiKit.ScreenWidth / 2f - 110f, 0f))
-            .onClick.AddListener(() => powerUps.SetActive(true));
         var list = UiKit.ScrollList(page, UiKit.HeaderHeight + 150f, UiKit.PageBottomMargin);
         var helpText = BuildHelpPanel(page);
         manager.pnlpackages = list;
         manager.prefabItem = new Template(ItemTemplateName, p => BuildItem(p, helpText));
+        // The power-ups page opens over the whole shop, so it is the shop's last child: nothing of the shop shows or takes a press through it.
+        var powerUps = PowerUpPanelBuilder.Build(page);
+        UiKit.IconButton("PowerUps", page.Find("Header")!, "star", new Vector2(UiKit.ScreenWidth / 2f - 110f, 0f))
+            .onClick.AddListener(() => powerUps.SetActive(true));
         return UiKit.Hidden(page);
     }
 

@@ -4,7 +4,7 @@ using Zorvex.Game.Progress;
 namespace Zorvex.Game.Hub;
 
 /// <summary>
-/// The swipe carousel variant of the game list: one panel per game (panel i is game 10 + i), a marker on the
+/// The swipe carousel variant of the game list: one panel per game (panel i is the catalog's game i), a marker on the
 /// game of the day, and one play button for the panel in view.
 /// </summary>
 public sealed class GameCaruselControl : Behaviour
@@ -36,12 +36,12 @@ public sealed class GameCaruselControl : Behaviour
         var gameOfDay = MySaveHelper.GetGameOfDay();
         Debug.Log("pinGameOfDay start:" + gameOfDay);
         dailyGameCountdownTimer_?.SetEndTime(MySaveHelper.GetGameOfDayResetTime());
-        if (gameOfDay <= 9)
+        var panel = GameCatalog.IndexOf(gameOfDay);
+        if (panel < 0)
         {
             gameOfDayForgrand?.SetActive(false);
             return;
         }
-        var panel = gameOfDay - GameCatalog.FirstId;
         if (slpnlGameDay is not null)
         {
             slpnlGameDay.startPanel = Math.Max(0, panel);
@@ -59,7 +59,7 @@ public sealed class GameCaruselControl : Behaviour
     /// <summary>The play button: the game of the panel in view.</summary>
     public void playGame()
     {
-        var id = (slpnlGameDay?.TargetPanel ?? 0) + GameCatalog.FirstId;
+        var id = GameCatalog.all.ElementAtOrDefault(slpnlGameDay?.TargetPanel ?? 0)?.id ?? 0;
         if (UnbuiltGames.Refuse(id, notification)) return;
         HashtagModule_publicMethods.saveCurrentHashtag(txtHashtages?.text ?? "");
         var info = new UserInfoController(this);

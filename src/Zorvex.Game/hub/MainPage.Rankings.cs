@@ -13,6 +13,11 @@ public sealed partial class MainPage
     public Template? HistoryItemPrefab;
     public Transform? HistoryContentPanel;
 
+    public const string NoRecords = "No records here yet.\nPlay the game of the day to be the first!";
+
+    /// <summary>Said over the rankings list when a ranking has no records at all.</summary>
+    public GameObject? noRecordsNote;
+
     /// <summary>The hashtag of the list on screen after a hashtag search, so its "more" button continues the same list.</summary>
     private string listHashtag = "";
 
@@ -54,7 +59,7 @@ public sealed partial class MainPage
         var callback = new RequestResoultFunctions(this, topTenCode);
         try
         {
-            new UiApiControl(this).GetTopTen(gid, callback, topTenCode, hashtag);
+            new UiApiControl(this).GetTopTen(gid, callback, topTenCode, hashtag, LoadMoreButton.lastIndexPage);
         }
         catch (ArgumentException e)
         {
@@ -71,6 +76,7 @@ public sealed partial class MainPage
         public Template? MoreButton;
         public MainPage mainPage;
         public int topCode;
+        private readonly bool firstPage;
 
         public RequestResoultFunctions(MainPage owner, int topCode)
         {
@@ -80,7 +86,9 @@ public sealed partial class MainPage
             ContentPanel = owner.ContentPanel;
             myRecordInTops = owner.myRecordInTops;
             MoreButton = owner.MoreButton;
-            if (LoadMoreButton.lastIndexPage == 0 && ContentPanel is not null)
+            firstPage = LoadMoreButton.lastIndexPage == 0;
+            if (firstPage) owner.noRecordsNote?.SetActive(false);
+            if (firstPage && ContentPanel is not null)
                 for (var i = ContentPanel.childCount - 1; i >= 0; i--) DestroyImmediate(ContentPanel.GetChild(i).gameObject);
         }
 
@@ -103,6 +111,7 @@ public sealed partial class MainPage
             }
             if (ContentPanel is null || ContentPanel == null) return;
             var records = reply.gamesRecords?.records ?? [];
+            if (firstPage && mainPage != null) mainPage.noRecordsNote?.SetActive(records.Length == 0);
             var rank = LoadMoreButton.lastIndexPage * LoadMoreButton.PageSize + 1;
             var gameOfDay = MySaveHelper.GetGameOfDay();
             var me = MySaveHelper.getCurrentUserId();

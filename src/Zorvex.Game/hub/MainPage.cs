@@ -193,15 +193,31 @@ public sealed partial class MainPage : Behaviour
         currentpnl = to;
     }
 
+    /// <summary>
+    /// Back to the panel before the one in front. A panel shown inside the page below it (the rankings list inside
+    /// the records page) is part of that page, so one press leaves both.
+    /// </summary>
     public void backButton()
     {
         FindObjectOfType<MainPageSoundManager>()?.BackButtonSound();
         if (pnlStack.Count == 0) return;
-        var previous = pnlStack[^1];
-        pnlStack.RemoveAt(pnlStack.Count - 1);
+        var previous = Pop();
+        while (currentpnl is not null && currentpnl != previous && currentpnl.transform.IsChildOf(previous.transform) && pnlStack.Count > 0)
+        {
+            currentpnl.SetActive(false);
+            currentpnl = previous;
+            previous = Pop();
+        }
         previous.SetActive(true);
         if (currentpnl is not null && currentpnl != previous) currentpnl.SetActive(false);
         currentpnl = previous;
+    }
+
+    private GameObject Pop()
+    {
+        var last = pnlStack[^1];
+        pnlStack.RemoveAt(pnlStack.Count - 1);
+        return last;
     }
 
     public void onRecordsClicked() => changePnl(pnlMainPage, pnlRecordsMain);

@@ -47,6 +47,9 @@ public sealed partial class MainPageScene
             GameCard(card, hero: false);
             return card.gameObject;
         });
+        var locked = Item("LockedGame", content, new Vector2(CardWidth, 120f));
+        Label("Text", locked, GameCaruselControlV2.OrbAndWallsLocked, 40, Vector2.Zero, new Vector2(CardWidth, 110f), TextAnchor.MiddleCenter, Palette.textSecondary);
+        list.lockedGameNote = locked.gameObject;
         panel.SetActive(false);
     }
 
@@ -64,7 +67,9 @@ public sealed partial class MainPageScene
             container.playButton = Primary("Play", card, "Play", new Vector2(260, 140), new Vector2(320, -250), container.PlayGame);
             container.unavailable = Unavailable(card, new Vector2(-150, -370), 580f);
             IconButton("HowToPlay", card, "question", new Vector2(320, -370), () => OpenHowToPlay(container), 100);
-            container.price = Label("Cost", card, "1 gem a run", 36, new Vector2(120, -370), new Vector2(260, 60), TextAnchor.MiddleRight, Palette.textSecondary).gameObject;
+            container.price = Label("Cost", card, DailyGameTerms.GemPerRun, 36, new Vector2(120, -370), new Vector2(260, 60), TextAnchor.MiddleRight, Palette.textSecondary).gameObject;
+            container.lockedText = Label("Locked", card, "", 40, new Vector2(-150, -370), new Vector2(580, 60), TextAnchor.MiddleLeft, Palette.accent);
+            container.lockedText.gameObject.SetActive(false);
         }
         else
         {
@@ -91,7 +96,7 @@ public sealed partial class MainPageScene
 
     private void OpenHowToPlay(gameContainer card)
     {
-        if (card.mgame is not null) chooser.OnGamesClicked(card.mgame.GameId - GameCatalog.FirstId);
+        if (card.mgame is not null) chooser.OnGamesClicked(GameCatalog.IndexOf(card.mgame.GameId));
     }
 
     /// <summary>The gem that flies up when a ticket is spent on the game of the day.</summary>
@@ -118,9 +123,10 @@ public sealed partial class MainPageScene
         {
             var card = UiFactory.CreateRect(GameCatalog.all[i].title, panel.transform, new Vector2(CardWidth, 1200));
             Card(card, Palette.card);
-            Label("Title", card, GameCatalog.all[i].title, 64, new Vector2(0, 490), new Vector2(880, 100));
-            var picture = Icon("Picture", card, screens[i]!, 800, new Vector2(0, 220));
-            picture.rectTransform.sizeDelta = new Vector2(800, 500);
+            // The title's box ends above the picture, so its descenders are never drawn under the picture's frame.
+            Label("Title", card, GameCatalog.all[i].title, 64, new Vector2(0, 520), new Vector2(880, 100));
+            var picture = Icon("Picture", card, screens[i]!, 720, new Vector2(0, 210));
+            picture.rectTransform.sizeDelta = new Vector2(720, 450);
             Label("HowTo", card, GameCatalog.all[i].howToPlay, 40, new Vector2(0, -200), new Vector2(840, 320), TextAnchor.UpperLeft, Palette.textSecondary);
             if (GameCatalog.all[i].keysHint.Length > 0)
                 Label("Keys", card, GameCatalog.all[i].keysHint, 38, new Vector2(0, -405), new Vector2(840, 90), TextAnchor.UpperLeft, Palette.accent);

@@ -45,6 +45,7 @@ public sealed partial class MainPageScene
         var show = Fill("pnlRecordsShow", body, 0f, 290f, 0f, 20f).gameObject;
         page.pnlRecordsShow = show;
         page.ContentPanel = ScrollList("Rows", show.transform, 16f);
+        page.noRecordsNote = EmptyListNote.Build("NoRecords", show.transform, MainPage.NoRecords, 300f);
         page.ListItemPrefab = new Template("RankingRow", RankingRow);
         page.MoreButton = new Template("MoreButton", parent =>
         {

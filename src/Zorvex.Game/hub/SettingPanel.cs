@@ -2,7 +2,8 @@ namespace Zorvex.Game.Hub;
 
 /// <summary>
 /// The hub's settings menu: the menu button toggles it (animator parameter "Active"); while it is open,
-/// holding the pointer down anywhere outside its rectangle closes it.
+/// holding the pointer down anywhere outside its rectangle closes it. An invisible layer under the open menu
+/// takes that press, so it is spent on closing and reaches no control behind (the menu button included).
 /// </summary>
 public sealed class SettingPanel : Behaviour
 {
@@ -14,6 +15,9 @@ public sealed class SettingPanel : Behaviour
 
     /// <summary>The rectangle that counts as the menu; its own rectangle when not set.</summary>
     public RectTransform? panelRect;
+
+    /// <summary>The layer over the rest of the screen while the menu is open.</summary>
+    public GameObject? outsideCatcher;
 
     public override void Start()
     {
@@ -37,6 +41,7 @@ public sealed class SettingPanel : Behaviour
     {
         if (active != open) soundManager?.PlayMenu(open);
         active = open;
+        outsideCatcher?.SetActive(open);
         animator?.SetBool("Active", open);
         if (menuImage is not null) menuImage.sprite = open ? menuOn : menuOff;
     }

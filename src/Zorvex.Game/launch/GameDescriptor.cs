@@ -1,31 +1,38 @@
 namespace Zorvex.Game.Launch;
 
-/// <summary>How a game's record is ranked: a run time (lower is better) or points (higher is better).</summary>
-public enum RecordKind
-{
-    Time,
-    Points,
-}
-
 /// <summary>
-/// Everything the hub and the launcher know of one game: its id as the server knows it, the card's title and
-/// text (also the tutorial's), the scene it opens and the builder of that scene, the card's picture, how its
-/// record ranks, the how-to-play text and the keyboard hint. A game without a builder is listed but never opens.
+/// Everything the hub and the launcher know of one game: its entry in the game table (id, title, how its record
+/// ranks and is shown), the card's text (also the tutorial's), the scene it opens and the builder of that scene,
+/// the card's picture, the how-to-play text, the keyboard hint and the achievement that lists it, if any. A game
+/// without a builder is listed but never opens.
 /// </summary>
 public sealed record GameDescriptor(
-    int id,
-    string title,
+    GameEntry entry,
     string description,
     string scene,
     Action? build,
     Func<Sprite> preview,
-    RecordKind recordKind,
     string howToPlay,
-    string keysHint)
+    string keysHint,
+    string? listedWith = null)
 {
+    /// <summary>The game's id as the server knows it.</summary>
+    public int id => entry.Id;
+
+    public string title => entry.Title;
+
+    public RecordKind recordKind => entry.Kind;
+
     /// <summary>Whether the game has a scene to open.</summary>
     public bool IsBuilt => build is not null;
 
-    /// <summary>The card and tutorial text followed by the keyboard hint.</summary>
-    public string TutorialText => keysHint == "" ? description : description + "\n\n" + keysHint;
+    /// <summary>The scene tutorial's text: how to play (the card's text when there is none), then the keyboard hint.</summary>
+    public string TutorialText
+    {
+        get
+        {
+            var rules = howToPlay == "" ? description : howToPlay;
+            return keysHint == "" ? rules : rules + "\n\n" + keysHint;
+        }
+    }
 }

@@ -31,6 +31,7 @@ public sealed class PlayGameClass : IRequestResoultFunctions
         }
         MySaveHelper.SaveCurrentUserTickets(reply.tickets);
         Account.UserInfoController.Tickets = reply.tickets;
+        PaidRun.Paid(gameId);
         GamePlayController.StartGameById(gameId);
     }
 

@@ -2,9 +2,19 @@ using System.Globalization;
 
 namespace Zorvex.Game.Progress;
 
-/// <summary>The nine badges of the badge page: lit with their count when above zero, a dark silhouette otherwise.</summary>
+/// <summary>
+/// The nine badges of the badge page: lit with their count when above zero, faded otherwise, so a badge not yet
+/// earned reads as waiting rather than missing. With none earned, <see cref="emptyNote"/> says how to earn one.
+/// </summary>
 public sealed class BadgeViewer : Behaviour
 {
+    public const string NoBadges = "No badges yet. Finish first, second or third in a daily,\nweekly or monthly ranking to earn one.";
+
+    /// <summary>The tint of a badge not earned yet: the medal's shape, pale and see-through.</summary>
+    public static readonly Color Unearned = new(0.62f, 0.66f, 0.8f, 0.3f);
+
+    public GameObject? emptyNote;
+
     public const int SlotCount = 9;
     private const int PictureChild = 0;
     private const int LabelChild = 2;
@@ -21,6 +31,7 @@ public sealed class BadgeViewer : Behaviour
 
     public void View()
     {
+        var earned = false;
         for (var slot = 0; slot < myBadges.Count && slot < SlotCount; slot++)
         {
             var badge = myBadges[slot].transform;
@@ -28,7 +39,9 @@ public sealed class BadgeViewer : Behaviour
             var count = HolderOf(slot)?.ReturnCount() ?? 0;
             if (count != 0) SetOn(count, badge.GetChild(LabelChild).GetComponent<Text>(), picture);
             else SetOff(picture);
+            earned |= count != 0;
         }
+        emptyNote?.SetActive(!earned);
     }
 
     public static void SetOn(int count, Text? text, Image? image)
@@ -37,9 +50,9 @@ public sealed class BadgeViewer : Behaviour
         if (image is not null) image.color = Color.white;
     }
 
-    /// <summary>Darkens the picture; the label keeps what it showed.</summary>
+    /// <summary>Fades the picture; the label keeps what it showed.</summary>
     public static void SetOff(Image? image)
     {
-        if (image is not null) image.color = Color.black;
+        if (image is not null) image.color = Unearned;
     }
 }

@@ -32,7 +32,7 @@ public sealed class HistoryItemController : Behaviour
 
     private static string RecordText(HistoryRecords prize)
     {
-        if (!RankingRowFormat.IsTimedGame(prize.game_id)) return prize.record_score ?? "";
+        if (!RankingRowFormat.IsTimed(prize.game_id)) return prize.record_score ?? "";
         return RankingRowFormat.changeToTimeString(int.Parse(prize.record_score ?? "", NumberStyles.Integer, CultureInfo.InvariantCulture));
     }
 

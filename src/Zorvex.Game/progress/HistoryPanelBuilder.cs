@@ -18,6 +18,7 @@ public static class HistoryPanelBuilder
         history.HistoryContentPanel = list;
         history.HistoryItemPrefab = new Template(RowName, BuildRow);
         history.MoreButton = MoreButtonTemplate();
+        history.emptyNote = EmptyListNote.Build("NoPrizes", page, MyRecodeHistory.NoPrizes);
         return UiKit.Hidden(page);
     }
 

@@ -7,14 +7,20 @@ public sealed class HistoryRequestResoultFunctions : IRequestResoultFunctions
     public Template ListItemPrefab;
     public Transform ContentPanel;
     public Template? MoreButton;
+    /// <summary>Said instead of the list when the first page holds no prize.</summary>
+    public GameObject? emptyNote;
+    private readonly bool firstPage;
 
-    public HistoryRequestResoultFunctions(GameObject? panel, Template rowTemplate, Transform container, Template? moreButton)
+    public HistoryRequestResoultFunctions(GameObject? panel, Template rowTemplate, Transform container, Template? moreButton, GameObject? emptyNote = null)
     {
         pnlRecordsShow = panel;
         ListItemPrefab = rowTemplate;
         ContentPanel = container;
         MoreButton = moreButton;
-        if (LoadMoreButton.lastIndexPage == 0)
+        this.emptyNote = emptyNote;
+        firstPage = LoadMoreButton.lastIndexPage == 0;
+        if (firstPage) emptyNote?.SetActive(false);
+        if (firstPage)
             foreach (Transform child in ContentPanel.Cast<Transform>().ToList()) EngineObject.Destroy(child.gameObject);
     }
 
@@ -30,6 +36,7 @@ public sealed class HistoryRequestResoultFunctions : IRequestResoultFunctions
             return;
         }
         var prizes = response.response ?? [];
+        if (firstPage && emptyNote != null) emptyNote.SetActive(prizes.Length == 0);
         foreach (var prize in prizes) AddRow(prize);
         ContentPanel.gameObject.BroadcastMessage("destroyLoadMore");
         if (prizes.Length == LoadMoreButton.PageSize && MoreButton is not null)

@@ -10,6 +10,9 @@ public sealed class MyRecodeHistory : Behaviour
     public GameObject? pnlRecordsHistory;
     public Template? HistoryItemPrefab;
     public Template? MoreButton;
+    public GameObject? emptyNote;
+
+    public const string NoPrizes = "No prizes yet.\nFinish among the best of the game of the day's ranking to win one.";
 
     public override void OnEnable() => loadData();
 
@@ -25,7 +28,7 @@ public sealed class MyRecodeHistory : Behaviour
     private void RequestPage()
     {
         if (HistoryContentPanel is null || HistoryItemPrefab is null) return;
-        var handler = new HistoryRequestResoultFunctions(pnlRecordsHistory, HistoryItemPrefab, HistoryContentPanel, MoreButton);
-        new UiApiControl(this).GetRecordHistory(handler);
+        var handler = new HistoryRequestResoultFunctions(pnlRecordsHistory, HistoryItemPrefab, HistoryContentPanel, MoreButton, emptyNote);
+        new UiApiControl(this).GetRecordHistory(handler, LoadMoreButton.lastIndexPage);
     }
 }

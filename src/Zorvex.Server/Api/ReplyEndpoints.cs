@@ -32,6 +32,7 @@ internal static class ReplyEndpoints
     {
         var guard = routes.ServiceProvider.GetRequiredService<SessionGuard>();
         var log = routes.ServiceProvider.GetRequiredService<ILoggerFactory>().CreateLogger("Zorvex.Server.Api");
+        var refusals = routes.ServiceProvider.GetRequiredService<RefusalLog>();
         Func<HttpContext, Task> endpoint = async http =>
         {
             T reply;
@@ -48,7 +49,7 @@ internal static class ReplyEndpoints
             catch (BadHttpRequestException bad)
             {
                 http.Response.StatusCode = bad.StatusCode is >= 400 and < 500 ? bad.StatusCode : StatusCodes.Status400BadRequest;
-                log.LogWarning("Malformed request to {Path}: {Reason}", pattern, bad.Message);
+                refusals.Malformed(http, pattern, bad.Message);
                 reply = refusal(ErrorCodes.BadInput, bad.StatusCode == StatusCodes.Status413PayloadTooLarge ? "Request too large" : "Malformed request");
             }
             catch (OperationCanceledException) when (http.RequestAborted.IsCancellationRequested)
@@ -57,8 +58,9 @@ internal static class ReplyEndpoints
             }
             catch (Exception e) when (e is InvalidDataException or IOException && !http.RequestAborted.IsCancellationRequested)
             {
-                // A body that ends inside a multipart section, or text the databases cannot hold: bad input, not a fault.
-                log.LogWarning("Malformed request to {Path}: {Reason}", pattern, e.Message);
+                // A body that ends inside a multipart section, text that is not UTF-8, or text the databases cannot hold:
+                // bad input, not a fault.
+                refusals.Malformed(http, pattern, e.Message);
                 reply = refusal(ErrorCodes.BadInput, "Malformed request");
             }
             catch (Exception e)

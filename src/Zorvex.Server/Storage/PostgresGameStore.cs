@@ -51,7 +51,7 @@ internal sealed class PostgresGameStore(string connectionString) : SqlGameStore,
 
     /// <summary>
     /// The same statement for a request's session: the run closes only while the token hash names a session of the
-    /// record's user used since @UsedSince, read in the statement's own snapshot, so a token a log-out has ended never
+    /// record's user used since @UsedSince and created since @CreatedSince, read in the statement's own snapshot, so a token a log-out has ended never
     /// saves a record. It answers one row (the session's last use, and whether the record was saved) while the session
     /// lives, none otherwise.
     /// </summary>
@@ -83,7 +83,7 @@ internal sealed class PostgresGameStore(string connectionString) : SqlGameStore,
     private const string LiveSessionSql =
         """
         live_session AS (
-            SELECT last_used_at FROM sessions WHERE token_hash = @TokenHash AND user_id = @UserId AND last_used_at >= @UsedSince
+            SELECT last_used_at FROM sessions WHERE token_hash = @TokenHash AND user_id = @UserId AND last_used_at >= @UsedSince AND created_at >= @CreatedSince
         ),
         """;
 
@@ -98,11 +98,12 @@ internal sealed class PostgresGameStore(string connectionString) : SqlGameStore,
     }
 
     /// <summary>The session check and the save in one statement on one connection: one round trip for an accepted record.</summary>
-    public override async Task<(long LastUsedAt, RecordOutcome Outcome)?> InsertSessionRecordAsync(string tokenHash, long usedSince, NewRecord r)
+    public override async Task<(long LastUsedAt, RecordOutcome Outcome)?> InsertSessionRecordAsync(string tokenHash, SessionWindow live, NewRecord r)
     {
         var args = new DynamicParameters(r);
         args.Add("TokenHash", tokenHash);
-        args.Add("UsedSince", usedSince);
+        args.Add("UsedSince", live.UsedSince);
+        args.Add("CreatedSince", live.CreatedSince);
         await using var connection = await _dataSource.OpenConnectionAsync();
         if (await connection.QuerySingleOrDefaultAsync<SessionSave>(SaveSessionRecordSql, args) is not { } save) return null;
         if (save.Saved == 1) return (save.LastUsedAt, RecordOutcome.Accepted);

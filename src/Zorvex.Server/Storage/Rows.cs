@@ -31,9 +31,11 @@ internal sealed class SessionUserRow : UserRow
 
 internal sealed record NewUser(string Login, string? GoogleId, string ReferralCode, string DisplayName, int Coins, int Tickets, int Capacity, long CreatedAt);
 
+/// <summary>The live code of an account for one client address (<see cref="Origin"/>, a digest of the address).</summary>
 internal sealed class LoginCodeRow
 {
     public int UserId { get; set; }
+    public string Origin { get; set; } = "";
     public string CodeHash { get; set; } = "";
     public string Salt { get; set; } = "";
     public long ExpiresAt { get; set; }
@@ -195,3 +197,9 @@ internal sealed class PowerUpRow
 internal enum AdRewardOutcome { Granted, RepeatedAd, BagFull, DailyCapReached }
 
 internal sealed record AdRewardResult(AdRewardOutcome Outcome, int Tickets);
+
+/// <summary>
+/// Which sessions still live: used since <see cref="UsedSince"/> (the sliding lifetime) and created since
+/// <see cref="CreatedSince"/> (the absolute one), both in Unix milliseconds.
+/// </summary>
+internal readonly record struct SessionWindow(long UsedSince, long CreatedSince);

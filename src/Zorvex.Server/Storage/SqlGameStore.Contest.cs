@@ -76,9 +76,9 @@ internal abstract partial class SqlGameStore
     public abstract long? RecordSavesHere { get; }
 
     /// <summary>The session lookup, then the save: two steps, for a store whose reads cost no round trip.</summary>
-    public virtual async Task<(long LastUsedAt, RecordOutcome Outcome)?> InsertSessionRecordAsync(string tokenHash, long usedSince, NewRecord r)
+    public virtual async Task<(long LastUsedAt, RecordOutcome Outcome)?> InsertSessionRecordAsync(string tokenHash, SessionWindow live, NewRecord r)
     {
-        if (await FindSessionUserAsync(tokenHash, usedSince) is not { } session || session.User.Id != r.UserId) return null;
+        if (await FindSessionUserAsync(tokenHash, live) is not { } session || session.User.Id != r.UserId) return null;
         return (session.LastUsedAt, await InsertRecordAsync(r));
     }
 

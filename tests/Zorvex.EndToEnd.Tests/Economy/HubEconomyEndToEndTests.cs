@@ -26,8 +26,9 @@ public sealed class HubEconomyEndToEndTests : IAsyncLifetime
         server = await ServerHost.StartAsync(new ServerHostOptions
         {
             DataDirectory = folder,
-            // As the desktop embeds it: the local account prompt's codes are accepted.
+            // As the desktop embeds it: the local account prompt's codes are accepted, purchases paid on the stand-in page.
             DevelopmentGoogleSignIn = true,
+            StandInPayments = true,
             Port = 0,
             Settings = new Dictionary<string, string?> { ["Contest:PinnedGameId"] = "12" },
         });
@@ -114,6 +115,9 @@ public sealed class HubEconomyEndToEndTests : IAsyncLifetime
         var video = client.Platform.Ads.RewardedAds.Single(a => ReferenceEquals(a, ads.rewardedAd));
         video.SimulateLoaded();
         page.onShopClicked();
+        // The shop's packages have come, so their loading indicator has come and gone before the tap.
+        var shop = EngineObject.FindObjectOfType<PackageManager>()!;
+        Assert.True(client.Host.RunUntil(() => shop.pnlpackages!.GetComponentsInChildren<PackageInstance>().Length > 0, Wait));
         AwaitIdle();
 
         var free = EngineObject.FindObjectOfType<BalanceStrip>()!.transform.Find("FreeGems")!.gameObject;

@@ -12,7 +12,7 @@ namespace Zorvex.EndToEnd.Tests.Hub;
 public sealed class HubSessionTests : IAsyncLifetime
 {
     private const string Phone = "09125550123";
-    private static readonly int DayGame = LoopbackServer.GameOfDay - GameCatalog.FirstId;
+    private static readonly int DayGame = GameCatalog.IndexOf(LoopbackServer.GameOfDay);
     private LoopbackServer server = null!;
     private ClientWorld client = null!;
     private GameDescriptor dayGame = null!;

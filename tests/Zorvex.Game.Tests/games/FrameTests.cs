@@ -4,6 +4,7 @@ using Zorvex.Engine;
 using Zorvex.Game.Config;
 using Zorvex.Game.Games.Common;
 using Zorvex.Game.Net;
+using Zorvex.Game.Progress;
 using Zorvex.Game.State;
 using Zorvex.Game.Tests.Net;
 
@@ -28,7 +29,7 @@ public sealed class FrameTests
         w.Host.Click(menu);
         w.Host.RunSeconds(0.4f);
         Assert.True(menu.active);
-        Assert.False(menu.myButton!.interactable);
+        Assert.True(menu.myButton!.interactable);
         Assert.Same(menu.menuOn, menu.menuImage!.sprite);
         Assert.Equal("Icon", menu.menuImage.name);
 
@@ -50,6 +51,50 @@ public sealed class FrameTests
         Assert.False(menu.active);
         Assert.True(menu.myButton.interactable);
         Assert.True(w.Host.Log.Contains("active:False"));
+    }
+
+    /// <summary>The menu's card of entries, as the slide leaves it.</summary>
+    private static Transform Entries(SettingPanelGames menu) => menu.transform.Find("MenuPanel")!;
+
+    [Theory]
+    [InlineData("after the slide")]
+    [InlineData("during the slide")]
+    public void The_menu_button_closes_the_open_menu(string when)
+    {
+        using var w = FrameWorld.Start();
+        var menu = EngineObject.FindObjectOfType<SettingPanelGames>()!;
+        w.Host.Click(menu);
+        w.Host.RunSeconds(when == "after the slide" ? 0.4f : 0.1f);
+        Assert.True(menu.shown);
+
+        w.Host.Click(menu);
+        w.Host.RunSeconds(0.4f);
+        Assert.False(menu.shown);
+        Assert.False(menu.active);
+        Assert.False(Entries(menu).gameObject.activeSelf);
+        Assert.Same(menu.menuOff, menu.menuImage!.sprite);
+    }
+
+    [Theory]
+    [InlineData(SettingPanelGames.OpenClip, 1f)]
+    [InlineData(SettingPanelGames.CloseClip, 0f)]
+    public void A_pause_during_the_menus_slide_lets_it_finish(string clip, float scaleY)
+    {
+        using var w = FrameWorld.Start();
+        var menu = EngineObject.FindObjectOfType<SettingPanelGames>()!;
+        if (clip == SettingPanelGames.CloseClip)
+        {
+            w.Host.Click(menu);
+            w.Host.RunSeconds(0.4f);
+        }
+        w.Host.Click(menu);
+        w.Host.RunSeconds(0.1f);
+        w.Pause.Pause();
+        w.Host.RunSeconds(0.4f);
+
+        Assert.Equal(scaleY, Entries(menu).localScale.Y, 3);
+        Assert.Equal(clip == SettingPanelGames.OpenClip, menu.active);
+        Assert.Equal(clip == SettingPanelGames.OpenClip, Entries(menu).gameObject.activeSelf);
     }
 
     [Fact]
@@ -144,22 +189,28 @@ public sealed class FrameTests
     }
 
     [Theory]
-    [InlineData(true, 0, 10, true)]
-    [InlineData(true, 1, 10, false)]
-    [InlineData(true, 0, 12, false)]
-    [InlineData(true, 0, 0, false)]
-    [InlineData(false, 0, 10, false)]
-    public void Out_of_tickets_panel_shows_at_scene_start_only_for_a_player_without_tickets_in_the_days_game(
-        bool signedIn, int tickets, int gameOfDay, bool shown)
+    [InlineData(true, 0, 10, false, true)]
+    [InlineData(true, 0, 10, true, false)]
+    [InlineData(true, 1, 10, false, false)]
+    [InlineData(true, 0, 12, false, false)]
+    [InlineData(true, 0, 0, false, false)]
+    [InlineData(false, 0, 10, false, false)]
+    public void Out_of_tickets_panel_shows_at_scene_start_only_for_an_unpaid_run_of_the_days_game_without_tickets_and_freezes_it(
+        bool signedIn, int tickets, int gameOfDay, bool paid, bool shown)
     {
         using var w = FrameWorld.Start(() =>
         {
             MySaveHelper.SaveGameOfDay(gameOfDay);
             if (signedIn) Players.SignIn(tickets: tickets);
             else MySaveHelper.SaveIsGust(1);
+            // The hub records the payment of the run it opens; here the current game is 10.
+            if (paid) Launch.PaidRun.Paid(10);
+            else Launch.PaidRun.Reset();
         });
         Assert.Equal(shown, EngineObject.FindObjectOfType<RetryLevel>()!.outOfTicketsPanel!.activeSelf);
-        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(shown ? 0f : 1f, Time.timeScale);
+        // The payment covers one opening only.
+        Assert.False(Launch.PaidRun.Take(10));
     }
 
     [Fact]
@@ -178,10 +229,11 @@ public sealed class FrameTests
 
     [Theory]
     [InlineData(65.5f, "01:05:50")]
-    [InlineData(5.075f, "00:05:7")]
-    [InlineData(0f, "00:00:0")]
+    [InlineData(1.055f, "00:01:05")]
+    [InlineData(5.075f, "00:05:07")]
+    [InlineData(0f, "00:00:00")]
     [InlineData(3599.5f, "59:59:50")]
-    public void Run_timer_pads_minutes_and_seconds_but_not_hundredths(float seconds, string shown)
+    public void Run_timer_pads_minutes_seconds_and_hundredths_to_two_digits(float seconds, string shown)
     {
         using var w = FrameWorld.Start();
         w.Timer.timer = seconds;
@@ -250,6 +302,21 @@ public sealed class FrameTests
         Assert.EndsWith("insertrecord", sent.Path);
         Assert.Contains("record=123456", sent.Body);
         if (status == 0) Assert.NotEqual(-1, UiApiControl.currentRecordServices);
+    }
+
+    [Fact]
+    public void A_runs_record_is_sent_under_the_league_hashtag_in_use()
+    {
+        using var w = FrameWorld.Start(() =>
+        {
+            Players.SignIn();
+            MySaveHelper.SaveGameOfDay(10);
+        });
+        HashtagModule_publicMethods.saveCurrentHashtag("#friends");
+
+        SaveControl.SaveRecordToServer(123456, 10, w.Find<RetryLevel>());
+
+        Assert.Contains("&hashtag=%23friends&", w.World.Transport.WaitFor(1).Body);
     }
 
     private static Text StartResultWait(GameSceneWorld w, bool limited)

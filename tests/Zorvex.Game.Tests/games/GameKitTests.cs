@@ -70,6 +70,8 @@ public sealed class GameKitTests
         {
             Players.SignIn(tickets: 0);
             MySaveHelper.SaveGameOfDay(OrbAndHolesGame.Id);
+            // Opened without a paid run, as a scene reached with no ticket left.
+            Launch.PaidRun.Reset();
         });
         Assert.True(EngineObject.FindObjectOfType<RetryLevel>(true)!.outOfTicketsPanel!.activeSelf);
 

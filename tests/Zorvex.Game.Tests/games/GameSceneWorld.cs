@@ -6,7 +6,7 @@ namespace Zorvex.Game.Tests.Games;
 
 /// <summary>
 /// A game's real scene in a fresh game world: the tutorial hidden as a returning player has it, no connectivity
-/// probe, the game as the current one, and a stand-in "MainPage" so that ways back to the hub can be seen.
+/// probe, the game as the current one (its run paid for, as the hub opens it), and a stand-in "MainPage" so that ways back to the hub can be seen.
 /// </summary>
 internal sealed class GameSceneWorld : IDisposable
 {
@@ -26,6 +26,8 @@ internal sealed class GameSceneWorld : IDisposable
         SceneManager.Register("MainPage", () => new GameObject("MainPageStub"));
         PlayerPrefs.SetString("THide" + scene, "On");
         MySaveHelper.SaveCurrentUserGameID(gameId);
+        // The scene opens as the hub opens it: a run of the day's game has been paid for.
+        Launch.PaidRun.Paid(gameId);
         before?.Invoke();
         Host.LoadScene(scene);
         Host.Step(2);

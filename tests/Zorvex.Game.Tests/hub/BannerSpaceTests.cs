@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zorvex.Engine;
+using Zorvex.Game.Account;
 using Zorvex.Game.Hub;
 using Zorvex.Game.State;
 using Zorvex.Platform;
@@ -26,7 +27,7 @@ public sealed class BannerSpaceTests
         if (screen == Screen.SignedInHub) world.SignIn();
         if (screen is Screen.Welcome or Screen.PhoneLogin or Screen.CodeEntry) MySaveHelper.SaveNeedLoginV2(1);
         var page = world.LoadHub(skipSlides: screen != Screen.Slides);
-        var login = world.Find<Zorvex.Game.Account.LoginControl>();
+        var login = world.Find<LoginControl>();
         if (screen == Screen.SideMenu) world.Tap(HubWorld.Below(page.pnlGustUser!, "Card/Menu"));
         if (screen == Screen.PhoneLogin) login.btnLogInbyPhoneClicked();
         if (screen == Screen.CodeEntry)
@@ -49,6 +50,17 @@ public sealed class BannerSpaceTests
 
         var problems = Problems(world);
         Assert.True(problems.Count == 0, string.Join("; ", problems));
+
+        // A text message arriving now (the login code) leaves every control of the screen free as well.
+        IncomingTextMessage.Show("09121234567", "Your Zorvex code is 12345");
+        world.Host.RunSeconds(0.4f);
+        var message = world.Find<IncomingTextMessage>().card!.transform;
+        var covered = EngineObject.FindObjectsOfType<RectTransform>()
+            .Where(t => t.gameObject.activeInHierarchy && !t.IsChildOf(message) && IsControl(t.gameObject))
+            .Where(t => Overlaps(VisibleRect(t), WorldRect((RectTransform)message)))
+            .Select(t => t.name)
+            .ToList();
+        Assert.True(covered.Count == 0, "under the text message: " + string.Join(", ", covered));
     }
 
     [Fact]

@@ -52,6 +52,30 @@ public sealed class GameLaunchTests
     }
 
     [Fact]
+    public void Spending_the_last_gem_opens_the_day_s_game_ready_to_play_and_the_next_opening_without_one_is_refused()
+    {
+        using var world = new HubWorld();
+        world.SignIn(tickets: 1);
+        PlayerPrefs.SetString("THideMiniGame8", "On");
+        var page = world.LoadHub();
+        var list = OpenGames(world, page);
+        world.Tap(list.gobjDayliGame!.transform.Find("Play")!);
+        Assert.True(world.Host.RunUntil(() => SceneManager.GetActiveScene().name == "MiniGame8", 3f));
+        world.Host.Step(3);
+        Assert.Equal(0, MySaveHelper.GetCurrentUserTickets());
+        var panel = world.Object("OutOfDiamondsPanel");
+        Assert.False(panel.activeInHierarchy);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.True(Zorvex.Game.Games.Common.InputGate.IsOpen);
+
+        // The same scene opened again without a payment (0 gems left) is the one the panel is for, and the game stands still behind it.
+        world.Host.LoadScene("MiniGame8");
+        world.Host.Step(3);
+        Assert.True(world.Object("OutOfDiamondsPanel").activeInHierarchy);
+        Assert.Equal(0f, Time.timeScale);
+    }
+
+    [Fact]
     public void Without_tickets_the_day_s_game_is_refused_but_the_other_games_start_free()
     {
         using var world = new HubWorld();
@@ -138,6 +162,54 @@ public sealed class GameLaunchTests
         Assert.Equal(others, Listed(list));
         Assert.True(list.gobjDayliGame!.activeSelf);
         Assert.False(list.noGobjDayliGame!.activeSelf);
+    }
+
+    [Fact]
+    public void Reaching_level_ten_while_the_hub_is_open_unlocks_the_day_s_orb_and_walls_on_both_cards()
+    {
+        using var world = new HubWorld { Level = 3 };
+        world.Replies["getdailygame"] = _ => "{\"err\":0,\"gid\":14,\"reset_time\":\"2099-01-01T00:00:00Z\"}";
+        world.SignIn();
+        var page = world.LoadHub();
+        var list = OpenGames(world, page);
+        Assert.False(list.gobjDayliGame!.GetComponent<gameContainer>()!.playButton!.interactable);
+        page.backButton();
+
+        world.Level = 10;
+        page.getRealTimeData();
+        world.Settle();
+        Assert.Equal(DailyGameTerms.GemPerRun, world.Find<GameOfDayTeaser>().cost!.text);
+        OpenGames(world, page);
+        var card = list.gobjDayliGame.GetComponent<gameContainer>()!;
+        Assert.Equal((14, true, true), (card.mgame!.GameId, card.playButton!.interactable, card.price!.activeSelf));
+    }
+
+    [Theory]
+    [InlineData(14, 3, false, DailyGameTerms.OpensAtLevel, false)]
+    [InlineData(14, 10, false, DailyGameTerms.GemPerRun, true)]
+    [InlineData(14, 0, true, DailyGameTerms.OpensAtLevel, false)]
+    [InlineData(12, 0, true, DailyGameTerms.FreeForGuests, true)]
+    [InlineData(12, 3, false, DailyGameTerms.GemPerRun, true)]
+    public void The_hub_card_and_the_games_page_agree_on_the_day_s_game_its_price_and_its_lock(
+        int gameOfDay, int level, bool guest, string line, bool playable)
+    {
+        using var world = new HubWorld { Level = level };
+        world.Replies["getdailygame"] = _ => "{\"err\":0,\"gid\":" + gameOfDay + ",\"reset_time\":\"2099-01-01T00:00:00Z\"}";
+        if (!guest) world.SignIn();
+        var page = world.LoadHub();
+        var teaser = world.Find<GameOfDayTeaser>();
+        Assert.True(teaser.withGame!.activeSelf);
+        Assert.Equal(line, teaser.cost!.text);
+
+        var list = OpenGames(world, page);
+        Assert.True(list.gobjDayliGame!.activeSelf);
+        Assert.False(list.noGobjDayliGame!.activeSelf);
+        var card = list.gobjDayliGame.GetComponent<gameContainer>()!;
+        Assert.Equal(gameOfDay, card.mgame!.GameId);
+        Assert.Equal(playable, card.playButton!.interactable);
+        var shown = new[] { card.price!, card.lockedText!.gameObject }.Where(o => o.activeSelf).Select(o => o.GetComponent<Text>()!.text);
+        Assert.Equal([line], shown);
+        Assert.DoesNotContain(gameOfDay, Listed(list));
     }
 
     [Theory]

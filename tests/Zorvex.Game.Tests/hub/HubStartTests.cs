@@ -136,20 +136,23 @@ public sealed class HubStartTests
     }
 
     [Fact]
-    public void Panels_stack_and_back_returns_through_them_once_each()
+    public void One_press_of_the_records_page_s_back_arrow_leaves_it_whatever_tabs_were_chosen()
     {
         using var world = new HubWorld();
         var page = world.LoadHub();
-        page.onRecordsClicked();
-        page.onGameRedordsTabClick(1);
-        page.onGameRedordsTabClick(2);
+        world.Tap(world.Object("BottomBar").transform.Find("Records")!);
+        world.Tap(world.Object("Tab2"));
+        world.Tap(world.Object("Tab3"));
         Assert.True(page.pnlRecordsShow!.activeInHierarchy);
-        page.backButton();
-        Assert.False(page.pnlRecordsShow.activeSelf);
-        Assert.True(page.pnlRecordsMain!.activeSelf);
-        page.backButton();
+        world.Tap(page.pnlRecordsMain!.transform.Find("Header/Back")!);
         Assert.False(page.pnlRecordsMain.activeSelf);
+        Assert.False(page.pnlRecordsShow.activeSelf);
         Assert.Same(page.pnlMainPage, page.currentpnl);
+        Assert.Empty(page.pnlStack);
+
+        // Coming back opens the records with today's list again.
+        world.Tap(world.Object("BottomBar").transform.Find("Records")!);
+        Assert.True(page.pnlRecordsShow.activeInHierarchy);
     }
 
     [Fact]

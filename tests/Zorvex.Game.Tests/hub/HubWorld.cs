@@ -110,7 +110,7 @@ internal sealed class HubWorld : IDisposable
 
     /// <summary>Lists the game as one without a scene to open (no builder) until the world is disposed.</summary>
     public static void WithoutScene(int gameId) =>
-        Replace(gameId - GameCatalog.FirstId, GameCatalog.all[gameId - GameCatalog.FirstId] with { build = null });
+        Replace(GameCatalog.IndexOf(gameId), GameCatalog.Find(gameId)! with { build = null });
 
     private static readonly List<(int index, GameDescriptor game)> replaced = new();
 

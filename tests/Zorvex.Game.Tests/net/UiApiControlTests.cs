@@ -8,6 +8,7 @@ namespace Zorvex.Game.Tests.Net;
 [Collection("game")]
 public sealed class UiApiControlTests
 {
+    /// <summary>The user, the game of the day, and the page of a list asked for.</summary>
     private const int U = 42, G = 12, P = 2;
 
     /// <summary>One operation: how it is called and what it must send. The URL is Base + Prefix + "salt=" + salt + device text + Tail.</summary>
@@ -25,14 +26,14 @@ public sealed class UiApiControlTests
             "authcode=local-7-ab&id=7&username=Ana+B&usercode=" + UiApiControl.CreateMD5("local-7-ab,7,Ana B,orbkey")),
         ["GetGameDay"] = new((api, cb) => api.GetGameDay(cb), "GET", "wp-json/vantu/v1/getdailygame?", "&"),
         ["GetCurrentPowerUp"] = new((api, cb) => api.GetCurrentPowerUp(cb), "GET", "wp-json/vantu/v1/powerup/user?", "&userid=42"),
-        ["GetTopTen today"] = new((api, cb) => api.GetTopTen(10, cb, 1, ""), "GET", "wp-json/vantu/v1/gettodaytop?", "&gameid=12&pageid=2"),
-        ["GetTopTen today in a league"] = new((api, cb) => api.GetTopTen(10, cb, 1, "my league#1"), "GET", "wp-json/vantu/v1/gettodaytop?",
+        ["GetTopTen today"] = new((api, cb) => api.GetTopTen(10, cb, 1, "", P), "GET", "wp-json/vantu/v1/gettodaytop?", "&gameid=12&pageid=2"),
+        ["GetTopTen today in a league"] = new((api, cb) => api.GetTopTen(10, cb, 1, "my league#1", P), "GET", "wp-json/vantu/v1/gettodaytop?",
             "&gameid=12&pageid=2&hashtag=my%20league%231"),
-        ["GetTopTen week"] = new((api, cb) => api.GetTopTen(10, cb, 2, "league"), "GET", "wp-json/vantu/v2/getlastweektop?", "&gameid=12&pageid=2"),
-        ["GetTopTen month"] = new((api, cb) => api.GetTopTen(10, cb, 3, "league"), "GET", "wp-json/vantu/v2/getlastmonthtop?", "&gameid=12&pageid=2"),
-        ["GetTopTen all time"] = new((api, cb) => api.GetTopTen(10, cb, 4, ""), "GET", "wp-json/vantu/v3/gettoptens?", "&gameid=12&pageid=2"),
-        ["GetRecordHistory"] = new((api, cb) => api.GetRecordHistory(cb), "GET", "wp-json/vantu/v1/winhistory?", "&userid=42&pageid=2"),
-        ["SaveRecord"] = new((api, cb) => api.SaveRecord(12, 345, 42, cb), "POST", "wp-json/vantu/v1/insertrecord?", "",
+        ["GetTopTen week"] = new((api, cb) => api.GetTopTen(10, cb, 2, "league", P), "GET", "wp-json/vantu/v2/getlastweektop?", "&gameid=12&pageid=2"),
+        ["GetTopTen month"] = new((api, cb) => api.GetTopTen(10, cb, 3, "league", P), "GET", "wp-json/vantu/v2/getlastmonthtop?", "&gameid=12&pageid=2"),
+        ["GetTopTen all time"] = new((api, cb) => api.GetTopTen(10, cb, 4, "", P), "GET", "wp-json/vantu/v3/gettoptens?", "&gameid=12&pageid=2"),
+        ["GetRecordHistory"] = new((api, cb) => api.GetRecordHistory(cb, P), "GET", "wp-json/vantu/v1/winhistory?", "&userid=42&pageid=2"),
+        ["SaveRecord"] = new((api, cb) => api.SaveRecord(12, 345, 42, cb, "#lg"), "POST", "wp-json/vantu/v1/insertrecord?", "",
             "gameid=12&record=345&userid=42&hashtag=%23lg&hash=" + Md5("4234512qzvx")),
         ["SaveProfileData"] = new((api, cb) => api.SaveProfileData("Ana", "B & C", "a@b.c", "6037", 42, cb), "POST",
             "wp-json/vantu/v1/profile?userid=42&first_name=Ana&last_name=B%20%26%20C&user_email=a%40b.c&debitcard=6037&display_name=?", "",
@@ -80,7 +81,7 @@ public sealed class UiApiControlTests
         using var world = SignedInWorld();
         var api = new UiApiControl(world.Owner());
 
-        var error = Assert.Throws<ArgumentException>(() => api.GetTopTen(10, new RecordingHandler(), 5, ""));
+        var error = Assert.Throws<ArgumentException>(() => api.GetTopTen(10, new RecordingHandler(), 5, "", P));
 
         Assert.Equal("Toptencode It's wrong..", error.Message);
         Assert.InRange(UiApiControl.currentServices, 0, 999998);
@@ -94,10 +95,10 @@ public sealed class UiApiControlTests
         var handler = new RecordingHandler();
         var owner = world.Owner();
 
-        new GamesApiControl(owner).SaveRecord(11, 300, handler);
+        new GamesApiControl(owner).SaveRecord(11, 300, handler, "#lg");
         MySaveHelper.SaveIsGust(1);
-        new GamesApiControl(owner).SaveRecord(G, 300, handler);
-        new UiApiControl(owner).SaveRecord(G, 300, U, handler);
+        new GamesApiControl(owner).SaveRecord(G, 300, handler, "#lg");
+        new UiApiControl(owner).SaveRecord(G, 300, U, handler, "#lg");
         world.Host.RunSeconds(6f);
 
         Assert.Equal(0, world.Transport.SettledCount());
@@ -110,20 +111,18 @@ public sealed class UiApiControlTests
     {
         using var world = SignedInWorld();
 
-        new GamesApiControl(world.Owner()).SaveRecord(G, 77, new RecordingHandler());
+        new GamesApiControl(world.Owner()).SaveRecord(G, 77, new RecordingHandler(), "#lg");
 
         var sent = world.Transport.WaitFor(1);
         Assert.StartsWith("gameid=12&record=77&userid=42&", sent.Body);
     }
 
-    /// <summary>User 42 signed in, game 12 of the day, page 2 of a list, league "#lg" in use.</summary>
+    /// <summary>User 42 signed in, game 12 of the day.</summary>
     private static GameWorld SignedInWorld()
     {
         var world = new GameWorld();
         MySaveHelper.SaveCurrentUserId(U);
         MySaveHelper.SaveGameOfDay(G);
-        LoadMoreButton.lastIndexPage = P;
-        HashtagModule_publicMethods.saveCurrentHashtag("#lg");
         return world;
     }
 }

@@ -34,8 +34,8 @@ public sealed class WatchdogTests
         world.Host.RunSeconds(0.2f);
         world.Transport.WaitFor(2);
 
-        api.GetTopTen(10, new RecordingHandler(), 2, "");
-        api.GetTopTen(10, new RecordingHandler(), 3, "");
+        api.GetTopTen(10, new RecordingHandler(), 2, "", 0);
+        api.GetTopTen(10, new RecordingHandler(), 3, "", 0);
         world.Host.RunSeconds(4.1f);
 
         Assert.Equal(5, world.Transport.SettledCount());
@@ -56,7 +56,7 @@ public sealed class WatchdogTests
         var errors = new RecordingHandler();
         var codes = new List<int>();
 
-        new UiApiControl(EngineObject.FindObjectOfType<RequestOwner>()).SaveRecord(12, 300, 42, errors);
+        new UiApiControl(EngineObject.FindObjectOfType<RequestOwner>()).SaveRecord(12, 300, 42, errors, "");
         codes.Add(UiApiControl.currentRecordServices);
         for (var i = 0; i < 3; i++)
         {
@@ -111,7 +111,7 @@ public sealed class WatchdogTests
             },
         };
 
-        new UiApiControl(world.Owner()).GetTopTen(12, handler, 1, "");
+        new UiApiControl(world.Owner()).GetTopTen(12, handler, 1, "", 0);
         world.Host.RunSeconds(4.1f);
         world.Transport.WaitFor(2);
         release.SetResult();

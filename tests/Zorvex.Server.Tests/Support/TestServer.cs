@@ -4,6 +4,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Zorvex.Games;
 
 namespace Zorvex.Server.Tests.Support;
 
@@ -23,8 +24,9 @@ internal sealed partial class TestServer : IAsyncDisposable
     private readonly string _dataDirectory;
     private int _loginCounter;
 
-    private TestServer(ServerHost host, string dataDirectory, ManualClock clock, ConcurrentDictionary<string, string> texts, CapturedLog log)
+    private TestServer(ServerHost host, string dataDirectory, ManualClock clock, ConcurrentDictionary<string, string> texts, CapturedLog log, GameTable games)
     {
+        Games = games;
         Host = host;
         Log = log;
         _dataDirectory = dataDirectory;
@@ -34,6 +36,10 @@ internal sealed partial class TestServer : IAsyncDisposable
     }
 
     public ServerHost Host { get; }
+
+    /// <summary>The games this server knows.</summary>
+    public GameTable Games { get; }
+
     public ManualClock Clock { get; }
     public HttpClient Http { get; }
 
@@ -49,14 +55,18 @@ internal sealed partial class TestServer : IAsyncDisposable
     public static readonly DateTimeOffset DefaultStart = new(2026, 12, 23, 12, 0, 0, TimeSpan.Zero);
 
     /// <param name="outbox">True to leave text messages to the outbox file instead of catching them.</param>
-    public static async Task<TestServer> StartAsync(IDictionary<string, string?>? settings = null, DateTimeOffset? start = null, bool outbox = false)
+    /// <param name="games">The games the server knows; the product's table by default.</param>
+    public static async Task<TestServer> StartAsync(IDictionary<string, string?>? settings = null, DateTimeOffset? start = null, bool outbox = false,
+        GameTable? games = null)
     {
+        games ??= GameTable.Standard;
         var dataDirectory = Path.Combine(Path.GetTempPath(), "zorvex-test-" + Guid.NewGuid().ToString("N"));
         var merged = await TestDatabase.NewDatabaseSettingsAsync();
         merged["Logging:LogLevel:Default"] = "Warning";
         merged["Contest:PinnedGameId"] = "11";
         merged["Accounts:LoginRequestsPerAddress"] = "100000";
         merged["Accounts:CodesPerLoginName"] = "1000";
+        merged["Accounts:CodesPerLoginNameAllAddresses"] = "1000";
         merged["Payments:PageRequestsPerMinute"] = "100000";
         foreach (var (key, value) in settings ?? new Dictionary<string, string?>()) merged[key] = value;
         var clock = new ManualClock(start ?? DefaultStart);
@@ -65,14 +75,16 @@ internal sealed partial class TestServer : IAsyncDisposable
         var host = await ServerHost.StartAsync(new ServerHostOptions
         {
             DataDirectory = dataDirectory,
-            // As the desktop embeds it: the local account prompt's codes are accepted.
+            // As the desktop embeds it: the local account prompt's codes are accepted, purchases paid on the stand-in page.
             DevelopmentGoogleSignIn = true,
+            StandInPayments = true,
             Settings = merged,
             OnSmsSent = outbox ? null : (login, text) => texts[login] = text,
             Clock = clock,
             LogSink = log,
+            Games = games,
         });
-        return new TestServer(host, dataDirectory, clock, texts, log);
+        return new TestServer(host, dataDirectory, clock, texts, log, games);
     }
 
     public static string Md5(string text) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
@@ -131,7 +143,7 @@ internal sealed partial class TestServer : IAsyncDisposable
     public async Task<JsonElement> PlayAsync(TestUser user, int gameId, int record, string hashtag = "")
     {
         Assert.Equal(0, Int(await SpendAsync(user, gameId), "err"));
-        Clock.Advance(TimeSpan.FromSeconds(Math.Ceiling(Zorvex.Server.Domain.Contest.RecordBounds.For(gameId).SecondsNeeded(record))));
+        Clock.Advance(TimeSpan.FromSeconds(Math.Ceiling(Games.Find(gameId)!.Bound!.SecondsNeeded(record))));
         return await RecordAsync(user, gameId, record, hashtag);
     }
 

@@ -37,7 +37,7 @@ internal sealed record WireSchema(string Name, IReadOnlyDictionary<string, strin
         ("user_last_month_rank", "s"), ("user_total_rank", "s"));
     public static readonly WireSchema GetCoinsResponse = Define("GetCoinsResponse", ("err", "s"), ("response", "s"), ("usercoins", "s"));
     public static readonly WireSchema CoinToRTResponse = Define("CoinToRTResponse", ("err", "i"), ("response", "s"), ("user_coins", "i"), ("user_tickets", "i"));
-    public static readonly WireSchema BuyPackageResponse = Define("BuyPackageResponse", ("err", "i"), ("response", "s"), ("id", "i"));
+    public static readonly WireSchema BuyPackageResponse = Define("BuyPackageResponse", ("err", "i"), ("response", "s"), ("id", "i"), ("page_token", "s"));
     public static readonly WireSchema Package = Define("Package", ("package_from", "s"), ("package_to", "s"), ("fromType", "i"), ("image_index", "i"),
         ("package_id", "i"), ("package_name", "s"), ("package_type", "s"), ("package_coins_count", "i"), ("package_tickets_count", "i"),
         ("treasury_capacity", "i"), ("package_price", "i"), ("is_featured", "i"));

@@ -1,6 +1,6 @@
 namespace Zorvex.Game.Games.ColorfulOrbs;
 
-/// <summary>The motions of "Colorful orbs": the orb's death, a board being painted, the selected colour button, the splash.</summary>
+/// <summary>The motions of "Colorful orbs": the orb's death and recolour, a board being painted, the selected colour button, the splash.</summary>
 public static class ColorfulOrbsAnimations
 {
     public const string OrbChild = "Ball", PaintedChild = "Painted", EffectPath = "Effect/Particle(Clone)", RingChild = "Ring";
@@ -57,6 +57,13 @@ public static class ColorfulOrbsAnimations
         selected.AddTransition(idle).AddCondition(AnimatorConditionMode.IfNot, 0f, ButtonManager.SelectedFlag);
         return c;
     }
+
+    /// <summary>An orb recoloured in flight: a ring of its new colour bursts out of it and fades.</summary>
+    public static AnimationClip Recolour(float seconds) => new AnimationClip("Recolour")
+        .SetCurve("", AnimatedProperty.Active, AnimationCurve.Steps((0f, 1f), (seconds, 0f)))
+        .SetCurve("", AnimatedProperty.LocalScaleX, AnimationCurve.EaseInOut(0f, 0.9f, seconds, 2.4f))
+        .SetCurve("", AnimatedProperty.LocalScaleY, AnimationCurve.EaseInOut(0f, 0.9f, seconds, 2.4f))
+        .SetCurve("", AnimatedProperty.ColorA, AnimationCurve.EaseInOut(0f, 1f, seconds, 0f));
 
     /// <summary>The splash of paint where an orb met its board: it spreads and fades.</summary>
     public static AnimationClip Splash(float seconds) => new AnimationClip("Splash")

@@ -15,6 +15,8 @@ namespace Zorvex.Game.Games.ColorfulOrbs;
 public static class ColorfulOrbsScene
 {
     public const string Name = "MiniGame8";
+    /// <summary>Seconds the ring of an orb recoloured in flight shows.</summary>
+    public const float RecolourTime = 0.35f;
 
     public static void Build()
     {
@@ -35,6 +37,7 @@ public static class ColorfulOrbsScene
         for (var i = 0; i < Levels.Length; i++) course.levels[i] = BuildLevel(i, Levels[i]);
         course.levelText = UiKit.Label("LevelText", frame.controls, new Vector2(0.5f, 1f), new Vector2(-60f, -215f),
             new Vector2(300f, 80f), "", 44, Palette.textSecondary);
+        course.levelBanner = GameSceneKit.LevelBanner(frame);
 
         BuildControls(frame, player, skins);
         var labels = RunOverCard.Fill(frame, RecordKind.Time);
@@ -122,9 +125,18 @@ public static class ColorfulOrbsScene
         shapePicture.sortingOrder = 11;
         shape.transform.localScale = new Vector3(0.6f, 0.6f, 1f);
         shape.AddComponent<ColourMarkLayer>().marks = [shapePicture];
+        var ring = new GameObject("Recolour", ball.transform);
+        var ringPicture = ring.AddComponent<SpriteRenderer>();
+        ringPicture.sprite = ColorfulOrbsArt.RecolourRing();
+        ringPicture.sortingOrder = 12;
+        var burst = ring.AddComponent<Animation>();
+        burst.playAutomatically = false;
+        burst.clip = ColorfulOrbsAnimations.Recolour(RecolourTime);
+        ring.SetActive(false);
         var orb = ball.AddComponent<PlayerController8>();
         orb.shapeMark = shapePicture;
         orb.shapes = Shapes();
+        orb.recolourRing = ringPicture;
         return root;
     });
 

@@ -1,10 +1,11 @@
 using System.Globalization;
+using Zorvex.Game.Games.Common;
 
 namespace Zorvex.Game.Games.ColorfulOrbs;
 
 /// <summary>
 /// The course and its completion test: the levels are played in order, one shown at a time. When every board
-/// of the level in play is painted the next level comes after a short pause, and when the last one is done
+/// of the level in play is painted the next level comes after a short pause, under a "Level n" banner, and when the last one is done
 /// the run ends, exactly once. A level without boards, or a run without a shot, never counts as done.
 /// </summary>
 public sealed class LevelManager8 : Behaviour
@@ -18,6 +19,8 @@ public sealed class LevelManager8 : Behaviour
     public GameObject[] levels = [];
     public int level;
     public Text? levelText;
+    /// <summary>The "Level n" banner shown as each level after the first comes in.</summary>
+    public Text? levelBanner;
     public SoundManager8? soundManager;
     private BoardManager[] rows = [];
     private float changeIn = -1f;
@@ -83,7 +86,8 @@ public sealed class LevelManager8 : Behaviour
         for (var i = 0; i < levels.Length; i++) levels[i].SetActive(i == index);
         rows = levels[index].GetComponentsInChildren<BoardManager>();
         boardManager = rows.Length > 0 ? rows[0] : null;
-        if (levelText is not null)
-            levelText.text = (index + 1).ToString(CultureInfo.InvariantCulture) + "/" + levels.Length.ToString(CultureInfo.InvariantCulture);
+        var number = (index + 1).ToString(CultureInfo.InvariantCulture);
+        if (levelText is not null) levelText.text = number + "/" + levels.Length.ToString(CultureInfo.InvariantCulture);
+        if (levelBanner is not null && index > 0) GameSceneKit.ShowBanner(levelBanner, "Level " + number);
     }
 }

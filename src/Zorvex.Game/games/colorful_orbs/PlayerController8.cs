@@ -17,6 +17,8 @@ public sealed class PlayerController8 : Behaviour
     /// <summary>The colour's shape for colour-blind players, on the orb.</summary>
     public SpriteRenderer? shapeMark;
     public Sprite[] shapes = [];
+    /// <summary>The ring that bursts out of the orb in its new colour when it is recoloured in flight.</summary>
+    public SpriteRenderer? recolourRing;
     public Animator? animator;
     public SoundManager8? soundManager;
     public CameraShake? cameraShake;
@@ -48,6 +50,7 @@ public sealed class PlayerController8 : Behaviour
             body.velocity = Vector2.Zero;
         }
         animator?.SetBool("Death", false);
+        recolourRing?.gameObject.SetActive(false);
     }
 
     public override void Update()
@@ -63,6 +66,18 @@ public sealed class PlayerController8 : Behaviour
         colorID = id;
         if (spriteRenderer is not null && sprite is not null) spriteRenderer.sprite = sprite;
         if (shapeMark is not null && OrbColors.IsValid(id) && id < shapes.Length) shapeMark.sprite = shapes[id];
+    }
+
+    /// <summary>Shows that the orb has just taken a new colour: a ring of that colour bursts out of it.</summary>
+    public void ShowRecolour()
+    {
+        if (recolourRing is null || spent) return;
+        var colour = OrbColors.Of(colorID);
+        recolourRing.color = colour;
+        recolourRing.gameObject.SetActive(true);
+        var burst = recolourRing.GetComponent<Animation>();
+        burst?.Stop();
+        burst?.Play();
     }
 
     public void Shoot(float force) => body?.AddForce(new Vector2(0f, force), ForceMode2D.Impulse);

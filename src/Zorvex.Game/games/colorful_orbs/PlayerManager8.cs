@@ -14,7 +14,7 @@ public sealed class PlayerManager8 : Behaviour
 {
     public const float PowerUpForce = 200f;
     public const string BestKey = "HighScore8", BestShownKey = "HighScore8s";
-    public const int GameId = 12;
+    public const int GameId = GameIds.ColorfulOrbs;
     public const string GuestText = "You must log in to set a record!";
     public const string DailyOnlyText = "Only daily game's records are saved!";
     public const string FailureText = "Saving score encountered problem!";
@@ -101,7 +101,13 @@ public sealed class PlayerManager8 : Behaviour
     public void ChangeColor(int number)
     {
         if (runOver || pause is { pause: true }) return;
-        if (lastPlayer is not null && lastPlayer.gameObject.activeInHierarchy) lastPlayer.SetColor(number, Sprite(number));
+        if (lastPlayer is not null && lastPlayer.gameObject.activeInHierarchy)
+        {
+            var changed = lastPlayer.colorID != number;
+            lastPlayer.SetColor(number, Sprite(number));
+            // The orb already shot shows its new colour with a burst, so the player sees it changed on its way up.
+            if (changed && !playerReady) lastPlayer.ShowRecolour();
+        }
         spriteCounter = number;
     }
 

@@ -1,6 +1,10 @@
 namespace Zorvex.Game.Games.Common;
 
-/// <summary>Shows the out-of-tickets panel at scene start when a signed-in player has no ticket left for the game of the day.</summary>
+/// <summary>
+/// Shows the out-of-tickets panel at scene start when a signed-in player arrives in the game of the day with no
+/// ticket left and without having paid for this run (spending the last ticket leaves a balance of 0, and that run
+/// is paid). The panel freezes the game, so nothing runs, scores or submits behind it.
+/// </summary>
 public sealed class DiamondChecker : Behaviour
 {
     public GameObject? outOfTicketsPanel;
@@ -8,8 +12,10 @@ public sealed class DiamondChecker : Behaviour
 
     public override void Awake()
     {
-        if (MySaveHelper.GetCurrentUserTickets() != 0 || !shouldShow || MySaveHelper.GetIsGust() || outOfTicketsPanel is null) return;
+        var paid = Launch.PaidRun.Take(MySaveHelper.GetCurrentUserGameID());
+        if (paid || MySaveHelper.GetCurrentUserTickets() != 0 || !shouldShow || MySaveHelper.GetIsGust() || outOfTicketsPanel is null) return;
         if (!DailyGame.IsCurrentGame()) return;
         outOfTicketsPanel.SetActive(true);
+        Time.timeScale = 0f;
     }
 }

@@ -1,6 +1,6 @@
 namespace Zorvex.Game.Games.Common;
 
-/// <summary>The short eased motions of the in-game frame: menu slide, panel pop, ticket pulse, tutorial fade.</summary>
+/// <summary>The short eased motions of the in-game frame: menu slide, panel pop, countdown beat, level banner, ticket pulse, tutorial fade.</summary>
 public static class FrameAnimations
 {
     public const float MenuTime = 0.25f;
@@ -16,6 +16,24 @@ public static class FrameAnimations
         .SetCurve(panelPath, AnimatedProperty.LocalScaleY, AnimationCurve.EaseInOut(0f, 1f, MenuTime, 0f))
         .SetCurve(panelPath, AnimatedProperty.ColorA, AnimationCurve.EaseInOut(0f, 1f, MenuTime, 0f))
         .SetCurve(panelPath, AnimatedProperty.Active, AnimationCurve.Steps((0f, 1f), (MenuTime, 0f)));
+
+    /// <summary>A countdown digit at <paramref name="path"/> lands big and settles, and dims a little just before the next beat.</summary>
+    public static AnimationClip CountDownBeat(string path) => new AnimationClip("CountDown")
+        .SetCurve(path, AnimatedProperty.LocalScaleX, AnimationCurve.EaseInOut(0f, 1.6f, 0.3f, 1f))
+        .SetCurve(path, AnimatedProperty.LocalScaleY, AnimationCurve.EaseInOut(0f, 1.6f, 0.3f, 1f))
+        .SetCurve(path, AnimatedProperty.ColorA, new AnimationCurve(new Keyframe(0f, 0.4f, CurveInterpolation.Eased), new Keyframe(0.1f, 1f),
+            new Keyframe(0.8f, 1f, CurveInterpolation.Eased), new Keyframe(1f, 0.6f)));
+
+    /// <summary>Seconds a "Level n" banner shows.</summary>
+    public const float BannerTime = 1.6f;
+
+    /// <summary>A "Level n" banner grows in, holds, fades and hides itself.</summary>
+    public static AnimationClip LevelBanner() => new AnimationClip("LevelBanner")
+        .SetCurve("", AnimatedProperty.LocalScaleX, Overshoot(0.4f))
+        .SetCurve("", AnimatedProperty.LocalScaleY, Overshoot(0.4f))
+        .SetCurve("", AnimatedProperty.ColorA, new AnimationCurve(new Keyframe(0f, 0f, CurveInterpolation.Eased), new Keyframe(0.2f, 1f),
+            new Keyframe(BannerTime - 0.3f, 1f, CurveInterpolation.Eased), new Keyframe(BannerTime, 0f)))
+        .SetCurve("", AnimatedProperty.Active, AnimationCurve.Steps((0f, 1f), (BannerTime, 0f)));
 
     /// <summary>A panel pops in: a quick overshooting scale from 85 %.</summary>
     public static AnimationClip Pop(string name = "appear") => new AnimationClip(name)
@@ -69,8 +87,8 @@ public static class FrameAnimations
         return controller;
     }
 
-    private static AnimationCurve Overshoot() => new(
-        new Keyframe(0f, 0.85f, CurveInterpolation.Eased), new Keyframe(0.16f, 1.04f, CurveInterpolation.Eased), new Keyframe(0.26f, 1f));
+    private static AnimationCurve Overshoot(float from = 0.85f) => new(
+        new Keyframe(0f, from, CurveInterpolation.Eased), new Keyframe(0.16f, 1.04f, CurveInterpolation.Eased), new Keyframe(0.26f, 1f));
 
     private static AnimationCurve Bump() => new(
         new Keyframe(0f, 1f, CurveInterpolation.Eased), new Keyframe(0.14f, 1.25f, CurveInterpolation.Eased), new Keyframe(0.32f, 1f));

@@ -70,7 +70,7 @@ public sealed class GameFrame
 
         var clockPill = UiKit.Rect("Timer", root, Top, new Vector2(-60f, BarY), new Vector2(320f, 110f));
         UiKit.Flat(clockPill, Palette.card.WithAlpha(0.85f), 55f);
-        var timeText = UiKit.Label("TimeText", clockPill, Centre, Vector2.Zero, new Vector2(300f, 100f), "00:00:0", 64);
+        var timeText = UiKit.Label("TimeText", clockPill, Centre, Vector2.Zero, new Vector2(300f, 100f), "00:00:00", 64);
 
         var tickets = UiKit.Rect("Tickets", root, TopRight, new Vector2(-300f, BarY), new Vector2(190f, 100f));
         UiKit.Flat(tickets, Palette.card.WithAlpha(0.85f), 50f);
@@ -88,6 +88,7 @@ public sealed class GameFrame
 
         var tutorial = BuildTutorial(options.tutorialContent);
         var menu = BuildMenu(root, pause, tutorial, options.onSoundSwitch, () => Leave(retry.BackToMainMenu), options.switches ?? [], out var soundIcon);
+        menu.outsideCatcher = BuildMenuCatcher(root, controls);
 
         var gameOverPanel = BuildGameOverPanel(root, () => Leave(retry.Retry), () => Leave(retry.BackToMainMenu), out var card);
         var outOfTickets = BuildOutOfTickets(root, () => Leave(store.GoToStoreHandler), store.GetFreeGems, () => Leave(retry.BackToMainMenu));
@@ -174,6 +175,7 @@ public sealed class GameFrame
 
         var animation = button.gameObject.AddComponent<Animation>();
         animation.playAutomatically = false;
+        animation.unscaledTime = true;
         animation.AddClip(FrameAnimations.MenuOpen("MenuPanel"), SettingPanelGames.OpenClip);
         animation.AddClip(FrameAnimations.MenuClose("MenuPanel"), SettingPanelGames.CloseClip);
         var menu = button.gameObject.AddComponent<SettingPanelGames>();
@@ -192,6 +194,16 @@ public sealed class GameFrame
         button.onClick.AddListener(menu.OnCLick);
         help.onClick.AddListener(menu.Tutarial);
         return menu;
+    }
+
+    /// <summary>The clear layer just above the game's controls (beneath the top bar) that the open menu shows.</summary>
+    private static GameObject BuildMenuCatcher(Transform root, RectTransform controls)
+    {
+        var catcher = UiKit.Fill("MenuOutside", root);
+        catcher.SetSiblingIndex(controls.GetSiblingIndex() + 1);
+        catcher.gameObject.AddComponent<Image>().color = Color.clear;
+        catcher.gameObject.SetActive(false);
+        return catcher.gameObject;
     }
 
     private static GameObject BuildGameOverPanel(Transform root, Action retry, Action home, out RectTransform card)

@@ -10,8 +10,8 @@ public static class GameFrameScene
 {
     public const string Name = "GameFrame";
 
-    private static readonly GameDescriptor Empty = new(0, "Game frame", "The frame every game wears.", Name, Build,
-        () => IconArt.Get("play"), RecordKind.Time, "", "");
+    private static readonly GameDescriptor Empty = new(new GameEntry(0, "Game frame", RecordKind.Time, null),
+        "The frame every game wears.", Name, Build, () => IconArt.Get("play"), "", "");
 
     public static void Build()
     {

@@ -94,10 +94,60 @@ public static class GameSceneKit
         var frame = GameFrame.Build(new GameFrameOptions(sound.MuteSound, sound.ButtonSounds, card =>
         {
             tutorialArt(card);
-            UiKit.Label("Text", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -255f), new Vector2(840f, 290f), game.TutorialText, 44);
+            // The game's art stays above the card's middle band; the text fills the band down to the toggle.
+            var text = UiKit.Label("Text", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -230f), new Vector2(840f, 340f), game.TutorialText, 44);
+            // The rules and the keys of a game with more to say shrink to fit the box rather than run over the toggle.
+            text.resizeTextForBestFit = true;
+            text.resizeTextMinSize = 34;
+            text.resizeTextMaxSize = 44;
         }, switches));
         sound.soundButton = frame.soundIcon;
         return frame;
+    }
+
+    /// <summary>
+    /// The start countdown "CountDown" with its own sound source: its digit stands large over the middle of the play
+    /// area, beneath every panel, and pops in at each beat.
+    /// </summary>
+    public static CountDown CountDown(GameFrame frame)
+    {
+        var rect = UiKit.Rect("CountDown", frame.controls, new Vector2(0.5f, 0.5f), new Vector2(0f, 160f), new Vector2(480f, 480f));
+        var source = rect.gameObject.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        var animation = rect.gameObject.AddComponent<Animation>();
+        animation.playAutomatically = false;
+        animation.clip = FrameAnimations.CountDownBeat("Digit");
+        var count = rect.gameObject.AddComponent<CountDown>();
+        count.countdown = GameSounds.CountdownBeep;
+        count.start = GameSounds.CountdownStart;
+        count.label = UiKit.Label("Digit", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(480f, 480f), "", 300, Palette.accent);
+        count.label.gameObject.SetActive(false);
+        return count;
+    }
+
+    /// <summary>
+    /// The "Level n" banner over the middle of the play area, beneath every panel: hidden until a game shows it through
+    /// <see cref="ShowBanner"/>, then it pops in, holds and fades away by itself.
+    /// </summary>
+    public static Text LevelBanner(GameFrame frame)
+    {
+        var banner = UiKit.Label("LevelBanner", frame.controls, new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(900f, 200f), "",
+            120, Palette.accent);
+        var pop = banner.gameObject.AddComponent<Animation>();
+        pop.playAutomatically = false;
+        pop.clip = FrameAnimations.LevelBanner();
+        banner.gameObject.SetActive(false);
+        return banner;
+    }
+
+    /// <summary>Shows <paramref name="banner"/> (made by <see cref="LevelBanner"/>) with <paramref name="text"/>, from the start of its motion.</summary>
+    public static void ShowBanner(Text banner, string text)
+    {
+        banner.text = text;
+        banner.gameObject.SetActive(true);
+        var pop = banner.GetComponent<Animation>();
+        pop?.Stop();
+        pop?.Play();
     }
 
     /// <summary>The run timer of a timed game, showing in the frame's clock.</summary>

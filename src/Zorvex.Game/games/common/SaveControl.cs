@@ -1,4 +1,5 @@
 using System.Collections;
+using Zorvex.Game.Progress;
 
 namespace Zorvex.Game.Games.Common;
 
@@ -18,7 +19,7 @@ public static class SaveControl
     public static void SaveRecordToServer(int time, int gid, Behaviour mb)
     {
         status = 0;
-        new GamesApiControl(mb).SaveRecord(gid, time, new RequestResoultFunction());
+        new GamesApiControl(mb).SaveRecord(gid, time, new RequestResoultFunction(), HashtagModule_publicMethods.GetCurrentHashtag());
     }
 
     /// <summary>

@@ -3,8 +3,11 @@ using System.Collections;
 namespace Zorvex.Game.Games.Common;
 
 /// <summary>
-/// The in-game settings menu that slides out of its own button. While open it closes when the
-/// player presses anywhere outside it (and outside three extra rectangles that belong to it).
+/// The in-game settings menu that slides out of its own button. Its button opens and closes it (the
+/// button stays usable while the menu is open, and a press during the slide turns it back). While open
+/// it closes when the player presses anywhere outside it (and outside three extra rectangles that belong
+/// to it); that press is spent on closing it, since <see cref="outsideCatcher"/> lies over the game's
+/// controls while the menu shows. The slide runs in real time, so a pause never leaves it half-way.
 /// </summary>
 public sealed class SettingPanelGames : Behaviour
 {
@@ -21,6 +24,13 @@ public sealed class SettingPanelGames : Behaviour
     public GameObject? Tutarial_cnvs;
     public Animator? TutarialAnim;
     public PauseButton? pause;
+    /// <summary>A clear layer over the game's controls, shown with the menu, that takes the press which closes it.</summary>
+    public GameObject? outsideCatcher;
+
+    /// <summary>True from the press that opens the menu to the press that closes it, slides included.</summary>
+    public bool shown { get; private set; }
+
+    private Coroutine? settling;
 
     public override void Awake()
     {
@@ -34,11 +44,15 @@ public sealed class SettingPanelGames : Behaviour
     public void OnCLick()
     {
         if (pause is { pause: true }) return;
-        var clip = active ? CloseClip : OpenClip;
+        var closing = shown;
+        var clip = closing ? CloseClip : OpenClip;
         var length = animation?.GetClip(clip)?.length ?? 0f;
-        StartCoroutine(activeAfterAnimation(length, active));
+        if (settling is not null) StopCoroutine(settling);
+        settling = StartCoroutine(activeAfterAnimation(length, closing));
         animation?.Play(clip);
-        if (menuImage is not null) menuImage.sprite = active ? menuOff : menuOn;
+        if (menuImage is not null) menuImage.sprite = closing ? menuOff : menuOn;
+        shown = !closing;
+        outsideCatcher?.SetActive(shown);
     }
 
     /// <summary>The help entry: shows the tutorial overlay and freezes the game shortly after.</summary>
@@ -53,17 +67,18 @@ public sealed class SettingPanelGames : Behaviour
 
     public override void Update()
     {
-        if (!active || pause is { pause: true } || !Input.GetMouseButton(0)) return;
+        if (!shown || pause is { pause: true } || !Input.GetMouseButton(0)) return;
         var point = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
         if (Contains(thisRect, point) || Contains(object1, point) || Contains(object2, point) || Contains(object3, point)) return;
         OnCLick();
     }
 
+    /// <summary>Marks the menu open (<paramref name="on"/> false) or closed once its slide has run, in real time like the slide.</summary>
     private IEnumerator activeAfterAnimation(float length, bool on)
     {
-        yield return new WaitForSeconds(length);
-        if (myButton is not null) myButton.interactable = on;
+        yield return new WaitForSecondsRealtime(length);
         active = !on;
+        settling = null;
         Debug.Log("active:" + (active ? "True" : "False"));
     }
 

@@ -44,7 +44,7 @@ public sealed class TimeManager : Behaviour
     public float GetTime() => timer;
 
     /// <summary>
-    /// Minutes and seconds padded to two digits, hundredths without padding: 01:05:50, 00:05:7. Worked out from the
+    /// Minutes, seconds and hundredths, each padded to two digits: 01:05:50, 00:05:07 (so 1.05 s never reads as 1.5 s). Worked out from the
     /// timer as it stands, so a run that ends between two frames shows and stores its exact time.
     /// </summary>
     public string GetTimeStr()

@@ -60,6 +60,7 @@ public sealed class Crusher : Behaviour
             wall.explosionPool = explosions;
         }
         foreach (var box in GetComponentsInChildren<CrusherScore>(true)) box.soundManager6 = sound;
+        foreach (var warning in GetComponentsInChildren<FloorWarning>(true)) warning.sound = sound;
     }
 
     public override void Start()

@@ -58,12 +58,17 @@ public static class CrusherTemplates
         guard.left = leftPicture;
         guard.right = rightPicture;
         guard.armedColor = OrbAndWallsArt.ArmedTint;
+        guard.warnColor = OrbAndWallsArt.WarnTint;
         guard.safeColor = tint;
+        guard.crusher = crusher;
 
         var floor = new GameObject("Floor", root.transform);
         floor.transform.localPosition = new Vector3(0f, OrbAndWallsArt.WallHeight, 0f);
         floor.transform.localScale = new Vector3(2f * (OrbAndWallsAnimations.OpenWallX - global::Zorvex.Game.Games.OrbAndWalls.Crusher.ClosedWallX) + 0.6f, 1.4f, 1f);
-        GameSceneKit.Picture(floor, OrbAndWallsArt.Bar(OrbAndWallsArt.FloorColour), 7);
+        var warning = floor.AddComponent<FloorWarning>();
+        warning.picture = GameSceneKit.Picture(floor, OrbAndWallsArt.Bar(OrbAndWallsArt.FloorColour), 7);
+        warning.floor = zone;
+        warning.warnColor = Palette.danger;
         floor.SetActive(false);
         crusher.floorPicture = floor;
 

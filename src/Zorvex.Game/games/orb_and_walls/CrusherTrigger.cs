@@ -20,9 +20,13 @@ public sealed class CrusherTrigger : Behaviour
 
     /// <summary>The floor timer, checked every frame, and whether it has run out during a pause (the floor opens at the unpause).</summary>
     private GameWait floorTimer;
+    private float floorEndsAt;
     private bool dueAtUnpause;
     /// <summary>The orb while it rests on this floor.</summary>
     private Collider2D? resting;
+
+    /// <summary>The seconds the floor has left before it opens, 0 while its timer is not running.</summary>
+    public float floorTimeLeft => floorTimer.running ? MathF.Max(0f, floorEndsAt - Time.time) : 0f;
 
     public override void Awake()
     {
@@ -118,5 +122,6 @@ public sealed class CrusherTrigger : Behaviour
     {
         dueAtUnpause = false;
         floorTimer.Begin(t);
+        floorEndsAt = Time.time + t;
     }
 }

@@ -70,7 +70,7 @@ public static class OrbAndWallsScene
         follow.enabled = false;
 
         // The combo counter rides at the top of the view: "n/max", and while a combo runs the bar of its time window,
-        // whose fill slides out to the left under a cover.
+        // whose fill shrinks towards the bar's start as its slider slides out to the left.
         var combo = new GameObject("Combo", go.transform);
         combo.transform.localPosition = new Vector3(0f, 5.7f, 10f);
         comboAnimator = combo.AddComponent<Animator>();
@@ -82,17 +82,15 @@ public static class OrbAndWallsScene
         comboText.sortingOrder = 24;
         var bar = new GameObject("ComboBar", combo.transform);
         bar.transform.localPosition = new Vector3(-0.9f, 0f, 0f);
-        var fill = new GameObject("Slider", bar.transform);
+        var slider = new GameObject("Slider", bar.transform);
+        var fill = new GameObject("Fill", slider.transform);
         GameSceneKit.Picture(fill, OrbAndWallsArt.ComboFill(), 21);
-        var cover = new GameObject("Cover", bar.transform);
-        cover.transform.localPosition = new Vector3(-OrbAndWallsArt.ComboBarLength / 2f - 0.1f, 0f, 0f);
-        cover.transform.localScale = new Vector3(OrbAndWallsArt.ComboBarLength + 0.2f, OrbAndWallsArt.ComboBarHeight + 0.5f, 1f);
-        GameSceneKit.Picture(cover, OrbAndWallsArt.Block(Palette.cardSunken), 22);
+        fill.AddComponent<ComboBarFill>().length = OrbAndWallsArt.ComboBarLength;
         var frameArt = new GameObject("Frame", bar.transform);
         frameArt.transform.localPosition = new Vector3(OrbAndWallsArt.ComboBarLength / 2f, 0f, 0f);
         GameSceneKit.Picture(frameArt, OrbAndWallsArt.ComboFrame(), 23);
         bar.SetActive(false);
-        comboSlider = fill.transform;
+        comboSlider = slider.transform;
         return camera;
     }
 
@@ -114,6 +112,7 @@ public static class OrbAndWallsScene
         manager.onBox = OrbAndWallsSounds.Box;
         manager.onScore = OrbAndWallsSounds.Score;
         manager.loseClip = OrbAndWallsSounds.Lose;
+        manager.floorTick = OrbAndWallsSounds.FloorTick;
         return manager;
     }
 
@@ -147,6 +146,8 @@ public static class OrbAndWallsScene
         fire.endColor = Color.FromHex("#FF1A1A00");
         fire.sortingOrder = 12;
 
+        // The floating points follow the orb (its parent only moves sideways), kept off the orb's body so that
+        // their motion never touches the body's transform.
         var label = new GameObject("ScoreLabel", parent.transform);
         label.transform.localPosition = new Vector3(0f, 0.5f, 0f);
         var labelText = new GameObject("Text", label.transform).AddComponent<TextMesh>();
@@ -155,6 +156,7 @@ public static class OrbAndWallsScene
         labelText.color = Color.white.WithAlpha(0f);
         label.AddComponent<Animator>().runtimeAnimatorController = OrbAndWallsAnimations.ScoreLabel();
         var floating = label.AddComponent<ScoreManager>();
+        floating.target = go.transform;
         floating.greenColor = Palette.success;
         floating.redColor = Palette.danger;
 

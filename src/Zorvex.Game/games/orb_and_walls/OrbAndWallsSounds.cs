@@ -58,6 +58,15 @@ public static class OrbAndWallsSounds
         return Synth.Limit(s);
     });
 
+    /// <summary>A floor's last seconds: a dry wooden tick.</summary>
+    private static readonly Func<AudioClip> floorTick = Make("oaw-floor-tick", () =>
+    {
+        var s = new float[Synth.Count(0.09f)];
+        Synth.AddNoise(s, 0f, 0.05f, 0.35f, 0.2f, 9f, seed: 7);
+        Synth.AddTone(s, 0f, 0.09f, 1900f, 1500f, Synth.Wave.Square, 0.18f, decay: 9f);
+        return Synth.Limit(s);
+    });
+
     /// <summary>The orb jumps: a springy rising chirp.</summary>
     public static AudioClip Jump => jump();
 
@@ -72,6 +81,9 @@ public static class OrbAndWallsSounds
 
     /// <summary>A wall broken in rage: a blast of noise over a deep thump.</summary>
     public static AudioClip Explosion => explosion();
+
+    /// <summary>A floor's last seconds, once a second.</summary>
+    public static AudioClip FloorTick => floorTick();
 
     /// <summary>The rage loop.</summary>
     public static AudioClip Rage => rage();

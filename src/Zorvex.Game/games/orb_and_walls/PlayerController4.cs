@@ -10,7 +10,7 @@ namespace Zorvex.Game.Games.OrbAndWalls;
 /// </summary>
 public sealed class PlayerController4 : Behaviour
 {
-    public const int GameId = 14;
+    public const int GameId = GameIds.OrbAndWalls;
     public const string HighScoreKey = "HighScore4";
     public const string GuestText = "You must log in to set a record!";
     public const string DailyOnlyText = "Only daily game's records are saved!";

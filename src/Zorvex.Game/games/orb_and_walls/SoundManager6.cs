@@ -4,14 +4,14 @@ namespace Zorvex.Game.Games.OrbAndWalls;
 
 /// <summary>
 /// The sounds of "Orb and walls" on the shared music, effects and sound switch: the jump, crash, fall, box,
-/// level and score effects, the combo clock, the rage loop in place of the music, and the wall explosion.
+/// level and score effects, the tick of a floor about to open, the combo clock, the rage loop in place of the music, and the wall explosion.
 /// </summary>
 public sealed class SoundManager6 : GameSoundManager
 {
     public AudioSource? auxilarySource, clockSound, explosionSound, rageSound;
     /// <summary>Every audio source under the sound manager; the sound switch silences them all.</summary>
     public AudioSource[] sources = [];
-    public AudioClip? jump, crash, LevelUp, onBox, onScore, loseClip;
+    public AudioClip? jump, crash, LevelUp, onBox, onScore, loseClip, floorTick;
 
     protected override AudioSource?[] SwitchedSources => [.. sources, auxilarySource];
 
@@ -26,6 +26,8 @@ public sealed class SoundManager6 : GameSoundManager
     public void LoseSound() => Effect(loseClip);
     public void OnBoxSound() => Effect(onBox);
     public void LevelUpSound() => Effect(LevelUp);
+    /// <summary>A floor the orb stands on is about to open: one tick a second.</summary>
+    public void FloorTickSound() => Effect(floorTick);
 
     public void OnScoreSound()
     {

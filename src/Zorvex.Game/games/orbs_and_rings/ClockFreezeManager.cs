@@ -8,11 +8,13 @@ public sealed class ClockFreezeManager : Behaviour
     public override void OnEnable()
     {
         freezers.Clear();
+        // The group's children are switched on after the group itself, so a clock counts by its own flag here:
+        // in a section shown later every clock is still inactive in the hierarchy while this runs.
         foreach (var clock in GetComponentsInChildren<ClockFreezer>(true))
-            if (clock.gameObject.activeInHierarchy) freezers.Add(clock);
+            if (clock.gameObject.activeSelf) freezers.Add(clock);
         Debug.Log("Clock freezers: " + freezers.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (freezers.Count == 0) return;
-        var keep = Random.Range(0, freezers.Count);
+        var keep = RunRandom.Range(0, freezers.Count);
         for (var i = 0; i < freezers.Count; i++)
             if (i != keep) freezers[i].gameObject.SetActive(false);
     }

@@ -46,6 +46,7 @@ internal static class CourseBuilder
         var section = new GameObject("Level" + (index + 1), parent);
         var baseY = SectionBase(index);
         section.transform.position = new Vector3(0f, baseY, 0f);
+        foreach (var side in new[] { -1f, 1f }) BuildBeacon(section.transform, side * (HalfWidth - 0.45f));
         foreach (var piece in Sections[index].pieces)
         {
             switch (piece)
@@ -173,6 +174,20 @@ internal static class CourseBuilder
             clock.AddComponent<ClockFreezer>().freezeTime = design.freezeTime;
         }
         group.AddComponent<ClockFreezeManager>();
+    }
+
+    /// <summary>A lamp at the section's foot that takes the orb's colour as the section comes into view.</summary>
+    private static void BuildBeacon(Transform section, float x)
+    {
+        var beacon = new GameObject("Beacon", section);
+        beacon.transform.localPosition = new Vector3(x, 0.55f, 0f);
+        GameSceneKit.Picture(beacon, OrbsAndRingsArt.Beacon(RingColours.Yellow), 3);
+        var changer = beacon.AddComponent<SpriteChanger>();
+        changer.yellowSprite = OrbsAndRingsArt.Beacon(RingColours.Yellow);
+        changer.blueSprite = OrbsAndRingsArt.Beacon(RingColours.Blue);
+        changer.purpleSprite = OrbsAndRingsArt.Beacon(RingColours.Purple);
+        changer.greenSprite = OrbsAndRingsArt.Beacon(RingColours.Green);
+        changer.redSprite = OrbsAndRingsArt.Beacon(RingColours.Red);
     }
 
     private static OnLevelTriger BuildCheckpoint(Transform parent, float y, GameObject previous, GameObject next, GameObject banner)

@@ -67,6 +67,19 @@ public static class OrbsAndRingsAnimations
         return controller;
     }
 
+    /// <summary>The cannon look of the tap control: it kicks back on "Shoot".</summary>
+    public static AnimatorController Cannon()
+    {
+        var controller = new AnimatorController("RingsCannon").AddParameter("Shoot", AnimatorControllerParameterType.Trigger);
+        var idle = controller.AddState("Idle");
+        var shot = controller.AddState("Shoot", new AnimationClip("Shoot")
+            .SetCurve("", AnimatedProperty.LocalScaleX, Curve((0f, 1f), (0.06f, 1.12f), (0.2f, 1f)))
+            .SetCurve("", AnimatedProperty.LocalScaleY, Curve((0f, 1f), (0.06f, 0.8f), (0.2f, 1f))));
+        controller.AddAnyStateTransition(shot).AddCondition(AnimatorConditionMode.If, 0f, "Shoot").canTransitionToSelf = true;
+        shot.AddTransition(idle).WithExitTime();
+        return controller;
+    }
+
     private static AnimationCurve Curve(params (float t, float v)[] keys)
     {
         var frames = new Keyframe[keys.Length];

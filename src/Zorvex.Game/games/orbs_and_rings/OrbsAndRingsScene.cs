@@ -211,12 +211,33 @@ public static class OrbsAndRingsScene
         return item;
     });
 
+    /// <summary>
+    /// The tap control in its two looks: the plain one, a tap anywhere, and the cannon of achievement "achiv5", a tap
+    /// anywhere too, with a cannon under the orb's column that kicks back at each throw. Space and Up throw as well.
+    /// </summary>
     private static void BuildControls(GameFrame frame, Player2 orb, LevelUpManager6 skins)
     {
         var area = frame.AddPlayArea();
         area.onPress += _ => orb.Shoot();
         skins.shootButton = area.gameObject;
-        KeyAction.Add(orb.gameObject, orb.Shoot, KeyCode.Space, KeyCode.UpArrow);
+
+        var cannonArea = frame.AddPlayArea();
+        cannonArea.name = "CannonPlayArea";
+        var look = UiKit.Icon("Cannon", cannonArea.transform, OrbsAndRingsArt.Cannon(), 220f);
+        look.raycastTarget = false;
+        look.rectTransform.anchorMin = look.rectTransform.anchorMax = new Vector2(0.5f, 0f);
+        look.rectTransform.anchoredPosition = new Vector2(0f, 200f);
+        look.gameObject.AddComponent<Animator>().runtimeAnimatorController = OrbsAndRingsAnimations.Cannon();
+        var cannon = look.gameObject.AddComponent<CannonManager>();
+        void Throw()
+        {
+            if (orb.AcceptsTaps && cannon.gameObject.activeInHierarchy) cannon.ShootCannon();
+            orb.Shoot();
+        }
+        cannonArea.onPress += _ => Throw();
+        cannonArea.gameObject.SetActive(false);
+        skins.cannonShootButton = cannonArea.gameObject;
+        KeyAction.Add(orb.gameObject, Throw, KeyCode.Space, KeyCode.UpArrow);
     }
 
     private static void TutorialArt(RectTransform card)

@@ -21,7 +21,7 @@ public static class RunningOrbScene
         var camera = GameSceneKit.Camera3D(new Vector3(0f, 19.5f, -10.2f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 61f * Mathf.Deg2Rad), 52f);
         var sound = BuildSound();
         var frame = GameSceneKit.Frame(RunningOrbGame.Descriptor, sound, TutorialArt);
-        BuildCountDown(sound);
+        sound.countDownAudio = GameSceneKit.CountDown(frame).GetComponent<AudioSource>();
 
         BuildArena();
         var skin = BuildSkin();
@@ -55,17 +55,6 @@ public static class RunningOrbScene
         sound.collisionWall = RunningOrbSounds.CollisionWall;
         sound.gameOver = RunningOrbSounds.GameOver;
         return sound;
-    }
-
-    private static void BuildCountDown(SoundManager2 sound)
-    {
-        var go = new GameObject("CountDown");
-        var source = go.AddComponent<AudioSource>();
-        source.playOnAwake = false;
-        var count = go.AddComponent<CountDown>();
-        count.countdown = GameSounds.CountdownBeep;
-        count.start = GameSounds.CountdownStart;
-        sound.countDownAudio = source;
     }
 
     private static void BuildArena()
@@ -232,8 +221,9 @@ public static class RunningOrbScene
         var go = new GameObject(name, parent);
         var label = new GameObject("Label", go.transform).AddComponent<TextMesh>();
         label.transform.localPosition = new Vector3(0f, 0.8f, 0f);
-        label.fontSize = 64;
-        label.color = colour;
+        // White over every ball's colour, so "+n" reads on the green goal, the yellow bonus and the floor alike.
+        label.fontSize = 72;
+        label.color = Color.white;
         label.gameObject.AddComponent<Animation>().clip = RunningOrbAnimations.LabelRise(0.8f);
         label.GetComponent<Animation>()!.playAutomatically = false;
 
@@ -254,7 +244,7 @@ public static class RunningOrbScene
         trigger.radius = radius;
         var pop = go.AddComponent<Animation>();
         pop.playAutomatically = false;
-        pop.clip = RunningOrbAnimations.Caught("Body");
+        pop.clip = RunningOrbAnimations.Caught("Body", look.transform.localScale);
         go.AddComponent<Catchable>().pooled = true;
         return go;
     }
@@ -266,7 +256,7 @@ public static class RunningOrbScene
         touch.area = area;
         touch.body = orb.GetComponent<Rigidbody>();
 
-        var hint = UiKit.Rect("Touchpad", frame.controls, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(512f, 160f));
+        var hint = UiKit.Rect("Touchpad", frame.controls, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(240f, 240f));
         var hintImage = hint.gameObject.AddComponent<Image>();
         hintImage.sprite = RunningOrbArt.Touchpad();
         hintImage.raycastTarget = false;
@@ -326,6 +316,6 @@ public static class RunningOrbScene
         UiKit.Icon("Orb", card, OrbArt.Orb(Palette.orbBlue), 220f).rectTransform.anchoredPosition = new Vector2(0f, 470f);
         UiKit.Icon("Goal", card, OrbArt.Orb(RunningOrbArt.GoalColour, 128), 130f).rectTransform.anchoredPosition = new Vector2(-280f, 330f);
         UiKit.Icon("Enemy", card, OrbArt.Orb(Palette.orbRed, 128), 130f).rectTransform.anchoredPosition = new Vector2(280f, 330f);
-        UiKit.Icon("Pad", card, RunningOrbArt.Touchpad(), 420f).rectTransform.anchoredPosition = new Vector2(0f, 130f);
+        UiKit.Icon("Pad", card, RunningOrbArt.Touchpad(), 240f).rectTransform.anchoredPosition = new Vector2(0f, 110f);
     }
 }

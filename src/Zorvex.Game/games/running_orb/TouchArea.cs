@@ -6,6 +6,7 @@ namespace Zorvex.Game.Games.RunningOrb;
 /// The joystick of "Running orb": a touch anywhere on the play area sets a centre, and dragging away
 /// from it drives the orb's body in that direction, faster with the distance up to
 /// <see cref="maximumMagnitude"/> reference pixels (so the top speed is the same in any window).
+/// A finger held down before play starts takes hold where it is once play starts.
 /// Arrows and WASD steer at the top speed. Letting go stops the orb on the next frame. It reads the
 /// frame's <see cref="PlayArea"/> and keys through the <see cref="InputGate"/>, so nothing steers behind a panel.
 /// </summary>
@@ -56,7 +57,8 @@ public sealed class TouchArea : Behaviour
     public override void Start()
     {
         view = Camera.main;
-        if (cursor is not null) cursorPos = cursor.position;
+        // The rest is kept beside the camera that carries the cursor, so a release during a camera shake still centres it.
+        if (cursor is not null) cursorPos = cursor.localPosition;
         startPointObject?.SetActive(false);
         ball = orb is { transform.childCount: > 0 } ? orb.transform.GetChild(0) : null;
     }
@@ -83,6 +85,8 @@ public sealed class TouchArea : Behaviour
     public override void Update()
     {
         if (Ignored || body is null) return;
+        // A finger already down when play starts (or when a panel went away) takes hold where it is.
+        if (!touching && area is { held: true }) Press(area.position);
         if (touching && area is not null)
         {
             Drag(area.position);
@@ -138,7 +142,7 @@ public sealed class TouchArea : Behaviour
     {
         if (!touching) return;
         touching = false;
-        if (cursor is not null) cursor.position = cursorPos;
+        if (cursor is not null) cursor.localPosition = cursorPos;
         startPointObject?.SetActive(false);
         breaking = true;
     }

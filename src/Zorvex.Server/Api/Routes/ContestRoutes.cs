@@ -1,3 +1,4 @@
+using Zorvex.Games;
 using Zorvex.Server.Domain;
 using Zorvex.Server.Domain.Accounts;
 using Zorvex.Server.Domain.Contest;
@@ -11,6 +12,7 @@ internal static class ContestRoutes
 {
     public static void Map(IEndpointRouteBuilder app)
     {
+        var games = app.ServiceProvider.GetRequiredService<GameTable>();
         var gameOfDay = app.ServiceProvider.GetRequiredService<GameOfDay>();
         var contest = app.ServiceProvider.GetRequiredService<ContestService>();
         var rankings = app.ServiceProvider.GetRequiredService<RankingService>();
@@ -21,7 +23,8 @@ internal static class ContestRoutes
         group.MapReply("GET", "/v1/getdailygame", userScoped: false, _ =>
         {
             var game = gameOfDay.Today();
-            return Task.FromResult(new GameOfDayResponse { Response = "ok", Gid = game.Id, Gname = game.Name, ResetTime = gameOfDay.ResetTime() });
+            return Task.FromResult(new GameOfDayResponse { Response = "ok", Gid = game.Id, Gname = game.Title, ResetTime = gameOfDay.ResetTime(),
+                Seed = gameOfDay.TodaysSeed(game.Id) });
         });
 
         group.MapReply("POST", "/v1/consumetickets", userScoped: true, async r =>
@@ -40,10 +43,10 @@ internal static class ContestRoutes
             return new ResponseBase { Response = fresh ? "Record saved" : "Record already saved" };
         });
 
-        MapRanking(group, "/v1/gettodaytop", Standing.Today, rankings);
-        MapRanking(group, "/v2/getlastweektop", Standing.Week, rankings);
-        MapRanking(group, "/v2/getlastmonthtop", Standing.Month, rankings);
-        MapRanking(group, "/v3/gettoptens", Standing.AllTime, rankings);
+        MapRanking(group, "/v1/gettodaytop", Standing.Today, rankings, games);
+        MapRanking(group, "/v2/getlastweektop", Standing.Week, rankings, games);
+        MapRanking(group, "/v2/getlastmonthtop", Standing.Month, rankings, games);
+        MapRanking(group, "/v3/gettoptens", Standing.AllTime, rankings, games);
 
         group.MapReply("GET", "/v1/winhistory", userScoped: true,
             async r => new GetHistoryResponse { Response = await progress.WinHistoryAsync(r.User, r.Fields.Page()) },
@@ -54,11 +57,11 @@ internal static class ContestRoutes
             (code, message) => new BadgeResponse { Err = Text(code), Message = message });
     }
 
-    private static void MapRanking(IEndpointRouteBuilder group, string pattern, Standing standing, RankingService rankings) =>
+    private static void MapRanking(IEndpointRouteBuilder group, string pattern, Standing standing, RankingService rankings, GameTable games) =>
         group.MapReply("GET", pattern, userScoped: false, async r =>
         {
             var gameId = r.Fields.Int("gameid");
-            if (GameCatalog.Find(gameId) is null) throw ApiRefusal.BadInput("Unknown game");
+            if (games.Find(gameId) is null) throw ApiRefusal.BadInput("Unknown game");
             var hashtag = standing == Standing.Today ? r.Fields.Text("hashtag", 256).Trim() : "";
             var records = await rankings.PageAsync(standing, gameId, r.Fields.Page(), hashtag);
             return new GetTopTenResponse { Response = "ok", GamesRecords = new GameRecords { Gameid = gameId, Records = records } };

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Extensions.Options;
+using Zorvex.Games;
 using Zorvex.Server.Domain.Accounts;
 using Zorvex.Server.Settings;
 using Zorvex.Server.Storage;
@@ -49,7 +50,7 @@ internal sealed class ContestService(
 
         var now = clock.GetUtcNow();
         var day = Calendar.Day(now);
-        var needed = game.Bound.SecondsNeeded(claim.Record);
+        var needed = Bound(game).SecondsNeeded(claim.Record);
         // The run's ticket must have been spent at least the record's time before now, less the slack.
         var spentBy = Calendar.Millis(now) - (long)Math.Ceiling(Math.Max(0, needed - settings.Value.RecordSlackSeconds) * 1000);
         var outcome = await session.SaveRecordAsync(new NewRecord(userId, game.Id, day, claim.Record, game.SortKey(claim.Record),
@@ -70,15 +71,19 @@ internal sealed class ContestService(
     }
 
     /// <summary>Why a record is refused before any database work: its hash, its game, its bounds or its hashtag.</summary>
-    private ApiRefusal? Refusal(int userId, RecordClaim claim, Game today, string hashtag)
+    private ApiRefusal? Refusal(int userId, RecordClaim claim, GameEntry today, string hashtag)
     {
         if (!signer.IsSigned(claim.Hash, Text(userId), Text(claim.Record), Text(claim.GameId))) return ApiRefusal.BadInput("Bad hash");
         if (claim.GameId != today.Id) return NotGameOfDay();
-        if (claim.Record < today.MinRecord || claim.Record > today.MaxRecord) return ApiRefusal.BadInput("Implausible record");
+        if (!Bound(today).Admits(claim.Record)) return ApiRefusal.BadInput("Implausible record");
         return hashtag.Length > MaxHashtag ? ApiRefusal.BadInput("Hashtag too long") : null;
     }
 
-    private Game RequireGameOfDay(int gameId)
+    /// <summary>The day's game always has bounds: <see cref="GameOfDay"/> only picks games that have them.</summary>
+    private static RecordBound Bound(GameEntry game) =>
+        game.Bound ?? throw new InvalidOperationException($"Game {game.Id} has no record bounds");
+
+    private GameEntry RequireGameOfDay(int gameId)
     {
         var today = gameOfDay.Today();
         return gameId == today.Id ? today : throw NotGameOfDay();

@@ -1,15 +1,42 @@
 using Microsoft.Extensions.Options;
+using Zorvex.Games;
 using Zorvex.Server.Settings;
 
 namespace Zorvex.Server.Domain.Contest;
 
-/// <summary>One game per UTC day, from a rotation of the five games unless a setting pins one.</summary>
-internal sealed class GameOfDay(IOptions<ContestSettings> settings, TimeProvider clock)
+/// <summary>
+/// One game per UTC day, from a rotation of the games whose records can be checked, unless a setting pins one of
+/// them; a game without bounds is never the day's game.
+/// </summary>
+internal sealed class GameOfDay
 {
-    public Game Today() => On(Calendar.Date(clock.GetUtcNow()));
+    private readonly IOptions<ContestSettings> _settings;
+    private readonly TimeProvider _clock;
+    private readonly IReadOnlyList<GameEntry> _rotation;
+    private readonly DaySeed _seeds;
 
-    public Game On(DateOnly day) =>
-        GameCatalog.Find(settings.Value.PinnedGameId) ?? GameCatalog.All[day.DayNumber % GameCatalog.All.Count];
+    public GameOfDay(GameTable games, IOptions<ContestSettings> settings, TimeProvider clock, DaySeed seeds)
+    {
+        _seeds = seeds;
+        _settings = settings;
+        _clock = clock;
+        _rotation = games.Contested.Count > 0 ? games.Contested : throw new InvalidOperationException("No game has record bounds to be the game of the day");
+    }
 
-    public DateTime ResetTime() => Calendar.NextMidnight(clock.GetUtcNow());
+    /// <summary>The seed of today's course of game <paramref name="gameId"/>.</summary>
+    public long TodaysSeed(int gameId) => _seeds.For(Calendar.Date(_clock.GetUtcNow()), gameId);
+
+    public GameEntry Today() => On(Calendar.Date(_clock.GetUtcNow()));
+
+    public GameEntry On(DateOnly day) => Pinned() ?? _rotation[day.DayNumber % _rotation.Count];
+
+    public DateTime ResetTime() => Calendar.NextMidnight(_clock.GetUtcNow());
+
+    private GameEntry? Pinned()
+    {
+        var id = _settings.Value.PinnedGameId;
+        foreach (var game in _rotation)
+            if (game.Id == id) return game;
+        return null;
+    }
 }

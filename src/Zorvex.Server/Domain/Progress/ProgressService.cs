@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zorvex.Games;
 using Zorvex.Server.Domain.Contest;
 using Zorvex.Server.Storage;
 using Zorvex.Server.Wire;
@@ -6,14 +7,14 @@ using Zorvex.Server.Wire;
 namespace Zorvex.Server.Domain.Progress;
 
 /// <summary>The user's profile, level, achievements, avatar, ranks, prizes and badges.</summary>
-internal sealed class ProgressService(IGameStore store, RankingService rankings, GameOfDay gameOfDay, TimeProvider clock)
+internal sealed class ProgressService(GameTable games, IGameStore store, RankingService rankings, GameOfDay gameOfDay, TimeProvider clock)
 {
     private const int MaxName = 50;
     private const int MaxEmail = 100;
 
     public async Task<UserInfoResponse> InfoAsync(UserRow user, int? gameId)
     {
-        var game = gameId is { } g && GameCatalog.Find(g) is not null ? g : gameOfDay.Today().Id;
+        var game = gameId is { } g && games.Find(g) is not null ? g : gameOfDay.Today().Id;
         var yesterday = Calendar.Date(clock.GetUtcNow()).AddDays(-1);
         var info = await UserInfoAsync(user);
         return new UserInfoResponse
@@ -94,7 +95,7 @@ internal sealed class ProgressService(IGameStore store, RankingService rankings,
         var rows = await store.WinHistoryPageAsync(user.Id, page * RankingService.PageSize, RankingService.PageSize);
         return rows.Select(w =>
         {
-            var game = GameCatalog.Find(w.GameId);
+            var game = games.Find(w.GameId);
             var amount = w.AwardCount.ToString(CultureInfo.InvariantCulture);
             return new HistoryRecords
             {
@@ -107,8 +108,8 @@ internal sealed class ProgressService(IGameStore store, RankingService rankings,
                 CoinsCount = w.AwardType == "coins" ? amount : "0",
                 RecordId = (int)w.RecordId,
                 GameId = w.GameId,
-                GameName = game?.Name ?? "",
-                GameType = game?.Kind ?? "",
+                GameName = game?.Title ?? "",
+                GameType = game?.KindName ?? "",
                 RecordDayDate = w.RecordDay,
                 AppVersion = w.AppVersion,
                 RecordScore = w.RecordScore,
@@ -138,6 +139,7 @@ internal sealed class ProgressService(IGameStore store, RankingService rankings,
     {
         value = value?.Trim();
         if (string.IsNullOrEmpty(value)) return null;
-        return value.Length > max ? throw ApiRefusal.BadInput(tooLong) : value;
+        // Limits count characters (code points), so a name of emoji or Persian letters has the room of a Latin one.
+        return value.EnumerateRunes().Count() > max ? throw ApiRefusal.BadInput(tooLong) : value;
     }
 }

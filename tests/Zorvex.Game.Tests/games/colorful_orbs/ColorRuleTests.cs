@@ -70,6 +70,16 @@ public sealed class ColorRuleTests
         Assert.True(flying.transform.position.Y < board.transform.position.Y - 1f, "the orb arrived too soon for the case");
 
         w.Player.ChangeColor(OrbColors.Green);
+        // An orb recoloured on its way up shows it: its picture changes and a ring of the new colour bursts out of it.
+        w.Host.Step();
+        var ring = flying.recolourRing!;
+        Assert.Equal(painted, ring.gameObject.activeInHierarchy);
+        if (painted)
+        {
+            Assert.Same(w.Player.levelupManager!.GetSprite(OrbColors.Green), flying.spriteRenderer!.sprite);
+            var green = OrbColors.Of(OrbColors.Green);
+            Assert.Equal((green.r, green.g, green.b), (ring.color.r, ring.color.g, ring.color.b));
+        }
         w.UntilOrbGone(flying);
         Assert.Equal(painted, board.colored);
         Assert.Equal(painted ? OrbColors.Green : OrbColors.Blue, flying.colorID);

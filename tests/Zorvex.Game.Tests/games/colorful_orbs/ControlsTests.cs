@@ -2,6 +2,7 @@ using System.Numerics;
 using Zorvex.Engine;
 using Zorvex.Game.Economy;
 using Zorvex.Game.Games.ColorfulOrbs;
+using Zorvex.Game.Games.Common;
 using static Zorvex.Game.Tests.Games.ColorfulOrbs.ColorfulOrbsWorld;
 
 namespace Zorvex.Game.Tests.Games.ColorfulOrbs;
@@ -60,6 +61,28 @@ public sealed class ControlsTests
         w.Host.Press(KeyCode.Space);
         Assert.True(second.body!.velocity.Y > 0f);
         Assert.Equal(2, w.Sound.shootSound.History.Count);
+    }
+
+    [Fact]
+    public void A_press_that_closes_the_settings_menu_is_spent_on_it()
+    {
+        using var w = new ColorfulOrbsWorld();
+        var menu = w.Scene.Find<SettingPanelGames>();
+        foreach (var press in new Action[] { () => w.Host.Tap(new Vector2(270f, 480f)), () => w.Host.Click(w.Buttons.anims[OrbColors.Orange]!) })
+        {
+            w.Host.Click(menu);
+            w.Host.RunSeconds(0.4f);
+            Assert.True(menu.active);
+            press();
+            w.Host.RunSeconds(0.4f);
+            Assert.False(menu.active);
+            Assert.False(w.Player.gameStarted);
+            Assert.False(w.Timer.timeStarted);
+            Assert.Equal(OrbColors.Blue, w.Player.GetColorID());
+        }
+        // With the menu closed the same press shoots.
+        w.Host.Tap(new Vector2(270f, 480f));
+        Assert.True(w.Player.gameStarted);
     }
 
     [Fact]

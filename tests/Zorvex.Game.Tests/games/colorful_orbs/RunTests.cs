@@ -24,7 +24,7 @@ public sealed class RunTests
         Assert.Equal([true, false, false, false, false, false, false], w.Course.levels.Select(l => l.activeSelf));
         Assert.Equal("1/7", w.Course.levelText!.text);
         Assert.Equal(0f, w.Timer.GetTime());
-        Assert.Equal("00:00:0", w.Timer.timeText!.text);
+        Assert.Equal("00:00:00", w.Timer.timeText!.text);
         Assert.True(w.Boards.All(b => b.start && b.speed > 0f));
 
         w.Player.Shoot();
@@ -48,7 +48,13 @@ public sealed class RunTests
             if (level == w.Course.levels.Length - 1) break;
             Assert.True(w.Host.RunUntil(() => w.Course.level == level + 1, 2f));
             Assert.Equal(w.Course.levels.Select((_, i) => i == level + 1), w.Course.levels.Select(l => l.activeSelf));
+            // The new level comes under its banner, which goes away by itself.
+            var banner = w.Course.levelBanner!;
+            Assert.True(banner.gameObject.activeInHierarchy);
+            Assert.Equal("Level " + (level + 2), banner.text);
+            Assert.True(w.Host.RunUntil(() => !banner.gameObject.activeInHierarchy, 2f), "the banner stayed");
         }
+        Assert.False(w.Course.levelBanner!.gameObject.activeSelf);
         Assert.Equal(6, Played(w.Sound.SFXSource).Count(c => c == "level-up"));
         Assert.True(boards.Zip(boards.Skip(1)).All(p => p.Second >= p.First) && boards[^1] > boards[0]);
         Assert.True(fastest[^1] > fastest[0]);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvex.Bots;
 using Zorvex.Engine;
 using Zorvex.Game.Economy;
 using Zorvex.Game.Games.OrbAndWalls;
@@ -123,16 +124,36 @@ public sealed class OrbTests
     }
 
     [Fact]
-    public void A_crusher_scores_once_per_pass()
+    public void A_crusher_scores_once_per_pass_up_through_it_and_gives_it_back_on_the_drop()
     {
         using var w = new OrbAndWallsWorld();
-        w.WaitForStart();
-        var crusher = w.Crusher(0);
-        w.Orb.onScore(crusher);
-        w.Orb.onScore(crusher);
-        Assert.Equal(1, w.Orb.score);
-        Assert.Equal(1, w.Orb.platformScore);
-        Assert.Equal("+1", crusher.currentScoreText!.text);
+        var bot = new OrbAndWallsBot(w.Host);
+        var changes = new List<int>();
+        var last = 0;
+        bool Play(Func<bool> until, float seconds, bool jumping = true) => w.Host.RunUntil(() =>
+        {
+            if (jumping) bot.PlayFrame();
+            else w.Host.Step();
+            if (w.Orb.score != last) changes.Add(w.Orb.score - last);
+            last = w.Orb.score;
+            return until();
+        }, seconds);
+        var first = w.Crusher(0);
+        var second = w.Crusher(1);
+
+        // Up through two crushers, landing on the second one's floor.
+        Assert.True(Play(() => second.crusherTrigger!.isOpening, 10f), "the orb did not land on the second floor");
+        Assert.Equal([1, 2], changes);
+        // The floor gives way: the orb drops back through it onto the first floor and loses that crusher's points.
+        second.OpenCrusher();
+        Assert.True(Play(() => w.Orb.platformScore == 1 && w.Orb.groundChecker!.IsGrounded() && !second.passed, 4f, jumping: false), "the orb did not drop onto the first floor");
+        Assert.Equal([1, 2, -2], changes);
+        Assert.Equal("-2", w.Orb.scoreManager!.text!.text);
+        // Passing it again scores it again, once, as the first step of a new combo.
+        Assert.True(Play(() => second.passed && second.crusherTrigger!.isOpening, 10f), "the orb did not pass the second crusher again");
+        Assert.Equal([1, 2, -2, 1], changes);
+        Assert.Equal(2, w.Orb.platformScore);
+        Assert.True(first.passed);
     }
 
     [Theory]
@@ -241,43 +262,58 @@ public sealed class OrbTests
         Assert.Equal("3", w.Orb.scoreOverText!.text);
     }
 
-    public static TheoryData<string, int, int, string> RunEnds => new()
+    public static TheoryData<string, int, int, int, string> RunEnds => new()
     {
-        // who plays, the stored best, this run's points, the record status
-        { "guest", 0, 3, "You must log in to set a record!" },
-        { "guest", 9, 3, "You must log in to set a record!" },
-        { "another day", 3, 3, "Only daily game's records are saved!" },
-        { "another day", 2, 3, "Only daily game's records are saved!" },
+        // who plays, the stored best, this run's points, the best after the run, the record status
+        { "guest", 0, 3, 3, "You must log in to set a record!" },
+        { "guest", 9, 3, 9, "You must log in to set a record!" },
+        { "another day", 3, 3, 3, "Only daily game's records are saved!" },
+        { "another day", 2, 3, 3, "Only daily game's records are saved!" },
     };
 
     [Theory]
     [MemberData(nameof(RunEnds))]
-    public void The_run_over_panel_shows_the_points_the_best_and_why_nothing_was_sent(string player, int best, int run, string status)
+    public void The_run_over_panel_shows_the_points_the_best_and_why_nothing_was_sent(string player, int best, int run, int bestAfter, string status)
     {
-        using var w = new OrbAndWallsWorld(() =>
+        var folder = Directory.CreateTempSubdirectory("zorvex-best-").FullName;
+        var file = Path.Combine(folder, "preferences.json");
+        try
         {
-            MySaveHelper.SaveGameOfDay(player == "another day" ? 12 : 14);
-            if (player == "guest") MySaveHelper.SaveIsGust(1);
-            else Players.SignIn();
-            PlayerPrefs.SetInt("HighScore4", best);
-        });
-        w.WaitForStart();
-        for (var i = 0; i < run; i++)
-        {
-            w.Orb.onScore(w.Crusher(2 * i));
-            w.Host.RunSeconds(2.2f);
-        }
-        w.Orb.beforeGameOver();
-        Assert.True(w.Host.RunUntil(() => w.Orb.gameOverPanel!.activeSelf, 2f));
-        w.Host.Step();
+            using var w = new OrbAndWallsWorld(() =>
+            {
+                // A store on disk, so that a write of the best can be seen.
+                PlayerPrefs.Use(new PreferenceStore(file));
+                PlayerPrefs.SetString("THide" + OrbAndWallsScene.Name, "On");
+                MySaveHelper.SaveCurrentUserGameID(14);
+                MySaveHelper.SaveGameOfDay(player == "another day" ? 12 : 14);
+                if (player == "guest") MySaveHelper.SaveIsGust(1);
+                else Players.SignIn();
+                PlayerPrefs.SetInt("HighScore4", best);
+            });
+            w.WaitForStart();
+            for (var i = 0; i < run; i++)
+            {
+                w.Orb.onScore(w.Crusher(2 * i));
+                w.Host.RunSeconds(2.2f);
+            }
+            File.Delete(file);
+            w.Orb.beforeGameOver();
+            Assert.True(w.Host.RunUntil(() => w.Orb.gameOverPanel!.activeSelf, 2f));
+            w.Host.Step();
 
-        var expectedBest = Math.Max(best, run);
-        Assert.Equal(run.ToString(System.Globalization.CultureInfo.InvariantCulture), w.Orb.scoreOverText!.text);
-        Assert.Equal(expectedBest.ToString(System.Globalization.CultureInfo.InvariantCulture), w.Orb.highScoreText!.text);
-        Assert.Equal(expectedBest, PlayerPrefs.GetInt("HighScore4"));
-        Assert.Equal(status, w.Orb.recordStatusText!.text);
-        Assert.False(w.Pause.GetComponent<Button>()!.interactable);
-        Assert.DoesNotContain(w.World.Transport.Sent, r => r.Path.EndsWith("insertrecord", StringComparison.Ordinal));
+            Assert.Equal(run.ToString(System.Globalization.CultureInfo.InvariantCulture), w.Orb.scoreOverText!.text);
+            Assert.Equal(bestAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), w.Orb.highScoreText!.text);
+            Assert.Equal(bestAfter, PlayerPrefs.GetInt("HighScore4"));
+            // Only a better run writes the best; a tie or a worse run leaves the stored one as it was.
+            Assert.Equal(run > best, File.Exists(file));
+            Assert.Equal(status, w.Orb.recordStatusText!.text);
+            Assert.False(w.Pause.GetComponent<Button>()!.interactable);
+            Assert.DoesNotContain(w.World.Transport.Sent, r => r.Path.EndsWith("insertrecord", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

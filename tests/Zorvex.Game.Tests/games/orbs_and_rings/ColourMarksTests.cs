@@ -48,4 +48,37 @@ public sealed class ColourMarksTests
         w.Orb.SetColour(RingColours.Green);
         Assert.Equal(marks[3], w.Orb.mark!.sprite);
     }
+
+    [Fact]
+    public void The_marks_stay_told_apart_however_far_their_ring_has_turned()
+    {
+        // Coverage of a colour's mark, turned by an angle about its centre, on a grid of pixels.
+        static bool[] Cover(string colour, float degrees)
+        {
+            const int size = 64;
+            var shape = Zorvex.Game.Games.OrbsAndRings.Art.OrbsAndRingsArt.Symbol(colour, 0f, 0f, 24f);
+            var (sin, cos) = MathF.SinCos(degrees * MathF.PI / 180f);
+            var cover = new bool[size * size];
+            for (var y = 0; y < size; y++)
+                for (var x = 0; x < size; x++)
+                {
+                    float px = x + 0.5f - size / 2f, py = y + 0.5f - size / 2f;
+                    cover[y * size + x] = shape(cos * px + sin * py, -sin * px + cos * py) <= 0f;
+                }
+            return cover;
+        }
+
+        static float Overlap(bool[] a, bool[] b) =>
+            a.Zip(b).Count(p => p.First && p.Second) / (float)a.Zip(b).Count(p => p.First || p.Second);
+
+        var worst = (overlap: 0f, what: "");
+        foreach (var turned in RingColours.All)
+            foreach (var upright in RingColours.All.Where(c => c != turned))
+                for (var angle = 0f; angle < 360f; angle += 7.5f)
+                {
+                    var overlap = Overlap(Cover(turned, angle), Cover(upright, 0f));
+                    if (overlap > worst.overlap) worst = (overlap, FormattableString.Invariant($"{turned} turned {angle} degrees looks like {upright}"));
+                }
+        Assert.True(worst.overlap < 0.6f, FormattableString.Invariant($"{worst.what}: {worst.overlap:0.00} of their area in common"));
+    }
 }

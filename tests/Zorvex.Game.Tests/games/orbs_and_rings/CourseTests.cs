@@ -101,11 +101,18 @@ public sealed class CourseTests
     }
 
     [Fact]
-    public void A_clock_group_keeps_exactly_one_of_its_clocks()
+    public void Every_clock_group_keeps_exactly_one_of_its_clocks_also_in_sections_shown_later()
     {
         using var w = new RingsWorld();
-        foreach (var group in EngineObject.FindObjectsOfType<ClockFreezeManager>())
+        // Each section as the checkpoint before it shows it.
+        foreach (var checkpoint in w.Checkpoints) checkpoint.nextLevel!.SetActive(true);
+        var groups = EngineObject.FindObjectsOfType<ClockFreezeManager>();
+        Assert.Equal(OrbsAndRingsCourse.Sections.Count(s => s.pieces.OfType<ClockGroupDesign>().Any()), groups.Length);
+        Assert.All(groups, group =>
+        {
+            Assert.True(group.transform.childCount > 1);
             Assert.Single(group.GetComponentsInChildren<ClockFreezer>());
+        });
     }
 
     [Theory]

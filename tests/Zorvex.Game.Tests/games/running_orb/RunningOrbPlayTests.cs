@@ -2,6 +2,7 @@ using System.Numerics;
 using Microsoft.Extensions.Logging;
 using Zorvex.Engine;
 using Zorvex.Game.Economy;
+using Zorvex.Game.Games.Common;
 using Zorvex.Game.Games.RunningOrb;
 using static Zorvex.Game.Tests.Games.GameSceneWorld;
 
@@ -145,7 +146,7 @@ public sealed class RunningOrbPlayTests
         w.Host.RunSeconds(0.5f);
         Assert.Equal(at, w.Orb.transform.position);
         Assert.False(w.Touch.startPointObject.activeSelf);
-        Assert.True(Vector3.Distance(w.Touch.cursorPos, w.Touch.cursor!.position) < 1e-4f, "the cursor is back at rest");
+        Assert.True(Vector3.Distance(w.Touch.cursorPos, w.Touch.cursor!.localPosition) < 1e-4f, "the cursor is back at rest");
     }
 
     [Fact]
@@ -179,6 +180,95 @@ public sealed class RunningOrbPlayTests
             w.Host.Step(2);
             Assert.Equal(Vector3.Zero, w.OrbBody.velocity);
         }
+    }
+
+    [Fact]
+    public void The_countdown_shows_the_beats_left_in_the_middle_of_the_screen_and_clears_when_play_starts()
+    {
+        using var w = new RunningOrbWorld();
+        w.NoEnemies();
+        var count = w.Scene.Find<CountDown>();
+        var digit = count.label!;
+        var seen = new List<(string text, float scale)>();
+        var last = "?";
+        for (var t = 0f; t < PlayerController2.StartDelay + 0.2f; t += w.Host.FrameTime)
+        {
+            var now = digit.gameObject.activeInHierarchy ? digit.text : "";
+            if (now != last) seen.Add((now, digit.transform.localScale.X));
+            last = now;
+            w.Host.Step();
+        }
+        Assert.Equal(["3", "2", "1", ""], seen.Select(s => s.text));
+        // Each beat's digit lands big and settles.
+        Assert.All(seen.Take(3), s => Assert.True(s.scale > 1.2f, $"the digit starts at scale {s.scale}"));
+        Assert.True(w.Orb.started);
+        var centre = digit.rectTransform.GetScreenRect().center;
+        Assert.InRange(centre.X, Screen.width * 0.4f, Screen.width * 0.6f);
+        Assert.InRange(centre.Y, Screen.height * 0.25f, Screen.height * 0.6f);
+    }
+
+    [Fact]
+    public void A_finger_held_down_since_the_countdown_takes_hold_where_it_is_when_play_starts()
+    {
+        using var w = new RunningOrbWorld();
+        w.NoEnemies();
+        w.Host.RunSeconds(1f);
+        w.Host.Input.PointerDown(RunningOrbWorld.Centre);
+        w.Host.Step();
+        w.Host.Input.SetPointer(RunningOrbWorld.Centre + new Vector2(300f, 0f), true);
+        w.StartPlay();
+        w.Host.Step();
+        // The drag starts where the finger is now, not where it went down during the count.
+        Assert.Equal(Vector3.Zero, w.OrbBody.velocity);
+        Assert.True(w.Touch.startPointObject!.activeSelf);
+
+        w.Host.Input.SetPointer(RunningOrbWorld.Centre + new Vector2(300f, 400f), true);
+        w.Host.Step(2);
+        Assert.Equal(w.Touch.topSpeed, w.OrbBody.velocity.Z, 3);
+        Assert.Equal(0f, w.OrbBody.velocity.X, 3);
+    }
+
+    [Fact]
+    public void Letting_go_during_the_death_shake_puts_the_knob_back_at_rest()
+    {
+        using var w = new RunningOrbWorld();
+        w.NoEnemies();
+        w.StartPlay();
+        var camera = Camera.main!.transform;
+        var cameraAt = camera.position;
+        w.Drag(new Vector2(250f, 100f));
+        w.EnemyOnOrb(active: true);
+        Assert.True(w.Orb.over);
+        Assert.True(w.Host.RunUntil(() => camera.position != cameraAt, 0.3f), "the camera never shook");
+        w.Release();
+        w.Host.RunSeconds(0.6f);
+        Assert.Equal(cameraAt, camera.position);
+        Assert.True(Vector3.Distance(w.Touch.cursorPos, w.Touch.cursor!.localPosition) < 1e-4f, "the knob is off its rest");
+    }
+
+    [Fact]
+    public void A_caught_goal_pops_in_its_own_proportions_under_a_label_that_stands_out_from_it()
+    {
+        using var w = new RunningOrbWorld();
+        w.NoEnemies();
+        w.StartPlay();
+        var goal = w.OpenGoals().Single();
+        var body = goal.transform.Find("Body")!;
+        var size = body.localScale;
+        var colour = body.GetComponent<MeshRenderer>()!.sharedMaterial.color;
+        w.CatchGoal();
+        var largest = 0f;
+        while (goal.activeInHierarchy && body.localScale.X > 0.01f)
+        {
+            var scale = body.localScale;
+            largest = MathF.Max(largest, scale.X / size.X);
+            Assert.Equal(size.Y / size.X, scale.Y / scale.X, 3);
+            w.Host.Step();
+        }
+        Assert.InRange(largest, 1.1f, RunningOrbAnimations.Swell + 0.01f);
+        var label = goal.transform.GetChild(0).GetComponent<TextMesh>()!;
+        var contrast = MathF.Abs(label.color.r - colour.r) + MathF.Abs(label.color.g - colour.g) + MathF.Abs(label.color.b - colour.b);
+        Assert.True(contrast > 0.9f, $"the label's colour is too close to the goal's ({contrast})");
     }
 
     [Fact]

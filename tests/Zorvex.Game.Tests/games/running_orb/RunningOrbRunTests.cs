@@ -223,6 +223,8 @@ public sealed class RunningOrbRunTests
     {
         using var w = new RunningOrbWorld(() => MySaveHelper.SaveIsGust(1));
         EndWithThree(w);
+        // The enemy manager would launch a ball at once, were it still to act.
+        w.Enemies.scoreThreshold = 0;
         var goal = w.OpenGoals().Single();
         goal.transform.position = w.Orb.transform.position;
         w.CatchBonus();
@@ -286,6 +288,9 @@ public sealed class RunningOrbRunTests
         Assert.False(w.Guard.shouldCheck);
         Assert.Equal(FramerateDetector.TooSlowText, banner.shownText);
         Assert.Equal(RunningOrbScene.Name, w.Host.Scene.name);
+        // Paused while the notice shows: the way to the hub still puts the game speed back to 1.
+        w.Scene.Pause.Pause();
+        Assert.Equal(0f, Time.timeScale);
         Assert.True(w.Host.RunUntil(() => w.Host.Scene.name == "MainPage", 5f));
         Assert.Equal(1f, Time.timeScale);
     }

@@ -140,6 +140,18 @@ public static class ColorfulOrbsArt
         return canvas.ToSprite($"Splash{colorId}");
     });
 
+    /// <summary>A white ring, tinted with an orb's new colour when the orb is recoloured in flight.</summary>
+    public static Sprite RecolourRing() => ArtCache.Get("co:recolour", () =>
+    {
+        const int size = 128;
+        const float c = size / 2f;
+        var canvas = new PixelCanvas(size, size);
+        var ring = Shapes.Ring(c, c, 52f, 7f);
+        canvas.Glow(ring, Color.white.WithAlpha(0.6f), 6f);
+        canvas.Fill(ring, Color.white, 1.5f);
+        return canvas.ToSprite("RecolourRing");
+    });
+
     /// <summary>The ring around the selected colour button.</summary>
     public static Sprite SelectionRing() => ArtCache.Get("co:ring", () =>
     {

@@ -21,6 +21,8 @@ public static class OrbAndWallsArt
     public static readonly Color WallColour = Color.FromHex("#5B6CFF");
     public static readonly Color WallEdgeColour = Color.FromHex("#9FF3FF");
     public static readonly Color ArmedTint = Color.FromHex("#7A1028");
+    /// <summary>The walls' tint when they are about to arm.</summary>
+    public static readonly Color WarnTint = Color.FromHex("#FF5A4A");
     public static readonly Color FloorColour = Palette.accent;
     public static readonly Color DeathColour = Palette.danger;
 
@@ -176,13 +178,5 @@ public static class OrbAndWallsArt
         var bar = Shapes.RoundedBox(w / 2f, h / 2f, w / 2f, h / 2f - 2f, h / 2f - 2f);
         canvas.Fill(bar, Gradients.Linear(0f, 0f, w, 0f, Palette.orbGreen, Palette.accent));
         return canvas.ToSprite("ComboFill", pivot: new Vector2(0f, 0.5f));
-    });
-
-    /// <summary>A plain block in one colour, one world unit square: hides the part of the combo fill that has slid out.</summary>
-    public static Sprite Block(Color colour) => ArtCache.Get($"oaw:block:{colour}", colour, static colour =>
-    {
-        var canvas = new PixelCanvas(20, 20);
-        canvas.Fill((_, _) => colour);
-        return canvas.ToSprite("Block", pixelsPerUnit: 20f);
     });
 }

@@ -159,6 +159,36 @@ public static class OrbsAndRingsArt
         return canvas.ToSprite("ChangerWheel", pixelsPerUnit: PixelsPerUnit);
     });
 
+    /// <summary>A lamp at a section's foot, lit in the colour the orb had when the section came into view.</summary>
+    public static Sprite Beacon(string colour) => ArtCache.Get("rings-beacon:" + colour, () =>
+    {
+        const int w = 60, h = 90;
+        var canvas = new PixelCanvas(w, h);
+        var tint = Tint(colour);
+        canvas.Fill(Shapes.RoundedBox(w / 2f, 70f, 7f, 20f, 3f), Palette.cardRaised);
+        var lamp = Shapes.Circle(w / 2f, 34f, 15f);
+        canvas.Glow(lamp, tint.WithAlpha(0.6f), 10f);
+        canvas.Fill(lamp, Gradients.Radial(w / 2f - 4f, 30f, 18f, Gradients.Shade(tint, 1.5f), tint));
+        return canvas.ToSprite("Beacon " + colour, pixelsPerUnit: PixelsPerUnit);
+    });
+
+    /// <summary>The cannon look of the tap control: a barrel pointing up on a wheeled mount.</summary>
+    public static Sprite Cannon() => ArtCache.Get("rings-cannon", () =>
+    {
+        const int w = 200, h = 220;
+        var canvas = new PixelCanvas(w, h);
+        var barrel = Shapes.RoundedBox(w / 2f, 80f, 34f, 72f, 14f);
+        canvas.Glow(barrel, Palette.accent.WithAlpha(0.35f), 8f);
+        canvas.Fill(barrel, Gradients.Linear(w / 2f - 34f, 0f, w / 2f + 34f, 0f, Color.FromHex("#8C96B8"), Color.FromHex("#3B4468")));
+        canvas.Fill(Shapes.RoundedBox(w / 2f, 14f, 42f, 10f, 5f), Palette.accent);
+        canvas.Fill(Shapes.RoundedBox(w / 2f, 170f, 80f, 22f, 12f), Palette.cardRaised);
+        canvas.Fill(Shapes.Circle(48f, 192f, 22f), Color.FromHex("#2A3150"));
+        canvas.Fill(Shapes.Circle(152f, 192f, 22f), Color.FromHex("#2A3150"));
+        canvas.Stroke(Shapes.Circle(48f, 192f, 22f), Palette.accent, 4f);
+        canvas.Stroke(Shapes.Circle(152f, 192f, 22f), Palette.accent, 4f);
+        return canvas.ToSprite("Cannon");
+    });
+
     /// <summary>The clock that stops the run timer.</summary>
     public static Sprite Clock() => ArtCache.Get("rings-clock", () =>
     {
@@ -226,14 +256,17 @@ public static class OrbsAndRingsArt
         return canvas.ToSprite("Sparkle", pixelsPerUnit: PixelsPerUnit);
     });
 
-    /// <summary>The shape of a colour's mark, centred at (cx, cy), about <paramref name="s"/> pixels from centre to edge.</summary>
+    /// <summary>
+    /// The shape of a colour's mark, centred at (cx, cy), about <paramref name="s"/> pixels from centre to edge. The
+    /// marks turn with their rings, so no shape is another one turned: a dot, a hoop, a triangle, a cross and a star.
+    /// </summary>
     public static Shape Symbol(string colour, float cx, float cy, float s) => colour switch
     {
-        RingColours.Blue => Shapes.RoundedBox(cx, cy, s * 0.8f, s * 0.8f, s * 0.1f),
+        RingColours.Blue => Shapes.Ring(cx, cy, s * 0.78f, s * 0.38f),
         RingColours.Purple => Shapes.Polygon(new Vector2(cx, cy - s), new Vector2(cx + s * 0.95f, cy + s * 0.75f), new Vector2(cx - s * 0.95f, cy + s * 0.75f)),
-        RingColours.Green => Shapes.Union(Shapes.RoundedBox(cx, cy, s, s * 0.32f, 1f), Shapes.RoundedBox(cx, cy, s * 0.32f, s, 1f)),
-        RingColours.Red => Shapes.Polygon(new Vector2(cx, cy - s), new Vector2(cx + s, cy), new Vector2(cx, cy + s), new Vector2(cx - s, cy)),
-        _ => Shapes.Circle(cx, cy, s * 0.8f),
+        RingColours.Green => Shapes.Union(Shapes.RoundedBox(cx, cy, s, s * 0.3f, 1f), Shapes.RoundedBox(cx, cy, s * 0.3f, s, 1f)),
+        RingColours.Red => Shapes.Star(cx, cy, s * 1.05f, s * 0.42f, 5),
+        _ => Shapes.Circle(cx, cy, s * 0.5f),
     };
 
     private static string Num(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);

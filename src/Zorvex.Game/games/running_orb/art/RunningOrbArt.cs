@@ -75,22 +75,28 @@ public static class RunningOrbArt
         return canvas.ToSprite(champion ? "Shield7" : "Shield");
     });
 
-    /// <summary>The pad at the foot of the screen that says where the joystick lives; gold-trimmed from level 7.</summary>
+    /// <summary>
+    /// The joystick's sign at the foot of the screen: a round base with the knob and an arrow to each side, since the
+    /// orb rolls every way; gold-trimmed from level 7.
+    /// </summary>
     public static Sprite Touchpad(bool champion = false) => ArtCache.Get(champion ? "ro:pad7" : "ro:pad", () =>
     {
-        const int w = 512, h = 160;
+        const int size = 256;
+        const float c = size / 2f;
         var trim = champion ? Palette.accent : JoystickColour;
-        var canvas = new PixelCanvas(w, h);
-        var pad = RoundedBox(w / 2f, h / 2f, w / 2f - 8f, h / 2f - 8f, 60f);
-        canvas.Fill(pad, Palette.cardSunken.WithAlpha(0.55f));
-        canvas.Stroke(pad, trim.WithAlpha(0.6f), 4f);
-        for (var i = -1; i <= 1; i += 2)
+        var canvas = new PixelCanvas(size, size);
+        canvas.Fill(Circle(c, c, 118f), Palette.cardSunken.WithAlpha(0.55f));
+        canvas.Stroke(Circle(c, c, 118f), trim.WithAlpha(0.6f), 4f);
+        for (var i = 0; i < 4; i++)
         {
-            var x = w / 2f + i * 150f;
-            canvas.Fill(Polygon(new Vector2(x + i * 34f, h / 2f), new Vector2(x, h / 2f - 26f), new Vector2(x, h / 2f + 26f)), trim.WithAlpha(0.8f));
+            var angle = i * MathF.PI / 2f;
+            var (dx, dy) = (MathF.Cos(angle), MathF.Sin(angle));
+            var (px, py) = (-dy, dx);
+            Vector2 At(float along, float across) => new(c + dx * along + px * across, c + dy * along + py * across);
+            canvas.Fill(Polygon(At(104f, 0f), At(78f, -22f), At(78f, 22f)), trim.WithAlpha(0.85f));
         }
-        canvas.Fill(Circle(w / 2f, h / 2f, 34f), trim.WithAlpha(0.8f));
-        canvas.Stroke(Circle(w / 2f, h / 2f, 52f), trim.WithAlpha(0.45f), 4f);
+        canvas.Stroke(Circle(c, c, 50f), trim.WithAlpha(0.45f), 4f);
+        canvas.Fill(Circle(c, c, 32f), trim.WithAlpha(0.8f));
         return canvas.ToSprite(champion ? "Touchpad7" : "Touchpad");
     });
 
