@@ -56,9 +56,19 @@ public sealed class HubEconomyEndToEndTests : IAsyncLifetime
         return EngineObject.FindObjectOfType<MainPage>()!;
     }
 
-    /// <summary>Runs until no loading indicator covers the screen, so a tap reaches the page.</summary>
-    private void AwaitIdle() =>
-        Assert.True(client.Host.RunUntil(() => GameObject.Find(LoadingBarTemplates.Full + "(Clone)") is not { activeInHierarchy: true }, Wait));
+    /// <summary>
+    /// Runs until no loading indicator has covered the screen for a quarter of a second, so a panel just opened has
+    /// been laid out and sent its requests, their replies have come, and a tap reaches the page.
+    /// </summary>
+    private void AwaitIdle()
+    {
+        var quiet = 0f;
+        Assert.True(client.Host.RunUntil(() =>
+        {
+            quiet = GameObject.Find(LoadingBarTemplates.Full + "(Clone)") is { activeInHierarchy: true } ? 0f : quiet + client.Host.FrameTime;
+            return quiet > 0.25f;
+        }, Wait));
+    }
 
     private T Server<T>(Action<UiApiControl, IRequestResoultFunctions> request) where T : class => client.Call(request).Decode<T>();
 
