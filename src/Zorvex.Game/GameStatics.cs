@@ -18,6 +18,7 @@ public static class GameStatics
         Games.Common.ColourBlindMarks.ResetStatics();
         Games.OrbsAndRings.mainscorestare.ResetStatics();
         Hub.HubStatics.ResetAll();
+        Runs.RunSession.ResetStatics();
         GameCatalog.ResetStatics();
     }
 }

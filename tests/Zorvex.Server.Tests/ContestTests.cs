@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Microsoft.Extensions.DependencyInjection;
 using Zorvex.Server.Domain.Contest;
 using Zorvex.Server.Tests.Support;
@@ -25,6 +26,47 @@ public sealed class ContestTests
 
         await using var pinned = await StartAsync(new Dictionary<string, string?> { ["Contest:PinnedGameId"] = "14" });
         Assert.Equal(14, Int(await pinned.GetAsync(V1 + "getdailygame"), "gid"));
+    }
+
+    [Fact]
+    public async Task TheDaysSeedIsTheSameForEveryPlayerOfTheDayAndChangesWithTheDayAndTheSecret()
+    {
+        static long Seed(JsonElement reply) => reply.GetProperty("seed").GetInt64();
+        var secret = new Dictionary<string, string?> { ["Contest:SeedSecret"] = "one secret" };
+        await using var s = await StartAsync(secret);
+        await using var sameSecret = await StartAsync(secret);
+        await using var otherSecret = await StartAsync(new Dictionary<string, string?> { ["Contest:SeedSecret"] = "another secret" });
+
+        var today = Seed(await s.GetAsync(V1 + "getdailygame"));
+        Assert.NotEqual(0, today);
+        Assert.Equal(today, Seed(await s.GetAsync(V1 + "getdailygame")));
+        Assert.Equal(today, Seed(await sameSecret.GetAsync(V1 + "getdailygame")));
+        Assert.NotEqual(today, Seed(await otherSecret.GetAsync(V1 + "getdailygame")));
+        s.Clock.Advance(TimeSpan.FromDays(1));
+        Assert.NotEqual(today, Seed(await s.GetAsync(V1 + "getdailygame")));
+
+        var seeds = new DaySeed("k"u8.ToArray());
+        var day = new DateOnly(2027, 1, 4);
+        Assert.NotEqual(seeds.For(day, 10), seeds.For(day, 11));
+        Assert.Equal(seeds.For(day, 10), new DaySeed("k"u8.ToArray()).For(day, 10));
+    }
+
+    [Fact]
+    public void WithoutASecretSettingTheServerMakesOneAndKeepsItInItsDataFolder()
+    {
+        var folder = Directory.CreateTempSubdirectory("zorvex-seed-").FullName;
+        try
+        {
+            var day = new DateOnly(2027, 1, 4);
+            var first = DaySeed.FromSettings("", folder).For(day, 12);
+            Assert.True(File.Exists(Path.Combine(folder, DaySeed.SecretFileName)));
+            Assert.Equal(first, DaySeed.FromSettings(null, folder).For(day, 12));
+            Assert.NotEqual(first, DaySeed.FromSettings("set", folder).For(day, 12));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

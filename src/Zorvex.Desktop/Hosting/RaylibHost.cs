@@ -92,14 +92,18 @@ internal sealed class RaylibHost : IDisposable
         var halfway = (options.Frames ?? 0) / 2;
         var allocatedAtHalfway = 0L;
         overlay.visible = options.FrameTimes;
+        var ticks = new TickClock();
         while (!Raylib.WindowShouldClose() && !quitRequested)
         {
             lastFrame = options.Frames is { } limit && frames + 1 >= limit;
             if (Raylib.GetScreenWidth() != windowWidth || Raylib.GetScreenHeight() != windowHeight) Resize();
             overlay.BeginFrame();
             FeedInput();
-            var dt = options.Frames is not null || frames == 0 ? 1f / 60f : Raylib.GetFrameTime();
-            EngineLoop.RunFrame(dt, drawFrame);
+            // The engine advances in fixed ticks: as many as the real time since the last frame calls for (one per
+            // frame in a frames run), then the frame is drawn once.
+            var due = options.Frames is not null || frames == 0 ? 1 : ticks.Advance(Raylib.GetFrameTime());
+            if (due == 0) Draw();
+            for (var t = 0; t < due; t++) EngineLoop.RunFrame(TickClock.Tick, t == due - 1 ? drawFrame : null);
             frames++;
             if (frames == 1) LogStart();
             if (!startMemoryReleased && !Zorvex.Game.Hub.DeferredBuild.AnyUnfinished && Zorvex.Game.Art.ArtCache.AllDrawn) ReleaseStartMemory();

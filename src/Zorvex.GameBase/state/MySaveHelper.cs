@@ -14,6 +14,7 @@ public static class MySaveHelper
     public static readonly string _isGust = "isGust";
     public static readonly string _gameOfDay = "gameOfDay";
     public static readonly string _GameOfDayResetTime = "GameOfDayResetTime";
+    public static readonly string _GameOfDaySeed = "GameOfDaySeed";
     public static readonly string _currentusergameid = "_currentusergameid";
     public static readonly string _NumberOfPlay = "NumberOfPlay";
     public static readonly string _helpSeen = "_helpSeen";
@@ -110,6 +111,12 @@ public static class MySaveHelper
     /// <summary>The game of the day: 0 before the first fetch, -1 after a failed one.</summary>
     public static int GetGameOfDay() => GetInt(_gameOfDay, 0);
     public static void SaveGameOfDay(int gid) => SetInt(_gameOfDay, gid);
+
+    /// <summary>The seed of the day's course of the stored game of the day; 0 (none) when the server gave none.</summary>
+    public static long GetGameOfDaySeed() =>
+        long.TryParse(PlayerPrefs.GetString(_GameOfDaySeed, ""), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed) ? seed : 0;
+
+    public static void SaveGameOfDaySeed(long seed) => PlayerPrefs.SetString(_GameOfDaySeed, seed.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Stores the moment as text in the general date-and-time form of the current culture.</summary>
     public static void SaveGameOfDayResetTime(DateTime resetTime)

@@ -70,6 +70,12 @@ public sealed class ContestSettings
 {
     public const string Section = "Contest";
 
+    /// <summary>
+    /// The secret the day's course seeds are derived from. Empty: one is made on the first start and kept in the
+    /// data folder (a single server); copies of the server sharing a database must all be given the same one.
+    /// </summary>
+    public string SeedSecret { get; set; } = "";
+
     /// <summary>A game id (10 to 14) to pin as the game of every day; 0 uses the rotation.</summary>
     public int PinnedGameId { get; set; }
 

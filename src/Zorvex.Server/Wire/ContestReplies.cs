@@ -11,6 +11,8 @@ public sealed class GameOfDayResponse : NumberErrReply
     [JsonPropertyName("special_gtype")] public string SpecialGtype { get; set; } = "";
     [JsonPropertyName("special_gname")] public string SpecialGname { get; set; } = "";
     [JsonPropertyName("reset_time")] public DateTime ResetTime { get; set; }
+    /// <summary>The seed of today's course of the game of the day, the same for every player today.</summary>
+    [JsonPropertyName("seed")] public long Seed { get; set; }
 }
 
 /// <summary>Reply of "consumetickets" and of the rewarded-ad grant "tapsellapi".</summary>

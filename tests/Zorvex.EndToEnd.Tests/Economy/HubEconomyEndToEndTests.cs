@@ -105,6 +105,9 @@ public sealed class HubEconomyEndToEndTests : IAsyncLifetime
         var video = client.Platform.Ads.RewardedAds.Single(a => ReferenceEquals(a, ads.rewardedAd));
         video.SimulateLoaded();
         page.onShopClicked();
+        // The shop's packages have come, so their loading indicator has come and gone before the tap.
+        var shop = EngineObject.FindObjectOfType<PackageManager>()!;
+        Assert.True(client.Host.RunUntil(() => shop.pnlpackages!.GetComponentsInChildren<PackageInstance>().Length > 0, Wait));
         AwaitIdle();
 
         var free = EngineObject.FindObjectOfType<BalanceStrip>()!.transform.Find("FreeGems")!.gameObject;

@@ -11,6 +11,8 @@ public sealed class GameOfDayResponse
     public string? special_gtype { get; set; }
     public string? special_gname { get; set; }
     public DateTime reset_time { get; set; }
+    /// <summary>The seed of today's course of the game of the day; 0 from a server that sends none.</summary>
+    public long seed { get; set; }
 }
 
 /// <summary>Reply of the four ranking requests.</summary>

@@ -23,7 +23,8 @@ internal static class ContestRoutes
         group.MapReply("GET", "/v1/getdailygame", userScoped: false, _ =>
         {
             var game = gameOfDay.Today();
-            return Task.FromResult(new GameOfDayResponse { Response = "ok", Gid = game.Id, Gname = game.Title, ResetTime = gameOfDay.ResetTime() });
+            return Task.FromResult(new GameOfDayResponse { Response = "ok", Gid = game.Id, Gname = game.Title, ResetTime = gameOfDay.ResetTime(),
+                Seed = gameOfDay.TodaysSeed(game.Id) });
         });
 
         group.MapReply("POST", "/v1/consumetickets", userScoped: true, async r =>
