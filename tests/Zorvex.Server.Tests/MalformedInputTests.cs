@@ -108,4 +108,33 @@ public sealed class MalformedInputTests
         Assert.Equal(["2 more malformed requests from 2001:db8:9:9::/64 in the last 60 s", "296 more malformed requests from 198.51.100.7 in the last 60 s"],
             summaries);
     }
+
+    [Fact]
+    public void MalformedRequestsFromManyAddressesAreCountedBeyondTheFirstHundred()
+    {
+        var log = new Lines();
+        using (var refusals = new Zorvex.Server.Api.RefusalLog(log))
+        {
+            for (var n = 0; n < 150; n++)
+            {
+                var http = new Microsoft.AspNetCore.Http.DefaultHttpContext();
+                http.Connection.RemoteIpAddress = System.Net.IPAddress.Parse($"2001:db8:{n:x}::1");
+                refusals.Malformed(http, "/wp-json/vantu/v1/profile", "The form's text is not UTF-8");
+            }
+            Assert.Equal(Zorvex.Server.Api.RefusalLog.MaxAddresses, log.Texts.Count);
+        }
+        Assert.Equal("50 malformed requests from addresses beyond the first 100 in the last 60 s", log.Texts[^1]);
+    }
+
+    private sealed class Lines : ILogger<Zorvex.Server.Api.RefusalLog>
+    {
+        public List<string> Texts { get; } = [];
+
+        public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+
+        public bool IsEnabled(LogLevel logLevel) => true;
+
+        public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter) =>
+            Texts.Add(formatter(state, exception));
+    }
 }

@@ -10,14 +10,17 @@ public sealed partial class ShopTests
     private const string V1 = "wp-json/vantu/v1/";
 
     [Fact]
-    public async Task CatalogueHoldsEveryKindAndAPersianName()
+    public async Task CatalogueHoldsEveryKindWithEnglishTitles()
     {
         await using var s = await StartAsync();
         var packages = (await s.GetAsync(V1 + "packages")).GetProperty("packages").EnumerateArray().ToList();
         string[] kinds = ["coin_to_ticket", "coin_to_rials", "coin_to_treasury", "coin_to_power_up", "coin_to_theme", "coin_to_avatar",
             "rials_to_ticket", "rials_to_treasury", "rials_to_power_up", "rials_to_theme", "rials_to_avatar"];
         Assert.All(kinds, k => Assert.Contains(packages, p => p.GetProperty("package_type").GetString() == k));
-        Assert.Contains(packages, p => p.GetProperty("package_name").GetString()!.Any(c => c is >= '\u0600' and <= '\u06FF'));
+        // The shop speaks English: no title or "gives" line in Arabic script.
+        var texts = packages.SelectMany(p => new[] { p.GetProperty("package_name").GetString()!, p.GetProperty("package_to").GetString()! });
+        Assert.All(texts, t => Assert.DoesNotContain(t, c => c is >= '\u0600' and <= '\u06FF'));
+        Assert.Contains(packages, p => p.GetProperty("package_name").GetString() == "Star avatar");
     }
 
     [Fact]

@@ -11,9 +11,10 @@ namespace Zorvex.Bench.Runs;
 
 /// <summary>
 /// Replaying a minute of each game's play headless, as a record check does: the bot's run of the game (up to its end
-/// or one minute) is recorded once, then <see cref="Replay"/> replays it from its file, world set-up included, and
-/// <see cref="Ticks"/> measures the ticks alone in a world already set up (its allocations over the ticks played are
-/// the garbage per tick). The set-up prints the run's ticks and its file's bytes per tick.
+/// or one minute) is recorded once, then <see cref="Replay"/> replays it from its file, world set-up included (the
+/// CPU a check costs), and <see cref="WarmTicks"/> plays the second half of the run in a world that has played the
+/// first (its allocations over those ticks are the garbage per tick once warm). The set-up prints the run's ticks
+/// and its file's bytes per tick.
 /// </summary>
 [MemoryDiagnoser]
 public class ReplayBenchmark
@@ -36,14 +37,18 @@ public class ReplayBenchmark
     [Benchmark]
     public ReplayOutcome Replay() => HeadlessReplay.Run(RunRecordFile.Read(file));
 
-    [IterationSetup(Target = nameof(Ticks))]
-    public void OpenWorld() => world = ReplayWorld.Open(run, GameCatalog.Find(GameId)!);
+    [IterationSetup(Target = nameof(WarmTicks))]
+    public void OpenWorld()
+    {
+        world = ReplayWorld.Open(run, GameCatalog.Find(GameId)!);
+        world.Host.Step(run.Ticks / 2);
+    }
 
     [Benchmark]
     [InvocationCount(1)]
-    public ReplayOutcome Ticks() => world!.PlayToTheEnd();
+    public ReplayOutcome WarmTicks() => world!.PlayToTheEnd();
 
-    [IterationCleanup(Target = nameof(Ticks))]
+    [IterationCleanup(Target = nameof(WarmTicks))]
     public void CloseWorld()
     {
         world?.Dispose();

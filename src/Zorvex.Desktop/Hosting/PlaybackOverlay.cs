@@ -20,7 +20,7 @@ internal sealed class PlaybackOverlay(FontCache fonts)
     private static readonly string[] SpeedLabels = ["1×", "2×", "4×"];
     private const string PauseLabel = "Pause", PlayLabel = "Play";
     // Under the frame's top bar and the games' counters, in pixels of a 540-wide game area.
-    private const float Top = 190f;
+    private const float Top = 176f;
 
     private RunRecord? shown;
 
@@ -45,7 +45,7 @@ internal sealed class PlaybackOverlay(FontCache fonts)
         if (keysPressed.Contains(KeyboardKey.Four)) speed = 4;
         // Once the run is over the panel is the player's, and the back key is the game's again.
         if (keysPressed.Contains(KeyboardKey.Escape) && !RunSession.isFinished) SceneManager.LoadScene("MainPage");
-        if (!clicked) return;
+        if (!clicked || RunSession.isFinished) return;
         var mouse = Raylib.GetMousePosition();
         for (var i = 0; i <= Speeds.Length; i++)
         {
@@ -72,6 +72,8 @@ internal sealed class PlaybackOverlay(FontCache fonts)
             Raylib.DrawRectangleRounded(caption, 0.5f, 8, new RColor(30, 34, 70, 220));
             Label(RunWatch.caption, caption, unit, true);
         }
+        // Once the run is over the run-over card is the player's; only the badge and the caption stay.
+        if (RunSession.isFinished) return;
         for (var i = 0; i <= Speeds.Length; i++)
         {
             var slot = Slot(area, i);

@@ -15,7 +15,7 @@ public sealed partial class MainPage
     public Template? HistoryItemPrefab;
     public Transform? HistoryContentPanel;
 
-    public const string NoRecords = "No records here yet.\nPlay the game of the day to put your name on this list!";
+    public const string NoRecords = "No records here yet.\nPlay the game of the day to be the first!";
 
     /// <summary>Said over the rankings list when a ranking has no records at all.</summary>
     public GameObject? noRecordsNote;

@@ -22,6 +22,7 @@ public static class MySaveHelper
     public static readonly string _openStoreForGame = "_openStoreForGame";
     public static readonly string _coinstochange = "_coinstochange";
     public static readonly string _lastMustUpdateSeenV2 = "_lastMustUpdateSeenV2";
+    public static readonly string _loggedOut = "_loggedOut";
 
     /// <summary>The cached current user; null until first read.</summary>
     public static UserEntity? userEntity;
@@ -141,6 +142,11 @@ public static class MySaveHelper
 
     public static bool getHelpSeen() => IntIs(_helpSeen, 1);
     public static void SaveHelpSeen() => SetInt(_helpSeen, 1);
+
+    /// <summary>Set by a log-out: the hub then waits for the player to sign in instead of asking at start. A login's deletion of the preferences clears it.</summary>
+    public static bool GetLoggedOut() => IntIs(_loggedOut, 1);
+    public static void SaveLoggedOut() => SetInt(_loggedOut, 1);
+    public static void ClearLoggedOut() => SetInt(_loggedOut, 0);
 
     public static int GetOpenRankings() => GetInt(_openRankingForGame, 0);
     public static void SetOpenRankings(int gameID) => PlayerPrefs.SetInt(_openRankingForGame, gameID);

@@ -31,8 +31,9 @@ internal sealed class RequestFields
         Dictionary<string, string>? json = null;
         if (request.HasFormContentType)
         {
-            // Kept, so that a form whose text may not have been UTF-8 can be read again as bytes.
-            request.EnableBuffering();
+            // Kept, so that a form whose text may not have been UTF-8 can be read again as bytes; in memory, as every
+            // body the server takes is smaller than that (the largest, a review's, about 52 KiB).
+            request.EnableBuffering(BufferedBodyBytes);
             form = await request.ReadFormAsync(request.HttpContext.RequestAborted);
             if (MayHoldBrokenText(form)) await RequireUtf8Async(request);
         }
@@ -87,6 +88,8 @@ internal sealed class RequestFields
         }
         return false;
     }
+
+    private const int BufferedBodyBytes = 64 * 1024;
 
     private static readonly SearchValues<char> BrokenTextMarks = SearchValues.Create("\uFFFD%");
 
