@@ -17,13 +17,17 @@ public sealed record DesktopOptions
     public bool FrameTimes { get; init; }
     /// <summary>Multisampled anti-aliasing: by the renderer (off under software drawing), on or off; ZORVEX_ANTIALIASING sets it too.</summary>
     public Hosting.AntialiasingMode Antialiasing { get; init; } = AntialiasingFrom(Environment.GetEnvironmentVariable(AntialiasingVariable)) ?? Hosting.AntialiasingMode.Auto;
+    /// <summary>The seed of every run's course (testing a course); null: the day's seed or a fresh one.</summary>
+    public long? Seed { get; init; }
+    /// <summary>A run file to replay without a window; the outcome is printed and nothing else runs.</summary>
+    public string? Replay { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 
     /// <summary>The options of this run, for the game to read.</summary>
     public static DesktopOptions Current { get; internal set; } = new();
 
-    /// <summary>Reads "--scene NAME --then-scene NAME --frames N --screenshot FILE --data-dir DIR --server URL --width W --height H --frame-times --antialiasing auto|on|off".</summary>
+    /// <summary>Reads "--scene NAME --then-scene NAME --frames N --screenshot FILE --data-dir DIR --server URL --width W --height H --frame-times --antialiasing auto|on|off --seed N --replay FILE".</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
         var o = new DesktopOptions();
@@ -42,6 +46,8 @@ public sealed record DesktopOptions
                 "--width" => o with { Width = Positive(key, Value()) },
                 "--height" => o with { Height = Positive(key, Value()) },
                 "--frame-times" => o with { FrameTimes = true },
+                "--seed" => o with { Seed = long.TryParse(Value(), System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var seed) ? seed : throw new ArgumentException($"--seed needs a whole number, not '{args[i]}'") },
+                "--replay" => o with { Replay = Path.GetFullPath(Value()) },
                 "--antialiasing" => o with { Antialiasing = AntialiasingFrom(Value()) ?? throw new ArgumentException("--antialiasing needs auto, on or off") },
                 _ => throw new ArgumentException($"Unknown option {key}"),
             };
@@ -74,5 +80,5 @@ public sealed record DesktopOptions
             ? value
             : throw new ArgumentException($"--server needs an http(s) address, not '{value}'");
 
-    public const string Usage = "Zorvex.Desktop [--scene NAME] [--then-scene NAME] [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--server URL] [--width W] [--height H] [--frame-times] [--antialiasing auto|on|off]";
+    public const string Usage = "Zorvex.Desktop [--scene NAME] [--then-scene NAME] [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--server URL] [--width W] [--height H] [--frame-times] [--antialiasing auto|on|off] [--seed N] [--replay FILE]";
 }

@@ -58,8 +58,10 @@ internal sealed class EmbeddedServer : IAsyncDisposable
         {
             DataDirectory = Path.Combine(dataFolder, "server"),
             Port = 0,
-            // The desktop's account prompt signs in with locally made codes, which only this loopback server accepts.
+            // The desktop's account prompt signs in with locally made codes, which only this loopback server accepts,
+            // and its money purchases are paid on the stand-in page, which takes no money.
             DevelopmentGoogleSignIn = true,
+            StandInPayments = true,
             // Called on a server thread: the banner is shown on the game's main thread.
             OnSmsSent = (login, text) => MainThreadQueue.Post(() => IncomingTextMessage.Show(login, text)),
         });

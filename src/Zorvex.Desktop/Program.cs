@@ -16,6 +16,7 @@ catch (ArgumentException e)
     return 2;
 }
 DesktopOptions.Current = options;
+if (options.Replay is { } replayFile) return ReplayCommand.Run(replayFile);
 // Code the first frames would otherwise load on the main thread is loaded on a worker while the window opens.
 _ = Task.Run(PreferenceStore.PrepareSerializer);
 
@@ -30,6 +31,8 @@ Zorvex.Game.Config.PlatformSetup.UseDesktop(settings);
 StartClock.Step("settings and platform");
 Zorvex.Game.Art.ArtCache.UseDesktop(Application.persistentDataPath);
 Zorvex.Game.GameScenes.RegisterAll();
+Zorvex.Game.Runs.RunSession.forcedSeed = options.Seed;
+Zorvex.Game.Runs.RunSession.store = new Zorvex.Game.Runs.RunStore(Path.Combine(Application.persistentDataPath, "runs"));
 SceneManager.Register(EngineGalleryScene.Name, EngineGalleryScene.Build);
 StartClock.Step("picture store and scenes");
 foreach (var scene in (string?[])[options.Scene, options.ThenScene])

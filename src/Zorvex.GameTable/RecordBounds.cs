@@ -21,11 +21,12 @@ public abstract record RecordBound(string Reason)
 
 /// <summary>
 /// A game scored by its run time (1/10000 s): the run lasted at least the time it claims (the run timer stands
-/// still while paused or frozen, so the wall time is never shorter), and at least the course's shortest run.
+/// still while paused or frozen, so the wall time is never shorter), and at least the course's shortest run, which
+/// is also the lowest time a run can end with.
 /// </summary>
 public sealed record TimedBound(double ShortestRunSeconds, string Reason) : RecordBound(Reason)
 {
-    public override int Lowest => 1 * GameEntry.TimeUnitsPerSecond;
+    public override int Lowest => (int)Math.Ceiling(ShortestRunSeconds * GameEntry.TimeUnitsPerSecond);
     public override int Highest => 3600 * GameEntry.TimeUnitsPerSecond;
 
     public override double SecondsNeeded(int record) => Math.Max(record / (double)GameEntry.TimeUnitsPerSecond, ShortestRunSeconds);

@@ -1,4 +1,5 @@
 using Zorvex.Games;
+using Zorvex.Server.Domain.Replays;
 
 namespace Zorvex.Server;
 
@@ -21,6 +22,13 @@ public sealed class ServerHostOptions
     /// </summary>
     public bool DevelopmentGoogleSignIn { get; set; }
 
+    /// <summary>
+    /// Lets money purchases be paid on the stand-in payment page, which takes no money, as the game's own desktop
+    /// process needs on loopback; off unless the embedding process turns it on. The standalone server refuses money
+    /// purchases unless its "Payments:Provider" setting is "StandIn"; a value in <see cref="Settings"/> wins.
+    /// </summary>
+    public bool StandInPayments { get; set; }
+
     /// <summary>Receives every text message the server sends (login name, text).</summary>
     public Action<string, string>? OnSmsSent { get; set; }
 
@@ -32,4 +40,7 @@ public sealed class ServerHostOptions
 
     /// <summary>An extra receiver of the server's log lines (tests read warnings through it).</summary>
     internal ILoggerProvider? LogSink { get; set; }
+
+    /// <summary>The replay checks' reader, seeds and workers, when the embedding process brings its own (tests).</summary>
+    internal ReplayServices? Replays { get; set; }
 }

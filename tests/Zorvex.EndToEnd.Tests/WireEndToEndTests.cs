@@ -3,6 +3,7 @@ using System.Net.Http.Headers;
 using System.Text;
 using Zorvex.Engine;
 using Zorvex.Game.Config;
+using Zorvex.Game.Economy;
 using Zorvex.Game.Net;
 using Zorvex.Game.Progress;
 using Zorvex.Game.State;
@@ -168,7 +169,7 @@ public sealed class WireEndToEndTests : IAsyncLifetime
         Assert.False(CellLevelDataView.IsSuccess(early.Text), early.Text);
 
         using var plain = new HttpClient();
-        var page = await plain.GetAsync(UiApiControl.baseUrl + "zarinpal_gateway.php?id=" + purchase.id.ToString(CultureInfo.InvariantCulture));
+        var page = await plain.GetAsync(PackageController.PaymentPageUrl(purchase.id, purchase.page_token));
         Assert.True(page.IsSuccessStatusCode);
         Assert.Equal("text/html", page.Content.Headers.ContentType?.MediaType);
     }

@@ -97,6 +97,69 @@ public sealed class AccountTests
     }
 
     [Fact]
+    public async Task NoOtherAddressCanTakeAPlayersCodeAway()
+    {
+        await using var s = await StartAsync(new Dictionary<string, string?>
+        {
+            ["Accounts:CodesPerLoginName"] = "3", ["Accounts:CodesPerLoginNameAllAddresses"] = "10", ["Network:TrustedProxies:0"] = "127.0.0.1",
+        });
+        const string victim = "09124443322", owner = "198.51.100.20", stranger = "203.0.113.66";
+        Assert.Equal("0", Err(await FromAsync(s, owner, "gencode", ("username", victim))));
+        var code = s.CodeSentTo(victim);
+
+        // The stranger asks for codes of the same number and guesses: its own code dies, the owner's does not.
+        var guesses = new List<string>();
+        for (var i = 0; i < 3; i++) guesses.Add(Err(await FromAsync(s, stranger, "gencode", ("username", victim))));
+        guesses.Add(Err(await FromAsync(s, stranger, "gencode", ("username", victim))));
+        var wrong = code == "11111" ? "22222" : "11111";
+        for (var i = 0; i < 6; i++) guesses.Add(Text(await FromAsync(s, stranger, "chkcode", CheckFields(victim, wrong)), "response"));
+        // The owner's code, guessed right from the stranger's address, is not the stranger's code either.
+        guesses.Add(Text(await FromAsync(s, stranger, "chkcode", CheckFields(victim, code)), "response"));
+        Assert.Equal(["0", "0", "0", "5", .. Enumerable.Repeat("Wrong code", 5), "Too many wrong codes; ask for a new one", "Too many wrong codes; ask for a new one"],
+            guesses);
+
+        Assert.Equal("0", Err(await FromAsync(s, owner, "chkcode", CheckFields(victim, code))));
+        Assert.Equal("2", Err(await FromAsync(s, owner, "gencode", ("username", victim))));
+    }
+
+    [Fact]
+    public async Task AnAddressThatConfirmedACodeGetsOneWhenOthersUsedUpTheNumbersCodes()
+    {
+        await using var s = await StartAsync(new Dictionary<string, string?>
+        {
+            ["Accounts:CodesPerLoginName"] = "3", ["Accounts:CodesPerLoginNameAllAddresses"] = "4", ["Network:TrustedProxies:0"] = "127.0.0.1",
+        });
+        const string number = "09127778899", home = "2001:db8:70::1", other = "2001:db8:71::1";
+        Assert.Equal("0", Err(await FromAsync(s, home, "gencode", ("username", number))));
+        Assert.Equal("0", Err(await FromAsync(s, home, "chkcode", CheckFields(number, s.CodeSentTo(number)))));
+
+        // Strangers from three more addresses use up the number's codes of the window (the home address's one counted).
+        var answers = new List<string>();
+        foreach (var stranger in new[] { "203.0.113.1", "203.0.113.2", "203.0.113.3", "203.0.113.4" })
+            answers.Add(Err(await FromAsync(s, stranger, "gencode", ("username", number))));
+        answers.Add(Err(await FromAsync(s, other, "gencode", ("username", number))));
+        Assert.Equal(["2", "2", "2", "5", "5"], answers);
+
+        // The home address proved it receives the number's texts (a new device in its /64 counts as it).
+        Assert.Equal("2", Err(await FromAsync(s, "2001:db8:70::99", "gencode", ("username", number))));
+        Assert.Equal("0", Err(await FromAsync(s, home, "chkcode", CheckFields(number, s.CodeSentTo(number)))));
+    }
+
+    private static (string, string)[] CheckFields(string login, string code) =>
+        [("username", login), ("usercode", code), ("password", RegistrationPass), ("userreagent", "")];
+
+    /// <summary>A login request from a client address, as the trusted proxy of the test server forwards it.</summary>
+    private static Task<System.Text.Json.JsonElement> FromAsync(TestServer s, string address, string endpoint, params (string Key, string Value)[] form)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Post, Url(V1 + endpoint))
+        {
+            Content = new FormUrlEncodedContent(form.Select(f => KeyValuePair.Create(f.Key, f.Value))),
+        };
+        request.Headers.Add("X-Forwarded-For", address);
+        return s.SendAsync(request, null);
+    }
+
+    [Fact]
     public async Task GoogleLoginNeedsTheDigestAndAVerifiedCode()
     {
         await using var s = await StartAsync();
@@ -115,19 +178,23 @@ public sealed class AccountTests
     }
 
     [Fact]
-    public async Task RankingsShowAGoogleAccountsNameNeverItsProviderId()
+    public async Task RankingsShowAGoogleAccountsNameNeverItsProviderIdAndNeverAWholePhoneNumber()
     {
         await using var s = await StartAsync(new Dictionary<string, string?> { ["Accounts:StartTickets"] = "5" });
         var named = await GoogleUserAsync(s, "local-1", "1029384756", "Nika");
         var nameless = await GoogleUserAsync(s, "local-2", "5647382910", "");
+        var phone = await s.SignUpAsync("09187654321");
+        var shortName = await s.SignUpAsync("a@b.c");
         Assert.Equal("0", Err(await s.PlayAsync(named, 11, 40)));
         Assert.Equal("0", Err(await s.PlayAsync(nameless, 11, 30)));
+        Assert.Equal("0", Err(await s.PlayAsync(phone, 11, 20)));
+        Assert.Equal("0", Err(await s.PlayAsync(shortName, 11, 10)));
 
         foreach (var path in new[] { V1 + "gettodaytop", "wp-json/vantu/v2/getlastweektop", "wp-json/vantu/v3/gettoptens" })
         {
             var rows = (await s.GetAsync(path, "gameid=11&pageid=0")).GetProperty("gamesRecords").GetProperty("records").EnumerateArray()
                 .Select(r => r.GetProperty("user_login").GetString()!).ToList();
-            Assert.Equal(["Nika", "***910"], rows);
+            Assert.Equal(["Nika", "***910", "0918***4321", "a@b.***"], rows);
         }
     }
 
@@ -150,6 +217,29 @@ public sealed class AccountTests
             replies.Add(Err(await s.GetAsync(V1 + "getusercoins", $"userid={u.Id}", u.Token)));
         }
         Assert.Equal(["0", "0", "0", "3", "3"], replies);
+    }
+
+    [Fact]
+    public async Task ASessionEndsItsAbsoluteLifetimeAfterItsLoginHoweverOftenItIsUsed()
+    {
+        await using var s = await StartAsync(new Dictionary<string, string?> { ["Accounts:StartTickets"] = "5" });
+        var u = await s.SignUpAsync();
+        // Used every 20 days, the sliding 30 days never run out; the 90 days from the login do.
+        for (var day = 20; day < 90; day += 20)
+        {
+            s.Clock.Advance(TimeSpan.FromDays(20));
+            Assert.Equal("0", Err(await s.GetAsync(V1 + "getusercoins", $"userid={u.Id}", u.Token)));
+        }
+        s.Clock.Advance(TimeSpan.FromDays(9.95));
+        Assert.Equal("0", Err(await s.SpendAsync(u, 11)));
+        s.Clock.Advance(TimeSpan.FromDays(0.1));
+        Assert.Equal("3", Err(await s.GetAsync(V1 + "getusercoins", $"userid={u.Id}", u.Token)));
+        // A record is saved with its session check in one step: that check knows the absolute lifetime too.
+        Assert.Equal("3", Err(await s.RecordAsync(u, 11, 50)));
+
+        // A new login is a new session, with its own 90 days.
+        var again = await s.SignUpAsync(u.Login);
+        Assert.Equal("0", Err(await s.RecordAsync(again, 11, 50)));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Microsoft.Extensions.DependencyInjection;
 using Zorvex.Server.Domain.Contest;
 using Zorvex.Server.Tests.Support;
@@ -25,6 +26,47 @@ public sealed class ContestTests
 
         await using var pinned = await StartAsync(new Dictionary<string, string?> { ["Contest:PinnedGameId"] = "14" });
         Assert.Equal(14, Int(await pinned.GetAsync(V1 + "getdailygame"), "gid"));
+    }
+
+    [Fact]
+    public async Task TheDaysSeedIsTheSameForEveryPlayerOfTheDayAndChangesWithTheDayAndTheSecret()
+    {
+        static long Seed(JsonElement reply) => reply.GetProperty("seed").GetInt64();
+        var secret = new Dictionary<string, string?> { ["Contest:SeedSecret"] = "one secret" };
+        await using var s = await StartAsync(secret);
+        await using var sameSecret = await StartAsync(secret);
+        await using var otherSecret = await StartAsync(new Dictionary<string, string?> { ["Contest:SeedSecret"] = "another secret" });
+
+        var today = Seed(await s.GetAsync(V1 + "getdailygame"));
+        Assert.NotEqual(0, today);
+        Assert.Equal(today, Seed(await s.GetAsync(V1 + "getdailygame")));
+        Assert.Equal(today, Seed(await sameSecret.GetAsync(V1 + "getdailygame")));
+        Assert.NotEqual(today, Seed(await otherSecret.GetAsync(V1 + "getdailygame")));
+        s.Clock.Advance(TimeSpan.FromDays(1));
+        Assert.NotEqual(today, Seed(await s.GetAsync(V1 + "getdailygame")));
+
+        var seeds = new DaySeed("k"u8.ToArray());
+        var day = new DateOnly(2027, 1, 4);
+        Assert.NotEqual(seeds.For(day, 10), seeds.For(day, 11));
+        Assert.Equal(seeds.For(day, 10), new DaySeed("k"u8.ToArray()).For(day, 10));
+    }
+
+    [Fact]
+    public void WithoutASecretSettingTheServerMakesOneAndKeepsItInItsDataFolder()
+    {
+        var folder = Directory.CreateTempSubdirectory("zorvex-seed-").FullName;
+        try
+        {
+            var day = new DateOnly(2027, 1, 4);
+            var first = DaySeed.FromSettings("", folder).For(day, 12);
+            Assert.True(File.Exists(Path.Combine(folder, DaySeed.SecretFileName)));
+            Assert.Equal(first, DaySeed.FromSettings(null, folder).For(day, 12));
+            Assert.NotEqual(first, DaySeed.FromSettings("set", folder).For(day, 12));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]
@@ -180,10 +222,10 @@ public sealed class ContestTests
     }
 
     [Theory]
-    [InlineData(10, 10_000, 0, 15)] // the best time there is, at once: no run of the course is that fast
+    [InlineData(10, 150_000, 0, 15)] // the best time there is, at once: no run of the course is that fast
     [InlineData(10, 600_000, 30, 60)] // a run of 60 s, claimed 30 s after the spend
     [InlineData(12, 260_000, 0, 27)] // 26 s, at once: every board takes its own shot
-    [InlineData(13, 50_000, 0, 8)]
+    [InlineData(13, 70_000, 0, 8)]
     [InlineData(11, 100_000, 60, 100)] // points grow faster than the game can score
     [InlineData(14, 100_000, 60, 1700)]
     public async Task ARecordTheRunCouldNotHaveReachedSinceTheSpendIsRefused(int game, int record, int refusedAfter, int acceptedAfter)
@@ -200,6 +242,48 @@ public sealed class ContestTests
         // The run stays open: once the time has passed, the same record is taken.
         s.Clock.Advance(TimeSpan.FromSeconds(acceptedAfter - refusedAfter));
         Assert.Equal("0", Err(await s.RecordAsync(u, game, record)));
+    }
+
+    [Theory]
+    [InlineData(10, 150_000)]
+    [InlineData(12, 250_000)]
+    [InlineData(13, 70_000)]
+    public async Task ATimedGamesLowestRecordIsItsShortestRun(int game, int shortest)
+    {
+        await using var s = await StartAsync(new Dictionary<string, string?> { ["Contest:PinnedGameId"] = $"{game}" });
+        var u = await s.SignUpAsync();
+        Assert.Equal("0", Err(await s.SpendAsync(u, game)));
+        // However long ago the ticket was spent, a time below the course's shortest run cannot have been played.
+        s.Clock.Advance(TimeSpan.FromHours(1));
+        var faster = await s.RecordAsync(u, game, shortest - 1);
+        Assert.Equal(("1", "Implausible record"), (Err(faster), Text(faster, "response")));
+        Assert.Equal("0", Err(await s.RecordAsync(u, game, shortest)));
+    }
+
+    [Theory]
+    [InlineData("pageid=1", "0")]
+    [InlineData("", "0")]
+    [InlineData("pageid=-1", "1")]
+    [InlineData("pageid=%2B1", "1")]
+    [InlineData("pageid=%201", "1")]
+    [InlineData("pageid=1.0", "1")]
+    [InlineData("pageid=abc", "1")]
+    [InlineData("pageid=", "1")]
+    [InlineData("pageid=%D9%A1", "1")]
+    [InlineData("pageid=100001", "1")]
+    public async Task APageIsPlainNonNegativeDecimalDigits(string page, string err)
+    {
+        await using var s = await StartAsync();
+        var u = await s.SignUpAsync();
+        foreach (var reply in new[]
+                 {
+                     await s.GetAsync(V1 + "gettodaytop", $"gameid=11&{page}"),
+                     await s.GetAsync(V1 + "winhistory", $"userid={u.Id}&{page}", u.Token),
+                 })
+        {
+            Assert.Equal(err, Err(reply));
+            if (err != "0") Assert.Contains("Invalid page", reply.ToString());
+        }
     }
 
     [Fact]
@@ -225,13 +309,13 @@ public sealed class ContestTests
         await using var s = await StartAsync(new Dictionary<string, string?> { ["Contest:PinnedGameId"] = $"{game}", ["Accounts:StartTickets"] = "5" });
         var a = await s.SignUpAsync();
         var b = await s.SignUpAsync();
-        foreach (var (user, record) in new[] { (a, 20000), (a, 90000), (a, 50000) })
+        foreach (var (user, record) in new[] { (a, 71000), (a, 99000), (a, 85000) })
             Assert.Equal("0", Err(await s.PlayAsync(user, game, record)));
         Assert.Single((await s.GetAsync(V1 + "gettodaytop", $"gameid={game}&pageid=0")).GetProperty("gamesRecords").GetProperty("records").EnumerateArray());
         // A new record shows at once, although the page was just read.
-        foreach (var record in new[] { 40000, 60000 }) Assert.Equal("0", Err(await s.PlayAsync(b, game, record)));
+        foreach (var record in new[] { 80000, 90000 }) Assert.Equal("0", Err(await s.PlayAsync(b, game, record)));
         var rows = (await s.GetAsync(V1 + "gettodaytop", $"gameid={game}&pageid=0")).GetProperty("gamesRecords").GetProperty("records").EnumerateArray().ToList();
-        var expected = lowerIsBetter ? new[] { (a.Id, "20000"), (b.Id, "40000") } : [(a.Id, "90000"), (b.Id, "60000")];
+        var expected = lowerIsBetter ? new[] { (a.Id, "71000"), (b.Id, "80000") } : [(a.Id, "99000"), (b.Id, "90000")];
         Assert.Equal(expected, rows.Select(r => (r.GetProperty("ID").GetInt32(), r.GetProperty("record_score").GetString()!)));
         var info = await s.GetAsync("wp-json/vantu/v2/info", $"userid={b.Id}&gameid={game}", b.Token);
         Assert.Equal("2", info.GetProperty("user_today_rank").GetString());

@@ -18,4 +18,27 @@ public sealed class FilePermissionTests
         foreach (var file in files)
             Assert.Equal((file, UnixFileMode.UserRead | UnixFileMode.UserWrite), (file, File.GetUnixFileMode(Path.Combine(s.DataDirectory, file))));
     }
+
+    [Fact]
+    public async Task AnOutboxThatWasThereIsMadeOwnerOnlyAtStartBeforeAnyText()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var dataDirectory = Path.Combine(Path.GetTempPath(), "zorvex-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataDirectory);
+        var outbox = Path.Combine(dataDirectory, "sms-outbox.txt");
+        await File.WriteAllTextAsync(outbox, "an old code 12345\n");
+        File.SetUnixFileMode(outbox, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        try
+        {
+            await using var host = await ServerHost.StartAsync(new ServerHostOptions
+            {
+                DataDirectory = dataDirectory, Settings = await TestDatabase.NewDatabaseSettingsAsync(),
+            });
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(outbox));
+        }
+        finally
+        {
+            Directory.Delete(dataDirectory, recursive: true);
+        }
+    }
 }

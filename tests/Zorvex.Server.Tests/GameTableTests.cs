@@ -65,6 +65,6 @@ public sealed class GameTableTests
         Assert.NotEqual(0, Int(await s.SpendAsync(u, 16), "err"));
 
         var clock = TimeProvider.System;
-        Assert.Throws<InvalidOperationException>(() => new GameOfDay(new GameTable([unbounded]), Options.Create(new ContestSettings()), clock));
+        Assert.Throws<InvalidOperationException>(() => new GameOfDay(new GameTable([unbounded]), Options.Create(new ContestSettings()), clock, new DaySeed("k"u8.ToArray())));
     }
 }

@@ -27,4 +27,27 @@ public sealed class LoginThrottleTests
         }
         Assert.Equal(expected, answers);
     }
+
+    [Fact]
+    public async Task AnIpv6ClientIsCountedByItsSlash64()
+    {
+        await using var s = await StartAsync(new Dictionary<string, string?>
+        {
+            ["Accounts:LoginRequestsPerAddress"] = "2", ["Network:TrustedProxies:0"] = "127.0.0.1",
+        });
+        // Changing the low 64 bits does not make a new client; the next /64 is one.
+        var answers = new List<string>();
+        var clients = new[] { "2001:db8:5:6::1", "2001:db8:5:6:ffff::2", "2001:db8:5:6:1:2:3:4", "2001:db8:5:7::1", "::ffff:203.0.113.9", "203.0.113.9" };
+        for (var n = 0; n < clients.Length; n++)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Post, Url("wp-json/vantu/v1/gencode"))
+            {
+                Content = new FormUrlEncodedContent([KeyValuePair.Create("username", $"0912666{n}")]),
+            };
+            request.Headers.Add("X-Forwarded-For", clients[n]);
+            answers.Add(Err(await s.SendAsync(request, null)));
+        }
+        // An IPv4 client seen as an IPv4-mapped IPv6 address is the same client as its plain IPv4 address.
+        Assert.Equal(["0", "0", "5", "0", "0", "0"], answers);
+    }
 }

@@ -12,12 +12,12 @@ public sealed class PaymentPageBrowserTests
     {
         await using var s = await StartAsync(new Dictionary<string, string?> { ["Accounts:StartCapacity"] = "40" });
         var u = await s.SignUpAsync();
-        var purchase = Int(await s.PostAsync("wp-json/vantu/v1/buypack", u, ("packageid", "8"), ("amount", "50000")), "id");
+        var bought = await s.PostAsync("wp-json/vantu/v1/buypack", u, ("packageid", "8"), ("amount", "50000"));
 
         using var playwright = await Playwright.CreateAsync();
         await using var browser = await playwright.Chromium.LaunchAsync(new() { ExecutablePath = Chromium.ExecutablePath, Headless = true });
         var page = await browser.NewPageAsync();
-        var url = new Uri(s.Host.BaseAddress, $"zarinpal_gateway.php?id={purchase}").ToString();
+        var url = new Uri(s.Host.BaseAddress, $"zarinpal_gateway.php?id={Int(bought, "id")}&token={Text(bought, "page_token")}").ToString();
 
         await page.GotoAsync(url);
         Assert.Equal("20 gems", await page.TextContentAsync("#package"));
@@ -34,8 +34,8 @@ public sealed class PaymentPageBrowserTests
         var info = await s.GetAsync("wp-json/vantu/v2/info", $"userid={u.Id}", u.Token);
         Assert.Equal(23, info.GetProperty("user").GetProperty("user_tickets").GetInt32());
 
-        var other = Int(await s.PostAsync("wp-json/vantu/v1/buypack", u, ("packageid", "12"), ("amount", "30000")), "id");
-        await page.GotoAsync(new Uri(s.Host.BaseAddress, $"zarinpal_gateway.php?id={other}").ToString());
+        var other = await s.PostAsync("wp-json/vantu/v1/buypack", u, ("packageid", "12"), ("amount", "30000"));
+        await page.GotoAsync(new Uri(s.Host.BaseAddress, $"zarinpal_gateway.php?id={Int(other, "id")}&token={Text(other, "page_token")}").ToString());
         Assert.Equal("Golden avatar", await page.TextContentAsync("#package"));
         await page.ClickAsync("#cancel");
         Assert.Contains("cancelled", await page.TextContentAsync("#result"));

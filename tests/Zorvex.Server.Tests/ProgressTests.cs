@@ -47,6 +47,20 @@ public sealed class ProgressTests
             Assert.NotEqual("0", Err(await s.PostAsync(V1 + "addebit", u, ("debitcard", card))));
     }
 
+    [Theory]
+    [InlineData("display_name", 50, "0")]
+    [InlineData("display_name", 51, "1")]
+    [InlineData("first_name", 50, "0")]
+    [InlineData("last_name", 51, "1")]
+    public async Task NameLimitsCountCharactersNotUtf16Units(string field, int emoji, string err)
+    {
+        await using var s = await StartAsync();
+        var u = await s.SignUpAsync();
+        var name = string.Concat(Enumerable.Repeat("😀", emoji));
+        Assert.Equal(err, Err(await s.PostAsync(V1 + "profile", u, (field, name))));
+        Assert.Equal(err == "0" ? name : "", (await Info(s, u)).GetProperty("user").GetProperty(field).GetString());
+    }
+
     private static Task<System.Text.Json.JsonElement> Info(TestServer s, TestUser u) => s.GetAsync("wp-json/vantu/v2/info", $"userid={u.Id}&gameid=11", u.Token);
 
     private static async Task<string> Avatar(TestServer s, TestUser u, string avatar) =>

@@ -10,14 +10,17 @@ public sealed partial class ShopTests
     private const string V1 = "wp-json/vantu/v1/";
 
     [Fact]
-    public async Task CatalogueHoldsEveryKindAndAPersianName()
+    public async Task CatalogueHoldsEveryKindWithEnglishTitles()
     {
         await using var s = await StartAsync();
         var packages = (await s.GetAsync(V1 + "packages")).GetProperty("packages").EnumerateArray().ToList();
         string[] kinds = ["coin_to_ticket", "coin_to_rials", "coin_to_treasury", "coin_to_power_up", "coin_to_theme", "coin_to_avatar",
             "rials_to_ticket", "rials_to_treasury", "rials_to_power_up", "rials_to_theme", "rials_to_avatar"];
         Assert.All(kinds, k => Assert.Contains(packages, p => p.GetProperty("package_type").GetString() == k));
-        Assert.Contains(packages, p => p.GetProperty("package_name").GetString()!.Any(c => c is >= '\u0600' and <= '\u06FF'));
+        // The shop speaks English: no title or "gives" line in Arabic script.
+        var texts = packages.SelectMany(p => new[] { p.GetProperty("package_name").GetString()!, p.GetProperty("package_to").GetString()! });
+        Assert.All(texts, t => Assert.DoesNotContain(t, c => c is >= '\u0600' and <= '\u06FF'));
+        Assert.Contains(packages, p => p.GetProperty("package_name").GetString() == "Star avatar");
     }
 
     [Fact]
@@ -71,26 +74,26 @@ public sealed partial class ShopTests
     {
         await using var s = await StartAsync(new Dictionary<string, string?> { ["Accounts:StartCapacity"] = "30" });
         var u = await s.SignUpAsync();
-        var id = Int(await s.PostAsync(V1 + "buypack", u, ("packageid", "8"), ("amount", "50000")), "id");
-        var page = await s.Http.GetStringAsync($"zarinpal_gateway.php?id={id}");
+        var (id, token) = await BuyAsync(s, u);
+        var page = await s.Http.GetStringAsync($"zarinpal_gateway.php?id={id}&token={token}");
         Assert.Contains("20 gems", page);
         Assert.Contains("value=\"pay\"", page);
 
-        string[] results = [await Submit(id, "pay"), await Submit(id, "pay"), await Submit(id, "cancel")];
+        string[] results = [await Submit(id, token, "pay"), await Submit(id, token, "pay"), await Submit(id, token, "cancel")];
         Assert.Contains("successful", results[0]);
         Assert.All(results[1..], r => Assert.Contains("already", r));
         var info = await s.GetAsync("wp-json/vantu/v2/info", $"userid={u.Id}", u.Token);
         Assert.Equal(23, info.GetProperty("user").GetProperty("user_tickets").GetInt32());
 
-        var cancelled = Int(await s.PostAsync(V1 + "buypack", u, ("packageid", "8"), ("amount", "50000")), "id");
-        Assert.Contains("cancelled", await Submit(cancelled, "cancel"));
-        Assert.Contains("already", await Submit(cancelled, "pay"));
+        var (cancelled, cancelledToken) = await BuyAsync(s, u);
+        Assert.Contains("cancelled", await Submit(cancelled, cancelledToken, "cancel"));
+        Assert.Contains("already", await Submit(cancelled, cancelledToken, "pay"));
         Assert.Equal(23, (await s.GetAsync("wp-json/vantu/v2/info", $"userid={u.Id}", u.Token)).GetProperty("user").GetProperty("user_tickets").GetInt32());
 
         var unknown = await s.Http.GetAsync("zarinpal_gateway.php?id=999");
         Assert.Equal(System.Net.HttpStatusCode.NotFound, unknown.StatusCode);
 
-        async Task<string> Submit(int purchase, string action) => await SubmitAsync(s, purchase, await PageTokenAsync(s, purchase), action);
+        async Task<string> Submit(int purchase, string pageToken, string action) => await SubmitAsync(s, purchase, pageToken, action);
     }
 
     [Fact]
@@ -99,26 +102,56 @@ public sealed partial class ShopTests
         await using var s = await StartAsync(new Dictionary<string, string?> { ["Accounts:StartCapacity"] = "30" });
         var buyer = await s.SignUpAsync();
         var other = await s.SignUpAsync();
-        var mine = Int(await s.PostAsync(V1 + "buypack", buyer, ("packageid", "8"), ("amount", "50000")), "id");
-        var theirs = Int(await s.PostAsync(V1 + "buypack", other, ("packageid", "8"), ("amount", "50000")), "id");
+        var (mine, myToken) = await BuyAsync(s, buyer);
+        var (theirs, theirToken) = await BuyAsync(s, other);
         Assert.NotEqual(1, Math.Abs((long)theirs - mine));
 
+        // Whoever knows only the purchase id gets no page, so no token: not without one, nor with a wrong one.
+        foreach (var query in new[] { $"id={theirs}", $"id={theirs}&token=", $"id={theirs}&token={myToken}", $"id={theirs}&token={theirToken}0" })
+        {
+            using var page = await s.Http.GetAsync($"zarinpal_gateway.php?{query}");
+            var html = await page.Content.ReadAsStringAsync();
+            Assert.Equal((System.Net.HttpStatusCode.NotFound, false), (page.StatusCode, html.Contains(theirToken, StringComparison.Ordinal)));
+            Assert.Contains("This purchase does not exist.", html);
+        }
+
         // Without the page's token, with another page's token, or with no token at all, nothing is settled.
-        var myToken = await PageTokenAsync(s, mine);
-        foreach (var (purchase, token, action) in new[] { (theirs, myToken, "cancel"), (theirs, "", "pay"), (theirs, myToken + "0", "pay"), (mine, await PageTokenAsync(s, theirs), "pay") })
+        foreach (var (purchase, token, action) in new[] { (theirs, myToken, "cancel"), (theirs, "", "pay"), (theirs, myToken + "0", "pay"), (mine, theirToken, "pay") })
             Assert.Equal("This purchase does not exist.", await SubmitAsync(s, purchase, token, action));
         using (var bare = await s.Http.PostAsync("zarinpal_gateway.php", new FormUrlEncodedContent([KeyValuePair.Create("id", $"{theirs}"), KeyValuePair.Create("action", "cancel")])))
             Assert.Contains("does not exist", await bare.Content.ReadAsStringAsync());
-        Assert.Contains("id=\"status\">pending<", await s.Http.GetStringAsync($"zarinpal_gateway.php?id={theirs}"));
-        Assert.Contains("id=\"status\">pending<", await s.Http.GetStringAsync($"zarinpal_gateway.php?id={mine}"));
+        Assert.Contains("id=\"status\">pending<", await s.Http.GetStringAsync($"zarinpal_gateway.php?id={theirs}&token={theirToken}"));
+        Assert.Contains("id=\"status\">pending<", await s.Http.GetStringAsync($"zarinpal_gateway.php?id={mine}&token={myToken}"));
 
-        Assert.Contains("successful", await SubmitAsync(s, theirs, await PageTokenAsync(s, theirs), "pay"));
+        Assert.Contains("successful", await SubmitAsync(s, theirs, theirToken, "pay"));
         Assert.Equal(23, (await s.GetAsync("wp-json/vantu/v2/info", $"userid={other.Id}", other.Token)).GetProperty("user").GetProperty("user_tickets").GetInt32());
         Assert.Equal(3, (await s.GetAsync("wp-json/vantu/v2/info", $"userid={buyer.Id}", buyer.Token)).GetProperty("user").GetProperty("user_tickets").GetInt32());
     }
 
-    private static async Task<string> PageTokenAsync(TestServer s, int purchase) =>
-        PageToken().Match(await s.Http.GetStringAsync($"zarinpal_gateway.php?id={purchase}")).Groups[1].Value;
+    [Fact]
+    public async Task WithoutAPaymentProviderMoneyPurchasesAreRefusedAndThereIsNoPaymentPage()
+    {
+        // What the standalone server ships with: an embedding process's stand-in switch is overridden by the setting.
+        await using var s = await StartAsync(new Dictionary<string, string?> { ["Payments:Provider"] = "", ["Accounts:StartCoins"] = "1000" });
+        var u = await s.SignUpAsync();
+        var refused = await s.PostAsync(V1 + "buypack", u, ("packageid", "8"), ("amount", "50000"));
+        Assert.Equal(("6", "Purchases with money are not available", false), (Err(refused), Text(refused, "response"), refused.TryGetProperty("id", out var id) && id.GetInt32() != 0));
+        using var page = await s.Http.GetAsync("zarinpal_gateway.php?id=1");
+        Assert.Equal(System.Net.HttpStatusCode.NotFound, page.StatusCode);
+        // Coin purchases do not need a provider.
+        Assert.Equal("0", Err(await s.PostAsync(V1 + "exchange", u, ("packageid", "4"))));
+    }
+
+    /// <summary>Opens a purchase of the 20-gem package: its id and the page token the buyer's reply carries.</summary>
+    private static async Task<(int Id, string PageToken)> BuyAsync(TestServer s, TestUser buyer)
+    {
+        var reply = await s.PostAsync(V1 + "buypack", buyer, ("packageid", "8"), ("amount", "50000"));
+        Assert.Equal("0", Err(reply));
+        var token = reply.GetProperty("page_token").GetString()!;
+        // The page the buyer opens carries the same token in its form.
+        Assert.Equal(token, PageToken().Match(await s.Http.GetStringAsync($"zarinpal_gateway.php?id={Int(reply, "id")}&token={token}")).Groups[1].Value);
+        return (Int(reply, "id"), token);
+    }
 
     private static async Task<string> SubmitAsync(TestServer s, int purchase, string token, string action)
     {

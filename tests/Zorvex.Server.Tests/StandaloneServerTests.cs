@@ -9,7 +9,7 @@ namespace Zorvex.Server.Tests;
 public sealed class StandaloneServerTests
 {
     [Fact]
-    public async Task RefusesTheDevelopmentGoogleCodesAndSaysSoAtStart()
+    public async Task RefusesTheDevelopmentGoogleCodesAndMoneyPurchasesAndSaysSoAtStart()
     {
         var dataDirectory = Path.Combine(Path.GetTempPath(), "zorvex-standalone-" + Guid.NewGuid().ToString("N"));
         try
@@ -25,6 +25,30 @@ public sealed class StandaloneServerTests
             var reply = await response.Content.ReadFromJsonAsync<JsonElement>();
             Assert.Equal(("6", "Google sign-in was not accepted"), (Err(reply), Text(reply, "response")));
             Assert.Contains(server.Output, line => line.Contains("Google sign-in is refused", StringComparison.Ordinal));
+
+            // The stand-in payment page takes no money: without a payment provider a purchase is refused, not opened.
+            Assert.Contains(server.Output, line => line.Contains("Money purchases are refused", StringComparison.Ordinal));
+            const string login = "09121230000";
+            using (await http.PostAsync(Url("wp-json/vantu/v1/gencode"), new FormUrlEncodedContent([KeyValuePair.Create("username", login)]))) { }
+            var texted = System.Text.RegularExpressions.Regex.Match(await File.ReadAllTextAsync(Path.Combine(dataDirectory, "sms-outbox.txt")), "code is ([0-9]{5})").Groups[1].Value;
+            using var check = await http.PostAsync(Url("wp-json/vantu/v1/chkcode"), new FormUrlEncodedContent(
+            [
+                KeyValuePair.Create("username", login), KeyValuePair.Create("usercode", texted), KeyValuePair.Create("password", RegistrationPass),
+                KeyValuePair.Create("userreagent", ""),
+            ]));
+            var signedIn = await check.Content.ReadFromJsonAsync<JsonElement>();
+            using var buy = new HttpRequestMessage(HttpMethod.Post, Url("wp-json/vantu/v1/buypack"))
+            {
+                Content = new FormUrlEncodedContent(
+                [
+                    KeyValuePair.Create("userid", signedIn.GetProperty("user").GetProperty("ID").GetInt32().ToString()),
+                    KeyValuePair.Create("packageid", "8"), KeyValuePair.Create("amount", "50000"),
+                ]),
+            };
+            buy.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", signedIn.GetProperty("token").GetString());
+            using var bought = await http.SendAsync(buy);
+            var purchase = await bought.Content.ReadFromJsonAsync<JsonElement>();
+            Assert.Equal(("6", "Purchases with money are not available"), (Err(purchase), Text(purchase, "response")));
         }
         finally
         {

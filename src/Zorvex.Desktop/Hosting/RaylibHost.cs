@@ -25,10 +25,14 @@ internal sealed class RaylibHost : IDisposable
     private readonly RaylibUiTarget ui;
     private readonly RaylibAudioBackend? audio;
     private readonly FrameTimeOverlay overlay;
+    private readonly PlaybackOverlay playback;
     private readonly StringBuilder typed = new();
     private readonly X11TapWatch? taps;
     private readonly ReadyForInput ready = new();
     private bool tapPending;
+    // This frame's presses as the window saw them (key queue, and clicks the X server saw), for the playback strip.
+    private readonly HashSet<KeyboardKey> keysPressed = new();
+    private bool clicked;
     private GameArea area;
     private int windowWidth, windowHeight;
     private bool quitRequested;
@@ -66,6 +70,7 @@ internal sealed class RaylibHost : IDisposable
         world = new WorldRenderer(textures, fonts);
         ui = new RaylibUiTarget(textures, fonts);
         overlay = new FrameTimeOverlay(fonts);
+        playback = new PlaybackOverlay(fonts);
         TextMetrics.measurer = fonts.Measure;
         audio = RaylibAudioBackend.TryOpen();
         AudioOutput.Backend = audio;
@@ -92,14 +97,20 @@ internal sealed class RaylibHost : IDisposable
         var halfway = (options.Frames ?? 0) / 2;
         var allocatedAtHalfway = 0L;
         overlay.visible = options.FrameTimes;
+        var ticks = new TickClock();
         while (!Raylib.WindowShouldClose() && !quitRequested)
         {
             lastFrame = options.Frames is { } limit && frames + 1 >= limit;
             if (Raylib.GetScreenWidth() != windowWidth || Raylib.GetScreenHeight() != windowHeight) Resize();
             overlay.BeginFrame();
             FeedInput();
-            var dt = options.Frames is not null || frames == 0 ? 1f / 60f : Raylib.GetFrameTime();
-            EngineLoop.RunFrame(dt, drawFrame);
+            // The engine advances in fixed ticks: as many as the real time since the last frame calls for (one per
+            // frame in a frames run), then the frame is drawn once.
+            playback.Update(area, keysPressed, clicked);
+            var due = options.Frames is not null || frames == 0 ? 1
+                : playback.Active ? playback.Ticks(ticks, Raylib.GetFrameTime()) : ticks.Advance(Raylib.GetFrameTime());
+            if (due == 0) Draw();
+            for (var t = 0; t < due; t++) EngineLoop.RunFrame(TickClock.Tick, t == due - 1 ? drawFrame : null);
             frames++;
             if (frames == 1) LogStart();
             if (!startMemoryReleased && !Zorvex.Game.Hub.DeferredBuild.AnyUnfinished && Zorvex.Game.Art.ArtCache.AllDrawn) ReleaseStartMemory();
@@ -131,7 +142,12 @@ internal sealed class RaylibHost : IDisposable
         Zorvex.Game.Art.ArtCache.SetAsideUnshown();
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (OperatingSystem.IsLinux()) malloc_trim(0);
+        StartClock.Step("start memory given back");
     }
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    private static extern int malloc_trim(nuint pad);
 
     private bool thenSceneOpened;
 
@@ -170,13 +186,18 @@ internal sealed class RaylibHost : IDisposable
         }
         // The queue is emptied every frame, so a press of a held click is never taken for a tap after its release.
         var presses = taps?.TakePresses() ?? 0;
+        clicked = presses > 0 || Raylib.IsMouseButtonPressed(MouseButton.Left);
         tapPending = !down && presses > 0 && Raylib.IsWindowFocused() && InWindow(Raylib.GetMousePosition());
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) feed.Scroll(wheel);
         // Presses come from raylib's key queue, so a key pressed and released within one frame still counts once;
         // the held state then releases it (at the next latch when the press was fed this frame).
+        keysPressed.Clear();
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            keysPressed.Add((KeyboardKey)k);
             if (KeyboardMap.Find((KeyboardKey)k) is { } pressed) feed.KeyDown(pressed);
+        }
         foreach (var (key, raylib) in KeyboardMap.Keys) feed.SetKey(key, Raylib.IsKeyDown(raylib));
         typed.Clear();
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) typed.Append(char.ConvertFromUtf32(c));
@@ -201,6 +222,7 @@ internal sealed class RaylibHost : IDisposable
             ReportDrawingFault(e);
             Raylib.EndScissorMode();
         }
+        playback.Draw(area);
         overlay.EndDraw();
         if (lastFrame && options.Screenshot is { } file) SaveScreenshot(file);
         Raylib.EndDrawing();

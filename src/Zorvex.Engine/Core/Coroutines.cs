@@ -207,6 +207,16 @@ internal static class Coroutines
         }
     }
 
+    /// <summary>Moves the deadlines of waiting routines back with the clocks (a run begins).</summary>
+    internal static void Rebase(float game, float real)
+    {
+        foreach (var co in running)
+        {
+            if (co.wait == WaitKind.GameTime) co.until -= game;
+            else if (co.wait == WaitKind.RealTime) co.until -= real;
+        }
+    }
+
     internal static void Reset()
     {
         running.Clear();

@@ -13,6 +13,12 @@ internal sealed class Destroyer
         else endOfFrame.Add(obj);
     }
 
+    /// <summary>Moves the delayed removals back with the game clock (a run begins).</summary>
+    internal void Rebase(float game)
+    {
+        for (var i = 0; i < delayed.Count; i++) delayed[i] = (delayed[i].obj, delayed[i].due - game);
+    }
+
     internal void PromoteDue()
     {
         for (var i = delayed.Count - 1; i >= 0; i--)

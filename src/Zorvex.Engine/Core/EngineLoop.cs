@@ -66,6 +66,24 @@ public static class EngineLoop
         Lifecycle.CompactLists();
     }
 
+    /// <summary>
+    /// Begins a run on the scene being built: the clocks and the fixed-step phase start at 0 (pending waits move
+    /// with them), the game-speed factor is 1, input starts with nothing held, the run's generator takes
+    /// <paramref name="seed"/> and the systems start afresh what they carry over. Whatever the scenes before did,
+    /// the run then unfolds from its seed and its inputs alone.
+    /// </summary>
+    public static void BeginRun(long seed)
+    {
+        var (game, real) = Time.Rebase();
+        Coroutines.Rebase(game, real);
+        Invokes.Rebase(game);
+        Destroyer.Rebase(game);
+        fixedAccumulator = 0;
+        Input.Reset();
+        RunRandom.InitState(seed);
+        foreach (var s in systems) s.BeginRun();
+    }
+
     /// <summary>Empties the world and puts the clock, input and randomness back to their start state.</summary>
     public static void Reset(int randomSeed = 12345)
     {
@@ -80,6 +98,7 @@ public static class EngineLoop
         LayerMask.ResetNames();
         MainThreadQueue.Clear();
         Random.InitState(randomSeed);
+        RunRandom.InitState(randomSeed);
         fixedAccumulator = 0;
     }
 }

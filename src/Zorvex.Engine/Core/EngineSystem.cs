@@ -18,6 +18,9 @@ public abstract class EngineSystem
     /// <summary>After LateUpdate, before drawing (layout, cameras).</summary>
     public virtual void LateFrame() { }
 
+    /// <summary>A run begins: whatever the system carries over from earlier scenes and could steer the run is started afresh.</summary>
+    public virtual void BeginRun() { }
+
     /// <summary>The world is being emptied (a new host or test).</summary>
     public virtual void Reset() { }
 }

@@ -18,6 +18,12 @@ public static class Input
     /// <summary>Where hosts and tests write what the player does.</summary>
     public static InputFeed Feed { get; } = new();
 
+    /// <summary>
+    /// While set, sees and may rewrite each frame's latched input before anything reads it: a run being recorded
+    /// or played back. Typed text and the wheel do not reach a frame while a filter is set.
+    /// </summary>
+    public static IInputFilter? filter { get; set; }
+
     public static Vector3 mousePosition => new(pointer, 0f);
     /// <summary>How far the pointer moved since the last frame, in pixels.</summary>
     public static Vector2 pointerDelta => pointer - lastPointer;
@@ -53,6 +59,12 @@ public static class Input
         lastPointer = pointer;
         Feed.Drain(held, ref pointerHeld, ref pointer, out typed, out var scroll);
         mouseScrollDelta = scroll;
+        if (filter is { } f)
+        {
+            f.Latch(held, ref pointerHeld, ref pointer);
+            typed = "";
+            mouseScrollDelta = Vector2.Zero;
+        }
         anyKeyDown = false;
         for (var i = 1; i < held.Length; i++)
             if (held[i] && !wasHeld[i]) { anyKeyDown = true; break; }
@@ -61,6 +73,7 @@ public static class Input
 
     internal static void Reset()
     {
+        filter = null;
         Array.Clear(held);
         Array.Clear(wasHeld);
         pointerHeld = pointerWasHeld = false;
@@ -70,6 +83,12 @@ public static class Input
         anyKeyDown = false;
         Feed.Clear();
     }
+}
+
+/// <summary>Sees and may rewrite the input of each frame as it is latched (held keys by key code, the pointer in screen pixels).</summary>
+public interface IInputFilter
+{
+    void Latch(Span<bool> keysHeld, ref bool pointerHeld, ref Vector2 pointer);
 }
 
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

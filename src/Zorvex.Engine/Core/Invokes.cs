@@ -37,6 +37,12 @@ internal static class Invokes
         return false;
     }
 
+    /// <summary>Moves the due times back with the game clock (a run begins).</summary>
+    internal static void Rebase(float game)
+    {
+        foreach (var e in entries) e.due -= game;
+    }
+
     internal static void Run()
     {
         if (entries.Count == 0) return;

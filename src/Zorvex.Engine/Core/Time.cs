@@ -46,6 +46,18 @@ public static class Time
 
     internal static void AdvanceFixed() => fixedTime += fixedDeltaTime;
 
+    /// <summary>
+    /// Starts the clocks of a run at 0, so that its deadlines (now + delay, in floats) round the same whenever it is
+    /// played; the frame count goes on. Returns how far game and real time went back.
+    /// </summary>
+    internal static (float game, float real) Rebase()
+    {
+        var by = (time, unscaledTime);
+        time = unscaledTime = fixedTime = 0f;
+        scale = 1f;
+        return by;
+    }
+
     /// <summary>Puts the clock back to its start state (tests, a new host).</summary>
     internal static void Reset()
     {

@@ -70,20 +70,20 @@ public class Transform : Component, IEnumerable<Transform>
         {
             if (worldDirty)
             {
-                var local = Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
-                world = parentTransform is null ? local : local * parentTransform.localToWorldMatrix;
+                var local = ExactMatrix.Compose(localScl, localRot, localPos);
+                world = parentTransform is null ? local : ExactMatrix.Multiply(local, parentTransform.localToWorldMatrix);
                 worldDirty = false;
             }
             return world;
         }
     }
 
-    public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+    public Matrix4x4 worldToLocalMatrix => ExactMatrix.Invert(localToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
 
     public Vector3 position
     {
         get => localToWorldMatrix.Translation;
-        set => localPosition = parentTransform is null ? value : Vector3.Transform(value, parentTransform.worldToLocalMatrix);
+        set => localPosition = parentTransform is null ? value : ExactMatrix.TransformPoint(value, parentTransform.worldToLocalMatrix);
     }
 
     public Quaternion rotation
@@ -135,8 +135,8 @@ public class Transform : Component, IEnumerable<Transform>
 
     public void Rotate(float x, float y, float z, Space relativeTo = Space.Self) => Rotate(new Vector3(x, y, z), relativeTo);
 
-    public Vector3 TransformPoint(Vector3 p) => Vector3.Transform(p, localToWorldMatrix);
-    public Vector3 InverseTransformPoint(Vector3 p) => Vector3.Transform(p, worldToLocalMatrix);
+    public Vector3 TransformPoint(Vector3 p) => ExactMatrix.TransformPoint(p, localToWorldMatrix);
+    public Vector3 InverseTransformPoint(Vector3 p) => ExactMatrix.TransformPoint(p, worldToLocalMatrix);
     public Vector3 TransformDirection(Vector3 d) => Vector3.Transform(d, rotation);
     public Vector3 InverseTransformDirection(Vector3 d) => Vector3.Transform(d, Quaternion.Inverse(rotation));
 

@@ -29,14 +29,25 @@ public sealed class MenuRight : Behaviour
         menuRightIsOpen = false;
     }
 
+    /// <summary>The dialog that asks before logging out; without one the log-out is immediate.</summary>
+    public GameObject? logoutDialog;
+
+    /// <summary>The side menu's Log out: asks first.</summary>
+    public void onLogoutClicked()
+    {
+        if (logoutDialog is not null) logoutDialog.SetActive(true);
+        else LogOut();
+    }
+
     /// <summary>
     /// Log-out: the server ends this device's session (other devices stay signed in), every preference goes (the
-    /// first-run help stays seen) and the hub starts again as for a new player.
+    /// first-run help stays seen) and the hub starts again as a guest's, leaving signing in to the player.
     /// </summary>
-    public void onLogoutClicked()
+    public void LogOut()
     {
         if (ServerSession.token != "") new UiApiControl(null).LogOut(MySaveHelper.getCurrentUserId(), new LogOutReply());
         MySaveHelper.DeleteCurrentUser();
+        MySaveHelper.SaveLoggedOut();
         SceneManager.LoadScene(HubScene.Name);
     }
 

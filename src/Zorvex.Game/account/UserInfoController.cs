@@ -130,6 +130,8 @@ public sealed class UserInfoController(Behaviour mb)
             EngineObject.FindObjectOfType<MainPage>()?.ShowUserData();
             EngineObject.FindObjectOfType<home_profile_picture>()?.fillHomeProfileImage();
             EngineObject.FindObjectOfType<MainBackgroundController>()?.changeBackGround();
+            // The level may have opened the day's game.
+            EngineObject.FindObjectOfType<GameOfDayTeaser>()?.pinGameOfDay(0);
         }
 
         public void ResponseResivedError(string data) { }

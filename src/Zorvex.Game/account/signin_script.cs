@@ -8,8 +8,8 @@ namespace Zorvex.Game.Account;
 /// <summary>
 /// Google sign-in: authenticates with the platform's game-services sign-in, sends its one-time server code with the
 /// account id and name to the game server, and makes the answered account the signed-in user. Starts by itself
-/// at hub start when nobody is signed in (on a first run once the player has closed the first-run slides, so the
-/// account prompt never covers them); the sign-in button reads "Wait" while it works. A cancelled prompt is the
+/// at hub start when nobody is signed in and the player has not just logged out (on a first run once the player has
+/// closed the first-run slides, so the account prompt never covers them); the sign-in button reads "Wait" while it works. A cancelled prompt is the
 /// player's choice, not a failure: it says nothing.
 /// </summary>
 public sealed class signin_script : Behaviour
@@ -34,7 +34,8 @@ public sealed class signin_script : Behaviour
         if (signInBtn is not null) buttonText = signInBtn.GetComponentInChildren<Text>(true);
         var user = MySaveHelper.GetCurrentUserV2();
         Debug.Log("MySaveHelper.getCurrentUserId():" + user.UserId.ToString(CultureInfo.InvariantCulture));
-        if (user.UserId >= 1) return;
+        // After a log-out the player signs in when they choose to.
+        if (user.UserId >= 1 || MySaveHelper.GetLoggedOut()) return;
         if (MySaveHelper.getHelpSeen()) signInByButton();
         else StartCoroutine(SignInOnceSlidesSeen());
     }
@@ -145,6 +146,7 @@ public sealed class signin_script : Behaviour
             MySaveHelper.SaveCurrentUserV2(user);
             MySaveHelper.SaveNeedLoginV2(0);
             MySaveHelper.SaveIsGust(0);
+            MySaveHelper.ClearLoggedOut();
             PlayerPrefs.SetInt("LastHighScore", 0);
             PlayerPrefs.SetFloat("HighScore1", 0f);
             PlayerPrefs.Save();

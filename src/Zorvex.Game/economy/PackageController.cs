@@ -67,16 +67,19 @@ public sealed class PackageController(Behaviour host)
     {
         public void ResponseResivedData(string data)
         {
-            Debug.Log("alog: BuyPackageResponseClass" + data);
+            // The page token opens the purchase's payment page: the log gets the answer without it.
+            Debug.Log("alog: BuyPackageResponseClass" + LogRedaction.Redact(data));
             if (!WireJson.TryDeserialize<BuyPackageResponse>(data, out var response) || response is null || response.err != 0) return;
-            PlatformServices.Browser.OpenURL(PaymentPageUrl(response.id));
+            PlatformServices.Browser.OpenURL(PaymentPageUrl(response.id, response.page_token));
         }
 
         public void ResponseResivedError(string error) => PurchaseFailed(error);
     }
 
-    public static string PaymentPageUrl(int purchaseId) =>
-        UiApiControl.baseUrl + "zarinpal_gateway.php?id=" + purchaseId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>The payment page of a purchase; the page token the server answered, when it sent one, opens it for the buyer.</summary>
+    public static string PaymentPageUrl(int purchaseId, string? pageToken) =>
+        UiApiControl.baseUrl + "zarinpal_gateway.php?id=" + purchaseId.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        + (string.IsNullOrEmpty(pageToken) ? "" : "&token=" + Uri.EscapeDataString(pageToken));
 
     private static void PurchaseFailed(string error)
     {

@@ -35,6 +35,23 @@ public sealed class PackageInstance : Behaviour
         if (image is not null && imageIndex >= 0 && imageIndex < images.Length) image.sprite = images[imageIndex];
     }
 
+    /// <summary>
+    /// The package's title and, below it, what it gives; a package whose two texts are the same ("3 gems") shows
+    /// its title alone, in the middle of the card.
+    /// </summary>
+    public void ShowTitles(string title, string gives)
+    {
+        var repeats = string.Equals(title.Trim(), gives.Trim(), StringComparison.OrdinalIgnoreCase);
+        if (packagename is not null)
+        {
+            packagename.text = title;
+            if (repeats) packagename.rectTransform.anchoredPosition = new Vector2(packagename.rectTransform.anchoredPosition.X, 0f);
+        }
+        if (to is null) return;
+        to.text = repeats ? "" : gives;
+        to.gameObject.SetActive(!repeats);
+    }
+
     public void Buy()
     {
         parent?.gameObject.BroadcastMessage("DisableFor2SecFunc");

@@ -31,7 +31,6 @@ public sealed class ReadPackages(Transform pnlpackages, PackageManager pm, Templ
         item.is_featured = package.is_featured;
         item.package_id = package.package_id;
         item.parent = pnlpackages;
-        if (item.packagename is not null) item.packagename.text = package.package_name ?? "";
         item.myManager = pm;
         item.transform.localScale = Vector3.One;
         if (item.from is not null) item.from.text = package.package_from ?? "";
@@ -41,7 +40,7 @@ public sealed class ReadPackages(Transform pnlpackages, PackageManager pm, Templ
         item.instanceType = package.fromType;
         item.package_type = package.package_type;
         item.imageIndex = package.image_index;
-        if (item.to is not null) item.to.text = package.package_to ?? "";
+        item.ShowTitles(package.package_name ?? "", package.package_to ?? "");
         item.gemCount = package.package_tickets_count;
     }
 }

@@ -32,6 +32,15 @@ public sealed class GameCaruselControlV2 : Behaviour
         dailyGameCountdownTimer_ ??= GetComponentInChildren<dailyGameCountdownTimer>(true);
         notification ??= Notification.Find();
         games = new List<Game>();
+        pinGameOfDay(0);
+    }
+
+    /// <summary>
+    /// Adds, in id order, each game the player has unlocked that the list does not hold yet (a login or a level reached
+    /// since it was built), and tells whether one is still locked.
+    /// </summary>
+    private void ListUnlockedGames()
+    {
         var locked = false;
         for (var i = 0; i < GameCatalog.all.Length; i++)
         {
@@ -41,15 +50,17 @@ public sealed class GameCaruselControlV2 : Behaviour
                 locked = true;
                 continue;
             }
-            games.Add(Game.From(game, i < gameScreens.Length ? gameScreens[i] : null));
+            if (games.Exists(g => g.GameId == game.id)) continue;
+            var at = games.FindIndex(g => g.GameId > game.id);
+            games.Insert(at < 0 ? games.Count : at, Game.From(game, i < gameScreens.Length ? gameScreens[i] : null));
         }
         lockedGameNote?.SetActive(locked);
-        pinGameOfDay(0);
     }
 
     public void pinGameOfDay(int fromBroadcast)
     {
         Debug.Log("pinGameOfDay start:" + MySaveHelper.GetGameOfDay());
+        ListUnlockedGames();
         dailyGameCountdownTimer_?.SetEndTime(MySaveHelper.GetGameOfDayResetTime());
 
         // A day's game the player has not unlocked is not in the list, but it is still the day's game: its card shows it locked.

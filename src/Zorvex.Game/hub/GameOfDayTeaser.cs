@@ -12,9 +12,10 @@ public sealed class GameOfDayTeaser : Behaviour
     public GameObject? withGame, withoutGame;
     public dailyGameCountdownTimer? countdown;
     public Sprite?[] gameScreens = [];
-    /// <summary>The price line, and the gem shown with it.</summary>
+    /// <summary>The price line and its icon: a gem when a run costs one, a lock while the game is locked, a play sign for a guest.</summary>
     public Text? cost;
-    public GameObject? gem;
+    public Image? costIcon;
+    public Sprite? gem, locks, free;
 
     public override void Start() => pinGameOfDay(0);
 
@@ -27,7 +28,7 @@ public sealed class GameOfDayTeaser : Behaviour
         if (title is not null) title.text = game.title;
         var locked = DailyGameTerms.IsLocked(game.id);
         if (cost is not null) cost.text = locked ? DailyGameTerms.OpensAtLevel : DailyGameTerms.Price;
-        gem?.SetActive(!locked && !DailyGameTerms.IsGuest);
+        if (costIcon is not null) costIcon.sprite = locked ? locks : DailyGameTerms.IsGuest ? free : gem;
         var i = GameCatalog.IndexOf(game.id);
         if (picture is not null && i < gameScreens.Length) picture.sprite = gameScreens[i];
         countdown?.SetEndTime(MySaveHelper.GetGameOfDayResetTime());

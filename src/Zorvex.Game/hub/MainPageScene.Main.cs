@@ -145,8 +145,9 @@ public sealed partial class MainPageScene
         timer.timeText = time;
         teaser.countdown = timer;
         var cost = UiFactory.CreateRect("Cost", with.transform, new Vector2(300, 64), new Vector2(-290, -150));
-        teaser.gem = Icon("Gem", cost, IconArt.Gem(), 52, new Vector2(-120, 0)).gameObject;
-        teaser.cost = Label("Text", cost, DailyGameTerms.GemPerRun, 36, new Vector2(30, 0), new Vector2(240, 60), TextAnchor.MiddleLeft, Palette.textSecondary);
+        teaser.costIcon = Icon("Gem", cost, IconArt.Gem(), 52, new Vector2(-120, 0));
+        (teaser.gem, teaser.locks, teaser.free) = (IconArt.Gem(), IconArt.Get("lock"), IconArt.Get("play"));
+        teaser.cost = Label("Text", cost, DailyGameTerms.GemPerRun, 36, new Vector2(100, 0), new Vector2(380, 60), TextAnchor.MiddleLeft, Palette.textSecondary);
         teaser.picture = Icon("Picture", with.transform, screens[0]!, 400, new Vector2(240, 0));
         teaser.picture.rectTransform.sizeDelta = new Vector2(400, 250);
         teaser.withGame = with;

@@ -64,6 +64,7 @@ public sealed partial class MainPageScene
         menu.mainPage = page;
         scrim.gameObject.AddComponent<Button>().onClick.AddListener(menu.HideMenu);
         scrim.gameObject.SetActive(false);
+        menu.logoutDialog = LogoutDialog(parent);
 
         var links = hub.AddComponent<TelegramSupportButton>();
         var market = hub.AddComponent<MarketControl>();
@@ -92,7 +93,15 @@ public sealed partial class MainPageScene
         ]);
 
         var head = Top("Head", panel, 60f, new Vector2(700, 200));
-        Icon("Avatar", head, AvatarArt.Default(), 150, new Vector2(-260, 0));
+        var avatar = Icon("Avatar", head, AvatarArt.Default(), 150, new Vector2(-260, 0));
+        // The same picture as the header's: the chosen avatar with its level badge.
+        var badge = Icon("Badge", avatar.transform, BadgeArt.Master(), 60, new Vector2(54, -54));
+        badge.gameObject.SetActive(false);
+        var picture = head.gameObject.AddComponent<home_profile_picture>();
+        picture.profileComponent = profile;
+        picture.profilePanel = page.pnlProfile;
+        picture.avatarImageGameObj = avatar.gameObject;
+        picture.badgeImageGameObj = badge.gameObject;
         var loginName = Label("LoginName", head, "", 46, new Vector2(80, 20), new Vector2(500, 70), TextAnchor.MiddleLeft);
         // A login (an e-mail address) is one word: it shrinks to fit its line instead of breaking inside it.
         loginName.resizeTextForBestFit = true;
@@ -110,10 +119,12 @@ public sealed partial class MainPageScene
             if (!open) return;
             var login = MySaveHelper.GetCurrentUserEmailAddress();
             loginName.text = login.Length > 0 ? login : "Guest";
+            picture.fillHomeProfileImage();
         });
 
         var list = Fill("Items", panel, 0f, 300f, 0f, 20f);
         var content = ScrollList("List", list, 8f);
+        MoreBelow(list, content);
         foreach (var (icon, label, run) in items)
         {
             var row = Item(label, content, new Vector2(700, 124));
@@ -130,6 +141,20 @@ public sealed partial class MainPageScene
             Icon("Icon", row, IconArt.Get(icon), 60, new Vector2(-280, 0), Palette.textSecondary);
             Label("Label", row, label, 42, new Vector2(60, 0), new Vector2(520, 100), TextAnchor.MiddleLeft);
         }
+    }
+
+    /// <summary>The arrow at the bottom of a scrolling list that says more entries wait below.</summary>
+    private static void MoreBelow(RectTransform list, RectTransform content)
+    {
+        var hint = Bottom("MoreBelow", list, 16f, new Vector2(120, 72));
+        // Only a sign: a press there reaches the row below it.
+        Flat(hint, Palette.accent, 36f).raycastTarget = false;
+        var arrow = Icon("Arrow", hint, IconArt.Get("next"), 60, Vector2.Zero, Palette.onAccent);
+        arrow.raycastTarget = false;
+        arrow.transform.Rotate(0f, 0f, -90f);
+        var watch = list.gameObject.AddComponent<MoreBelowHint>();
+        watch.scroll = content.parent!.GetComponent<ScrollRect>();
+        watch.hint = hint.gameObject;
     }
 
     private void SettingsMenu(Transform parent, GameObject feedback)
@@ -192,16 +217,31 @@ public sealed partial class MainPageScene
 
     private GameObject ExitDialog(Transform parent)
     {
-        var scrim = Scrim("ExitDialog", parent);
+        var dialog = ConfirmDialog(parent, "ExitDialog", "Leave Zorvex?", "Your gems and records are kept for your next visit.", "Stay", "Leave", out var leave);
+        var exit = leave.gameObject.AddComponent<exit_button>();
+        leave.onClick.AddListener(exit.exit);
+        return dialog;
+    }
+
+    private GameObject LogoutDialog(Transform parent)
+    {
+        var dialog = ConfirmDialog(parent, "LogoutDialog", "Log out?", "Your gems and records stay with your account.\nLog in again whenever you like.",
+            "Cancel", "Log out", out var logOut);
+        logOut.onClick.AddListener(menu.LogOut);
+        return dialog;
+    }
+
+    /// <summary>A question over the hub with a button that closes it and one that goes ahead (its action is the caller's).</summary>
+    private static GameObject ConfirmDialog(Transform parent, string name, string title, string text, string cancel, string confirm, out Button go)
+    {
+        var scrim = Scrim(name, parent);
         var card = UiFactory.CreateRect("Card", scrim.transform, new Vector2(CardWidth, 560));
         Card(card, Palette.card);
         card.gameObject.AddComponent<PopIn>();
-        Label("Title", card, "Leave Zorvex?", 60, new Vector2(0, 160), new Vector2(880, 90));
-        Label("Text", card, "Your gems and records are kept for your next visit.", 40, new Vector2(0, 50), new Vector2(860, 110), colour: Palette.textSecondary);
-        Secondary("Stay", card, "Stay", new Vector2(400, 140), new Vector2(-220, -150), () => scrim.gameObject.SetActive(false));
-        var leave = Primary("Leave", card, "Leave", new Vector2(400, 140), new Vector2(220, -150), () => { });
-        var exit = leave.gameObject.AddComponent<exit_button>();
-        leave.onClick.AddListener(exit.exit);
+        Label("Title", card, title, 60, new Vector2(0, 160), new Vector2(880, 90));
+        Label("Text", card, text, 40, new Vector2(0, 40), new Vector2(860, 130), colour: Palette.textSecondary);
+        Secondary(cancel, card, cancel, new Vector2(400, 140), new Vector2(-220, -150), () => scrim.gameObject.SetActive(false));
+        go = Primary(confirm.Replace(" ", "", StringComparison.Ordinal), card, confirm, new Vector2(400, 140), new Vector2(220, -150), () => { });
         scrim.gameObject.SetActive(false);
         return scrim.gameObject;
     }

@@ -24,6 +24,7 @@ public sealed partial class MainPageScene
     private TutorController tutor = null!;
     private Notification notification = null!;
     private FireBaseHandler analytics = null!;
+    private profile profile = null!;
     // What the first frame does not show (the games list, how-to-play pages, menus, dialogs) is built after it.
     private DeferredBuild deferred = null!;
     private readonly Sprite?[] screens = GameCatalog.all.Select(g => (Sprite?)g.preview()).ToArray();
@@ -67,7 +68,7 @@ public sealed partial class MainPageScene
         deferred.Add(hub.transform, GamesPanel);
         RecordsPanels();
         page.pnlShop = ShopPanelBuilder.Build(hub.transform, page.backButton);
-        var profile = ProfilePanel.Build(hub.transform, page, avatars, notification);
+        profile = ProfilePanel.Build(hub.transform, page, avatars, notification);
         foreach (var picture in pictures)
         {
             picture.profileComponent = profile;

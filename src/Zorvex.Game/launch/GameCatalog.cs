@@ -52,10 +52,18 @@ public static class GameCatalog
         return null;
     }
 
-    /// <summary>Registers the scene of every built game under its name.</summary>
+    /// <summary>Registers the scene of every built game under its name; building it begins a run of the game.</summary>
     public static void RegisterScenes()
     {
         foreach (var game in all)
-            if (game.build is { } build) SceneManager.Register(game.scene, build);
+        {
+            if (game.build is not { } build) continue;
+            var (id, scene) = (game.id, game.scene);
+            SceneManager.Register(scene, () =>
+            {
+                Runs.RunSession.Begin(id, scene);
+                build();
+            });
+        }
     }
 }

@@ -90,6 +90,7 @@ public sealed class GamePlayController(Behaviour mb)
                 MySaveHelper.SaveGameOfDay(-1);
                 return;
             }
+            MySaveHelper.SaveGameOfDaySeed(reply.seed);
             MySaveHelper.SaveGameOfDay(reply.gid);
             // Stored as UTC wall time: the countdown reads the stored moment as UTC.
             var reset = reply.reset_time.Kind == DateTimeKind.Local ? reply.reset_time.ToUniversalTime() : reply.reset_time;

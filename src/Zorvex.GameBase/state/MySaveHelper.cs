@@ -16,6 +16,7 @@ public static class MySaveHelper
     public static readonly string _isGust = "isGust";
     public static readonly string _gameOfDay = "gameOfDay";
     public static readonly string _GameOfDayResetTime = "GameOfDayResetTime";
+    public static readonly string _GameOfDaySeed = "GameOfDaySeed";
     public static readonly string _currentusergameid = "_currentusergameid";
     public static readonly string _NumberOfPlay = "NumberOfPlay";
     public static readonly string _helpSeen = "_helpSeen";
@@ -23,6 +24,7 @@ public static class MySaveHelper
     public static readonly string _openStoreForGame = "_openStoreForGame";
     public static readonly string _coinstochange = "_coinstochange";
     public static readonly string _lastMustUpdateSeenV2 = "_lastMustUpdateSeenV2";
+    public static readonly string _loggedOut = "_loggedOut";
 
     /// <summary>The cached current user; null until first read.</summary>
     public static UserEntity? userEntity;
@@ -112,6 +114,12 @@ public static class MySaveHelper
     public static int GetGameOfDay() => GetInt(_gameOfDay, 0);
     public static void SaveGameOfDay(int gid) => SetInt(_gameOfDay, gid);
 
+    /// <summary>The seed of the day's course of the stored game of the day; 0 (none) when the server gave none.</summary>
+    public static long GetGameOfDaySeed() =>
+        long.TryParse(PlayerPrefs.GetString(_GameOfDaySeed, ""), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed) ? seed : 0;
+
+    public static void SaveGameOfDaySeed(long seed) => PlayerPrefs.SetString(_GameOfDaySeed, seed.ToString(CultureInfo.InvariantCulture));
+
     /// <summary>Stores the moment as text in the general date-and-time form of the current culture.</summary>
     public static void SaveGameOfDayResetTime(DateTime resetTime)
     {
@@ -136,6 +144,11 @@ public static class MySaveHelper
 
     public static bool getHelpSeen() => IntIs(_helpSeen, 1);
     public static void SaveHelpSeen() => SetInt(_helpSeen, 1);
+
+    /// <summary>Set by a log-out: the hub then waits for the player to sign in instead of asking at start. A login's deletion of the preferences clears it.</summary>
+    public static bool GetLoggedOut() => IntIs(_loggedOut, 1);
+    public static void SaveLoggedOut() => SetInt(_loggedOut, 1);
+    public static void ClearLoggedOut() => SetInt(_loggedOut, 0);
 
     public static int GetOpenRankings() => GetInt(_openRankingForGame, 0);
     public static void SetOpenRankings(int gameID) => PlayerPrefs.SetInt(_openRankingForGame, gameID);

@@ -23,6 +23,9 @@ internal static class ReplyEndpoints
         DefaultIgnoreCondition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull,
     };
 
+    /// <summary>The body of a busy answer: an empty object, shorter than any reply, so the client counts it as not answered.</summary>
+    private const string BusyBody = "{}";
+
     public static RouteHandlerBuilder MapReply<T>(this IEndpointRouteBuilder routes, string method, string pattern, bool userScoped,
         Func<RequestContext, Task<T>> handler) where T : WireReply, new() =>
         routes.MapReply(method, pattern, userScoped, handler, (code, message) => new T { Code = code, Response = message });
@@ -32,6 +35,7 @@ internal static class ReplyEndpoints
     {
         var guard = routes.ServiceProvider.GetRequiredService<SessionGuard>();
         var log = routes.ServiceProvider.GetRequiredService<ILoggerFactory>().CreateLogger("Zorvex.Server.Api");
+        var refusals = routes.ServiceProvider.GetRequiredService<RefusalLog>();
         Func<HttpContext, Task> endpoint = async http =>
         {
             T reply;
@@ -45,10 +49,18 @@ internal static class ReplyEndpoints
             {
                 reply = refusal(refused.Code, refused.Message);
             }
+            catch (ServerBusyException busy)
+            {
+                log.LogInformation("Request to {Path} answered busy: {Reason}", pattern, busy.Message);
+                http.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+                http.Response.Headers.RetryAfter = "5";
+                await http.Response.WriteAsync(BusyBody, http.RequestAborted);
+                return;
+            }
             catch (BadHttpRequestException bad)
             {
                 http.Response.StatusCode = bad.StatusCode is >= 400 and < 500 ? bad.StatusCode : StatusCodes.Status400BadRequest;
-                log.LogWarning("Malformed request to {Path}: {Reason}", pattern, bad.Message);
+                refusals.Malformed(http, pattern, bad.Message);
                 reply = refusal(ErrorCodes.BadInput, bad.StatusCode == StatusCodes.Status413PayloadTooLarge ? "Request too large" : "Malformed request");
             }
             catch (OperationCanceledException) when (http.RequestAborted.IsCancellationRequested)
@@ -57,8 +69,9 @@ internal static class ReplyEndpoints
             }
             catch (Exception e) when (e is InvalidDataException or IOException && !http.RequestAborted.IsCancellationRequested)
             {
-                // A body that ends inside a multipart section, or text the databases cannot hold: bad input, not a fault.
-                log.LogWarning("Malformed request to {Path}: {Reason}", pattern, e.Message);
+                // A body that ends inside a multipart section, text that is not UTF-8, or text the databases cannot hold:
+                // bad input, not a fault.
+                refusals.Malformed(http, pattern, e.Message);
                 reply = refusal(ErrorCodes.BadInput, "Malformed request");
             }
             catch (Exception e)

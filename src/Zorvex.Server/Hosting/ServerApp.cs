@@ -4,11 +4,13 @@ using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.Extensions.Options;
 using Zorvex.Games;
+using Zorvex.Server.Api;
 using Zorvex.Server.Api.Routes;
 using Zorvex.Server.Domain;
 using Zorvex.Server.Domain.Accounts;
 using Zorvex.Server.Domain.Contest;
 using Zorvex.Server.Domain.Progress;
+using Zorvex.Server.Domain.Replays;
 using Zorvex.Server.Domain.Shop;
 using Zorvex.Server.Settings;
 using Zorvex.Server.Storage;
@@ -28,6 +30,7 @@ internal static class ServerApp
     /// </summary>
     private const string NoReload = "--hostBuilder:reloadConfigOnChange=false";
     private const string DevelopmentVerifier = "Development";
+    private const string StandInPayments = "StandIn";
 
     public static WebApplication BuildStandalone(string[] args)
     {
@@ -36,7 +39,7 @@ internal static class ServerApp
         builder.Configuration.AddEnvironmentVariables(EnvironmentPrefix);
         builder.Configuration.AddCommandLine(args);
         var dataDirectory = Path.GetFullPath(builder.Configuration["DataDirectory"] ?? "zorvex-data");
-        Configure(builder, dataDirectory, onSmsSent: null, clock: null, GameTable.Standard);
+        Configure(builder, dataDirectory, onSmsSent: null, clock: null, GameTable.Standard, replays: null);
         return Finish(builder);
     }
 
@@ -50,14 +53,16 @@ internal static class ServerApp
         builder.Configuration.AddEnvironmentVariables(EnvironmentPrefix);
         if (options.DevelopmentGoogleSignIn)
             builder.Configuration.AddInMemoryCollection([KeyValuePair.Create("GoogleSignIn:Verifier", (string?)DevelopmentVerifier)]);
+        if (options.StandInPayments)
+            builder.Configuration.AddInMemoryCollection([KeyValuePair.Create("Payments:Provider", (string?)StandInPayments)]);
         if (options.Settings is not null) builder.Configuration.AddInMemoryCollection(options.Settings);
         builder.WebHost.UseUrls($"http://127.0.0.1:{options.Port}");
         if (options.LogSink is not null) builder.Logging.AddProvider(options.LogSink);
-        Configure(builder, dataDirectory, options.OnSmsSent, options.Clock, options.Games);
+        Configure(builder, dataDirectory, options.OnSmsSent, options.Clock, options.Games, options.Replays);
         return Finish(builder);
     }
 
-    /// <summary>Applies schema migrations before the server takes requests, and says how Google logins are checked.</summary>
+    /// <summary>Applies schema migrations before the server takes requests, and says how Google logins are checked and purchases paid.</summary>
     public static async Task PrepareAsync(WebApplication app, CancellationToken ct)
     {
         await app.Services.GetRequiredService<IGameStore>().MigrateAsync(ct);
@@ -66,6 +71,10 @@ internal static class ServerApp
             log.LogWarning("Google sign-in accepts the local sign-in stand-in's codes (GoogleSignIn:Verifier is Development): anyone can sign in as any Google account");
         else
             log.LogWarning("Google sign-in is refused: no verifier is configured (set GoogleSignIn:Verifier to Development only for local play)");
+        if (app.Services.GetRequiredService<IPaymentProvider>() is StandInPaymentPage)
+            log.LogWarning("Money purchases are paid on the stand-in payment page (Payments:Provider is StandIn): it takes no money");
+        else
+            log.LogWarning("Money purchases are refused: no payment provider is configured (set Payments:Provider to StandIn only for local play)");
     }
 
     /// <summary>The appsettings.json compiled into the server: the defaults under every other source.</summary>
@@ -76,7 +85,8 @@ internal static class ServerApp
         configuration.Sources.Insert(0, new Microsoft.Extensions.Configuration.Json.JsonStreamConfigurationSource { Stream = stream });
     }
 
-    private static void Configure(WebApplicationBuilder builder, string dataDirectory, Action<string, string>? onSmsSent, TimeProvider? clock, GameTable games)
+    private static void Configure(WebApplicationBuilder builder, string dataDirectory, Action<string, string>? onSmsSent, TimeProvider? clock, GameTable games,
+        ReplayServices? replays)
     {
         Directory.CreateDirectory(dataDirectory);
         var config = builder.Configuration;
@@ -115,21 +125,31 @@ internal static class ServerApp
         else
             services.AddSingleton<IGameStore>(_ => new PostgresGameStore(postgres));
 
-        services.AddSingleton<ISmsSender>(new LocalSmsSender(onSmsSent, Path.Combine(dataDirectory, "sms-outbox.txt")));
+        var outbox = Path.Combine(dataDirectory, "sms-outbox.txt");
+        // The outbox will hold login codes: it is the owner's alone from the start, before its first text.
+        if (onSmsSent is null) OwnerOnlyFile.Ensure(outbox);
+        services.AddSingleton<ISmsSender>(new LocalSmsSender(onSmsSent, outbox));
         if (string.Equals(config["GoogleSignIn:Verifier"], DevelopmentVerifier, StringComparison.OrdinalIgnoreCase))
             services.AddSingleton<IGoogleCodeVerifier, DevelopmentGoogleCodeVerifier>();
         else
             services.AddSingleton<IGoogleCodeVerifier, RefusingGoogleCodeVerifier>();
+        if (string.Equals(config["Payments:Provider"], StandInPayments, StringComparison.OrdinalIgnoreCase))
+            services.AddSingleton<IPaymentProvider, StandInPaymentPage>();
+        else
+            services.AddSingleton<IPaymentProvider, NoPaymentProvider>();
 
+        services.AddSingleton<RefusalLog>();
         services.AddSingleton<RequestSigner>();
         services.AddSingleton<LoginThrottle>();
         services.AddHostedService<LoginThrottlePruner>();
         services.AddSingleton<SessionGuard>();
         services.AddSingleton<AccountService>();
         services.AddSingleton<GameOfDay>();
+        services.AddSingleton(DaySeed.FromSettings(config[ContestSettings.Section + ":" + nameof(ContestSettings.SeedSecret)], dataDirectory));
         services.AddSingleton<TodayRankings>();
         services.AddSingleton<TodayPageCache>();
         services.AddSingleton<RecordLog>();
+        AddReplays(services, config, replays);
         services.AddSingleton<ContestService>();
         services.AddSingleton<RankingService>();
         services.AddSingleton<PrizeService>();
@@ -147,7 +167,7 @@ internal static class ServerApp
                 var accounts = http.RequestServices.GetRequiredService<IOptions<AccountSettings>>().Value;
                 return PerAddress(http, accounts.LoginRequestsPerAddress, TimeSpan.FromMinutes(Math.Max(1, accounts.AddressWindowMinutes)));
             });
-            limiter.AddPolicy(PaymentPageRoutes.PageRateLimit, http =>
+            limiter.AddPolicy(StandInPaymentPage.PageRateLimit, http =>
                 PerAddress(http, http.RequestServices.GetRequiredService<IOptions<PaymentSettings>>().Value.PageRequestsPerMinute, TimeSpan.FromMinutes(1)));
             limiter.OnRejected = (context, ct) =>
             {
@@ -158,9 +178,29 @@ internal static class ServerApp
         });
     }
 
-    /// <summary>A fixed window of requests per client address, refused at once beyond the limit.</summary>
+    /// <summary>
+    /// The replay checks: the run file reader and the worker pool, the game's own unless an embedding process (the tests)
+    /// brings its own reader and workers.
+    /// </summary>
+    private static void AddReplays(IServiceCollection services, IConfiguration config, ReplayServices? replays)
+    {
+        var contest = config.GetSection(ContestSettings.Section).Get<ContestSettings>() ?? new ContestSettings();
+        // An unknown mode stops the start rather than quietly checking less.
+        ReplayModes.Parse(contest.Replays);
+        var chosen = replays ?? ReplayServices.Game();
+        services.AddSingleton(chosen.RunFiles);
+        var workers = contest.ReplayWorkers > 0 ? contest.ReplayWorkers : ReplayPool.DefaultWorkers;
+        services.AddSingleton(sp => new ReplayPool(chosen.NewWorker, workers, contest.ReplayQueue, TimeSpan.FromSeconds(Math.Max(1, contest.ReplayTimeoutSeconds)),
+            sp.GetRequiredService<ILogger<ReplayPool>>()));
+        services.AddSingleton<ReplayJudge>();
+        services.AddSingleton<ReplayLibrary>();
+        services.AddSingleton<ReplayPruner>();
+        services.AddHostedService(sp => sp.GetRequiredService<ReplayPruner>());
+    }
+
+    /// <summary>A fixed window of requests per client address (an IPv6 /64), refused at once beyond the limit.</summary>
     private static RateLimitPartition<string> PerAddress(HttpContext http, int limit, TimeSpan window) =>
-        RateLimitPartition.GetFixedWindowLimiter(http.Connection.RemoteIpAddress?.ToString() ?? "unknown", _ => new FixedWindowRateLimiterOptions
+        RateLimitPartition.GetFixedWindowLimiter(ClientAddress.Key(http), _ => new FixedWindowRateLimiterOptions
         {
             PermitLimit = Math.Max(1, limit),
             Window = window,
@@ -197,7 +237,7 @@ internal static class ServerApp
         ShopRoutes.Map(app);
         ProgressRoutes.Map(app);
         AppRoutes.Map(app);
-        PaymentPageRoutes.Map(app);
+        app.Services.GetRequiredService<IPaymentProvider>().MapPages(app);
         return app;
     }
 }

@@ -28,7 +28,11 @@ public sealed class AccountSettings
     public int InviterBonusCoins { get; set; } = 20;
     public int CodeLifetimeMinutes { get; set; } = 10;
     public int CodeMaxTries { get; set; } = 5;
+    /// <summary>Codes one client address may ask for one login name per window.</summary>
     public int CodesPerLoginName { get; set; } = 3;
+
+    /// <summary>Codes all addresses together may ask for one login name per window, but an address that confirmed one of its codes before.</summary>
+    public int CodesPerLoginNameAllAddresses { get; set; } = 10;
     public int CodeWindowMinutes { get; set; } = 10;
     public int LoginRequestsPerAddress { get; set; } = 30;
     public int AddressWindowMinutes { get; set; } = 10;
@@ -43,6 +47,9 @@ public sealed class SessionSettings
 
     /// <summary>A session ends after this many days without a request; each use starts the count again.</summary>
     public int LifetimeDays { get; set; } = 30;
+
+    /// <summary>A session ends this many days after the login that made it, however often it is used.</summary>
+    public int AbsoluteLifetimeDays { get; set; } = 90;
 }
 
 public sealed class GoogleSignInSettings
@@ -63,6 +70,12 @@ public sealed class ContestSettings
 {
     public const string Section = "Contest";
 
+    /// <summary>
+    /// The secret the day's course seeds are derived from. Empty: one is made on the first start and kept in the
+    /// data folder (a single server); copies of the server sharing a database must all be given the same one.
+    /// </summary>
+    public string SeedSecret { get; set; } = "";
+
     /// <summary>A game id (10 to 14) to pin as the game of every day; 0 uses the rotation.</summary>
     public int PinnedGameId { get; set; }
 
@@ -77,11 +90,40 @@ public sealed class ContestSettings
     /// server copies and for request timing.
     /// </summary>
     public double RecordSlackSeconds { get; set; } = 1;
+
+    /// <summary>
+    /// How records are checked against the runs they carry: "require" (a record is kept only with a replay that
+    /// proves it), "check" (a replay is checked when sent; a record without one meets the plausibility rule alone)
+    /// or "off" (replays are neither asked for nor checked).
+    /// </summary>
+    public string Replays { get; set; } = "require";
+
+    /// <summary>Replay workers; 0 runs one per processor core less one (at least one).</summary>
+    public int ReplayWorkers { get; set; }
+
+    /// <summary>Replays that may wait for a worker; beyond that a record is answered busy and its client sends it again.</summary>
+    public int ReplayQueue { get; set; } = 64;
+
+    /// <summary>The longest a worker may take over one replay before it is stopped and the record refused.</summary>
+    public int ReplayTimeoutSeconds { get; set; } = 60;
+
+    /// <summary>Days a replay is kept; older ones go, except each day's best of each game.</summary>
+    public int ReplayKeepDays { get; set; } = 30;
+
+    /// <summary>How many of each day's best runs of each game are kept for good.</summary>
+    public int ReplayKeepBest { get; set; } = 10;
 }
 
 public sealed class PaymentSettings
 {
     public const string Section = "Payments";
+
+    /// <summary>
+    /// How money purchases are paid. "StandIn" is the local payment page that takes no money, for local play and
+    /// tests only; anything else (the default) refuses money purchases, as no payment provider is built in yet.
+    /// The embedded server turns the stand-in on through <see cref="ServerHostOptions.StandInPayments"/>.
+    /// </summary>
+    public string Provider { get; set; } = "";
 
     /// <summary>Payment page requests one client address may make per minute (references are random: no guessing).</summary>
     public int PageRequestsPerMinute { get; set; } = 60;

@@ -14,19 +14,23 @@ internal interface IGameStore
     Task<UserRow?> FindUserByGoogleIdAsync(string googleId);
     /// <summary>Creates the account; null when the login name, Google id or referral code is taken.</summary>
     Task<UserRow?> CreateUserAsync(NewUser user);
+    /// <summary>Saves the code of the account for the code's origin, replacing only that origin's code.</summary>
     Task SaveLoginCodeAsync(LoginCodeRow code);
-    Task<LoginCodeRow?> FindLoginCodeAsync(int userId);
+    Task<LoginCodeRow?> FindLoginCodeAsync(int userId, string origin);
     /// <summary>
-    /// Checks a code's hash and counts a wrong one in one atomic step: the right hash removes a live code with
-    /// tries left and marks the account confirmed; a wrong one counts a try while tries are left.
+    /// Checks a code's hash against the code of the account for the origin and counts a wrong one in one atomic step:
+    /// the right hash removes a live code with tries left, marks the account confirmed and the origin as one that
+    /// receives its texts; a wrong one counts a try while tries are left. Other origins' codes are not touched.
     /// </summary>
-    Task<CodeCheck> CheckLoginCodeAsync(int userId, string codeHash, long now, int maxTries);
+    Task<CodeCheck> CheckLoginCodeAsync(int userId, string origin, string codeHash, long now, int maxTries);
+    /// <summary>Whether a code of the account was ever confirmed from the origin.</summary>
+    Task<bool> IsProvenOriginAsync(int userId, string origin);
     /// <summary>Links the account to its inviter and credits the inviter, once per account.</summary>
     Task<bool> CreditInviterAsync(int userId, string referralCode, int bonusCoins);
-    /// <summary>Starts a session; the user's sessions unused since <paramref name="unusedSince"/> end meanwhile.</summary>
-    Task AddSessionAsync(string tokenHash, int userId, long now, long unusedSince);
-    /// <summary>The account whose session the token hash names, with the session's last use; none when unused since <paramref name="usedSince"/>.</summary>
-    Task<(UserRow User, long LastUsedAt)?> FindSessionUserAsync(string tokenHash, long usedSince);
+    /// <summary>Starts a session; the user's sessions that <paramref name="live"/> no longer admits end meanwhile.</summary>
+    Task AddSessionAsync(string tokenHash, int userId, long now, SessionWindow live);
+    /// <summary>The account whose session the token hash names, with the session's last use; none when <paramref name="live"/> does not admit it.</summary>
+    Task<(UserRow User, long LastUsedAt)?> FindSessionUserAsync(string tokenHash, SessionWindow live);
     Task TouchSessionAsync(string tokenHash, long now);
     Task EndSessionAsync(string tokenHash);
     Task UpdateProfileAsync(int userId, ProfileUpdate update);
@@ -40,15 +44,30 @@ internal interface IGameStore
     Task PruneHitsAsync(long openedBefore);
 
     // Contest
-    /// <summary>Takes one ticket and opens a run; null when the user has no ticket.</summary>
-    Task<int?> ConsumeTicketAsync(int userId, int gameId, string day, long now);
+    /// <summary>Takes one ticket and opens a run known by <paramref name="ticket"/>; null when the user has no ticket.</summary>
+    Task<int?> ConsumeTicketAsync(int userId, int gameId, string day, long now, string ticket);
     Task<RecordOutcome> InsertRecordAsync(NewRecord record);
+    /// <summary>The spend a ticket names; none for an unknown ticket.</summary>
+    Task<SpendRow?> FindSpendAsync(string ticket);
+    /// <summary>
+    /// Saves a replayed record with its replay: it uses the spend <paramref name="ticket"/> names, which must be the
+    /// record's user's for its game and day, unused, and spent by <see cref="NewRecord.SpentBy"/>; and closes one of
+    /// the user's open runs. A re-send of the record that used the ticket is <see cref="RecordOutcome.Duplicate"/>.
+    /// </summary>
+    Task<RecordOutcome> InsertReplayRecordAsync(NewRecord record, string ticket, byte[] replay);
+    /// <summary>The replay of the player's best run of the day's game (the whole day's ranking); none without one.</summary>
+    Task<ReplayRow?> FindBestReplayAsync(string day, int gameId, int userId);
+    /// <summary>
+    /// Removes the replays of the days from <paramref name="fromDay"/> to before <paramref name="beforeDay"/>, except
+    /// those of each day's first <paramref name="keepBest"/> places of each game; answers how many went.
+    /// </summary>
+    Task<int> PruneReplaysAsync(string fromDay, string beforeDay, int keepBest);
     /// <summary>
     /// Authorises and saves in one step: the record is saved only while the token hash names a session of the record's
-    /// user used since <paramref name="usedSince"/>; answers that session's last use with the outcome, or none (nothing
+    /// user that <paramref name="live"/> admits; answers that session's last use with the outcome, or none (nothing
     /// saved) when there is no such session.
     /// </summary>
-    Task<(long LastUsedAt, RecordOutcome Outcome)?> InsertSessionRecordAsync(string tokenHash, long usedSince, NewRecord record);
+    Task<(long LastUsedAt, RecordOutcome Outcome)?> InsertSessionRecordAsync(string tokenHash, SessionWindow live, NewRecord record);
     /// <summary>The first places of a day's ranking, read from the ranking index.</summary>
     Task<IReadOnlyList<RankRow>> DayPageAsync(string day, int gameId, string hashtag, int offset, int count);
     Task<long> LastRecordIdAsync();

@@ -36,34 +36,48 @@ internal abstract partial class SqlGameStore
     public Task SaveLoginCodeAsync(LoginCodeRow code) =>
         WriteAsync((c, t) => c.ExecuteAsync(
             """
-            INSERT INTO login_codes (user_id, code_hash, salt, expires_at, tries) VALUES (@UserId, @CodeHash, @Salt, @ExpiresAt, 0)
-            ON CONFLICT (user_id) DO UPDATE SET code_hash = excluded.code_hash, salt = excluded.salt, expires_at = excluded.expires_at, tries = 0
+            INSERT INTO login_codes (user_id, origin, code_hash, salt, expires_at, tries) VALUES (@UserId, @Origin, @CodeHash, @Salt, @ExpiresAt, 0)
+            ON CONFLICT (user_id, origin) DO UPDATE SET code_hash = excluded.code_hash, salt = excluded.salt, expires_at = excluded.expires_at, tries = 0
             """, code, t));
 
-    public Task<LoginCodeRow?> FindLoginCodeAsync(int userId) =>
-        ReadAsync(c => c.QuerySingleOrDefaultAsync<LoginCodeRow>(
-            "SELECT user_id, code_hash, salt, expires_at, tries FROM login_codes WHERE user_id = @userId", new { userId }));
+    private const string LoginCodeSql =
+        "SELECT user_id, origin, code_hash, salt, expires_at, tries FROM login_codes WHERE user_id = @userId AND origin = @origin";
 
-    public Task<CodeCheck> CheckLoginCodeAsync(int userId, string codeHash, long now, int maxTries) =>
+    public Task<LoginCodeRow?> FindLoginCodeAsync(int userId, string origin) =>
+        ReadAsync(c => c.QuerySingleOrDefaultAsync<LoginCodeRow>(LoginCodeSql, new { userId, origin }));
+
+    public Task<CodeCheck> CheckLoginCodeAsync(int userId, string origin, string codeHash, long now, int maxTries) =>
         WriteAsync(async (c, t) =>
         {
-            var args = new { userId, codeHash, now, maxTries };
+            var args = new { userId, origin, codeHash, now, maxTries };
             // Each statement re-reads the row it changes, so concurrent guesses can never count past the cap.
             if (await c.ExecuteAsync(
-                    "DELETE FROM login_codes WHERE user_id = @userId AND code_hash = @codeHash AND tries < @maxTries AND expires_at > @now",
-                    args, t) == 1)
+                    """
+                    DELETE FROM login_codes
+                    WHERE user_id = @userId AND origin = @origin AND code_hash = @codeHash AND tries < @maxTries AND expires_at > @now
+                    """, args, t) == 1)
             {
                 await c.ExecuteAsync("UPDATE users SET confirmed = 1 WHERE id = @userId", args, t);
+                await c.ExecuteAsync(
+                    """
+                    INSERT INTO login_origins (user_id, origin, confirmed_at) VALUES (@userId, @origin, @now)
+                    ON CONFLICT (user_id, origin) DO UPDATE SET confirmed_at = excluded.confirmed_at
+                    """, args, t);
                 return CodeCheck.Accepted;
             }
             if (await c.QuerySingleOrDefaultAsync<int?>(
-                    "UPDATE login_codes SET tries = tries + 1 WHERE user_id = @userId AND tries < @maxTries AND expires_at > @now RETURNING tries",
-                    args, t) is not null)
+                    """
+                    UPDATE login_codes SET tries = tries + 1
+                    WHERE user_id = @userId AND origin = @origin AND tries < @maxTries AND expires_at > @now RETURNING tries
+                    """, args, t) is not null)
                 return CodeCheck.Wrong;
-            var left = await c.QuerySingleOrDefaultAsync<LoginCodeRow>(
-                "SELECT user_id, code_hash, salt, expires_at, tries FROM login_codes WHERE user_id = @userId", args, t);
+            var left = await c.QuerySingleOrDefaultAsync<LoginCodeRow>(LoginCodeSql, args, t);
             return left is null ? CodeCheck.NoCode : left.ExpiresAt <= now ? CodeCheck.Expired : CodeCheck.TooManyTries;
         });
+
+    public async Task<bool> IsProvenOriginAsync(int userId, string origin) =>
+        await ReadAsync(c => c.ExecuteScalarAsync<int?>(
+            "SELECT 1 FROM login_origins WHERE user_id = @userId AND origin = @origin", new { userId, origin })) is not null;
 
     public Task<bool> CreditInviterAsync(int userId, string referralCode, int bonusCoins) =>
         WriteAsync(async (c, t) =>
@@ -80,18 +94,19 @@ internal abstract partial class SqlGameStore
             return true;
         });
 
-    public Task AddSessionAsync(string tokenHash, int userId, long now, long unusedSince) =>
+    public Task AddSessionAsync(string tokenHash, int userId, long now, SessionWindow live) =>
         WriteAsync(async (c, t) =>
         {
-            await c.ExecuteAsync("DELETE FROM sessions WHERE user_id = @userId AND last_used_at < @unusedSince", new { userId, unusedSince }, t);
+            await c.ExecuteAsync("DELETE FROM sessions WHERE user_id = @userId AND (last_used_at < @UsedSince OR created_at < @CreatedSince)",
+                new { userId, live.UsedSince, live.CreatedSince }, t);
             return await c.ExecuteAsync(
                 "INSERT INTO sessions (token_hash, user_id, created_at, last_used_at) VALUES (@tokenHash, @userId, @now, @now)",
                 new { tokenHash, userId, now }, t);
         });
 
-    public async Task<(UserRow User, long LastUsedAt)?> FindSessionUserAsync(string tokenHash, long usedSince)
+    public async Task<(UserRow User, long LastUsedAt)?> FindSessionUserAsync(string tokenHash, SessionWindow live)
     {
-        var row = await ReadAsync(c => c.QuerySingleOrDefaultAsync<SessionUserRow>(SessionUserSql, new { tokenHash, usedSince }));
+        var row = await ReadAsync(c => c.QuerySingleOrDefaultAsync<SessionUserRow>(SessionUserSql, new { tokenHash, live.UsedSince, live.CreatedSince }));
         return row is null ? null : (row, row.LastUsedAt);
     }
 
@@ -108,7 +123,7 @@ internal abstract partial class SqlGameStore
     private static readonly string SessionUserSql =
         $"""
         SELECT {SessionUserColumns}, s.last_used_at FROM sessions s JOIN users u ON u.id = s.user_id
-        WHERE s.token_hash = @tokenHash AND s.last_used_at >= @usedSince
+        WHERE s.token_hash = @tokenHash AND s.last_used_at >= @UsedSince AND s.created_at >= @CreatedSince
         """;
 
     public Task UpdateProfileAsync(int userId, ProfileUpdate update) =>

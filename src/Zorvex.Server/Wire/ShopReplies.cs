@@ -19,6 +19,9 @@ public sealed class CoinToRTResponse : NumberErrReply
 public sealed class BuyPackageResponse : NumberErrReply
 {
     [JsonPropertyName("id")] public int Id { get; set; }
+
+    /// <summary>Opens the purchase's payment page with its id; only the buyer gets it.</summary>
+    [JsonPropertyName("page_token")] public string? PageToken { get; set; }
 }
 
 /// <summary>Reply of "packages".</summary>

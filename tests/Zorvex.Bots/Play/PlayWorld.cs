@@ -7,12 +7,15 @@ namespace Zorvex.Bots;
 
 /// <summary>
 /// The world a bot's steady play runs in: statics reset, a headless host with the fixed seed, preferences in
-/// memory, no connectivity probe, every scene registered and the game's tutorial already seen.
+/// memory, no connectivity probe, every scene registered, the course of one seed and the game's tutorial already seen.
 /// </summary>
 public static class PlayWorld
 {
-    /// <summary>A fresh world for <paramref name="game"/> with its scene loaded.</summary>
-    public static HeadlessHost Open(GameDescriptor game)
+    /// <summary>The seed of the plays' course.</summary>
+    public const long Seed = 12345;
+
+    /// <summary>A fresh world for <paramref name="game"/> with its scene loaded, on the course of <paramref name="seed"/>.</summary>
+    public static HeadlessHost Open(GameDescriptor game, long seed = Seed)
     {
         GameStatics.ResetAll();
         var host = new HeadlessHost();
@@ -20,6 +23,8 @@ public static class PlayWorld
         GameSettings.Current = GameSettings.Load(overrides: [new("ProbeAddress", "")]);
         PlayerPrefs.SetString("THide" + game.scene, "On");
         GameScenes.RegisterAll();
+        // One course for every play, so benchmarks and allocation checks measure the same play each time.
+        Zorvex.Game.Runs.RunSession.forcedSeed = seed;
         host.LoadScene(game.scene);
         return host;
     }

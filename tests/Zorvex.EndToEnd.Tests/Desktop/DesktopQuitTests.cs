@@ -82,7 +82,7 @@ public sealed class DesktopQuitTests
     }
 
     /// <summary>The built desktop game beside this test build (same configuration).</summary>
-    private static string DesktopDll()
+    internal static string DesktopDll()
     {
         var here = new DirectoryInfo(AppContext.BaseDirectory);
         var configuration = here.Parent!.Name;

@@ -26,8 +26,9 @@ public sealed class HubEconomyEndToEndTests : IAsyncLifetime
         server = await ServerHost.StartAsync(new ServerHostOptions
         {
             DataDirectory = folder,
-            // As the desktop embeds it: the local account prompt's codes are accepted.
+            // As the desktop embeds it: the local account prompt's codes are accepted, purchases paid on the stand-in page.
             DevelopmentGoogleSignIn = true,
+            StandInPayments = true,
             Port = 0,
             Settings = new Dictionary<string, string?> { ["Contest:PinnedGameId"] = "12" },
         });
@@ -55,9 +56,19 @@ public sealed class HubEconomyEndToEndTests : IAsyncLifetime
         return EngineObject.FindObjectOfType<MainPage>()!;
     }
 
-    /// <summary>Runs until no loading indicator covers the screen, so a tap reaches the page.</summary>
-    private void AwaitIdle() =>
-        Assert.True(client.Host.RunUntil(() => GameObject.Find(LoadingBarTemplates.Full + "(Clone)") is not { activeInHierarchy: true }, Wait));
+    /// <summary>
+    /// Runs until no loading indicator has covered the screen for a quarter of a second, so a panel just opened has
+    /// been laid out and sent its requests, their replies have come, and a tap reaches the page.
+    /// </summary>
+    private void AwaitIdle()
+    {
+        var quiet = 0f;
+        Assert.True(client.Host.RunUntil(() =>
+        {
+            quiet = GameObject.Find(LoadingBarTemplates.Full + "(Clone)") is { activeInHierarchy: true } ? 0f : quiet + client.Host.FrameTime;
+            return quiet > 0.25f;
+        }, Wait));
+    }
 
     private T Server<T>(Action<UiApiControl, IRequestResoultFunctions> request) where T : class => client.Call(request).Decode<T>();
 
@@ -104,11 +115,14 @@ public sealed class HubEconomyEndToEndTests : IAsyncLifetime
         var video = client.Platform.Ads.RewardedAds.Single(a => ReferenceEquals(a, ads.rewardedAd));
         video.SimulateLoaded();
         page.onShopClicked();
+        // The shop's packages have come, so their loading indicator has come and gone before the tap.
+        var shop = EngineObject.FindObjectOfType<PackageManager>()!;
+        Assert.True(client.Host.RunUntil(() => shop.pnlpackages!.GetComponentsInChildren<PackageInstance>().Length > 0, Wait));
         AwaitIdle();
 
         var free = EngineObject.FindObjectOfType<BalanceStrip>()!.transform.Find("FreeGems")!.gameObject;
         client.Host.Click(free);
-        Assert.Equal(1, video.ShowCalls);
+        Assert.True(video.ShowCalls == 1, $"the tap did not show the video: gems {MySaveHelper.GetCurrentUserTickets()} of {MySaveHelper.getCurrentUser_treasury_capacity()}, loaded {video.IsLoaded()}");
         video.SimulateEarned();
 
         Assert.True(client.Host.RunUntil(() => MySaveHelper.GetCurrentUserTickets() == 4 && UserInfoController.Tickets == 4, Wait),

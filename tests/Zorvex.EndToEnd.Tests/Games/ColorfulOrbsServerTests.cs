@@ -9,31 +9,47 @@ namespace Zorvex.EndToEnd.Tests.Games;
 
 /// <summary>
 /// "Colorful orbs" started from the hub against a real game server on loopback: the bot paints every board of
-/// every level, and the run-over panel and the server's ranking tell what became of the record.
+/// every level, and the run-over panel and the server's ranking (with a second player's run) tell what became of the record.
 /// </summary>
 [Collection("games-e2e")]
 public sealed class ColorfulOrbsServerTests
 {
     [Fact]
-    public async Task The_days_game_costs_a_ticket_and_the_finished_run_is_saved_and_ranked_today_by_time()
+    public async Task The_days_game_costs_a_ticket_and_finished_runs_are_saved_and_ranked_today_quickest_first()
     {
         await using var run = await GameServerRun.Start(pinnedGame: ColorfulOrbsGame.Id);
         var ticketsBefore = run.SignInAndStartFromHub(ColorfulOrbsGame.Descriptor);
         Assert.Equal(ticketsBefore - 1, MySaveHelper.GetCurrentUserTickets());
+        var first = PlayAndSave(run);
+        var shown = EngineObject.FindObjectOfType<PlayerManager8>()!;
+        Assert.Equal(shown.scoreText!.text, shown.highScoreText!.text);
 
+        // A second player shoots once before the bot takes over, so the same course takes another time.
+        run.SignIn(GameServerRun.OtherPhone);
+        run.StartFromHub(ColorfulOrbsGame.Descriptor);
+        EngineObject.FindObjectOfType<PlayerManager8>()!.Shoot();
+        run.Host.Step();
+        var second = PlayAndSave(run);
+        Assert.NotEqual(first, second);
+
+        var rows = await run.TodaysRanking(ColorfulOrbsGame.Id);
+        var quickest = first < second ? (GameServerRun.RankedPhone, first) : (GameServerRun.OtherRankedPhone, second);
+        var slowest = first < second ? (GameServerRun.OtherRankedPhone, second) : (GameServerRun.RankedPhone, first);
+        Assert.Equal([quickest, slowest], rows.Select(r => (r.user_login!, int.Parse(r.record_score!, CultureInfo.InvariantCulture))));
+    }
+
+    /// <summary>The bot's run to the last board; returns the record sent (the time × 10000) once the server saved it.</summary>
+    private static int PlayAndSave(GameServerRun run)
+    {
         run.Play(new ColorfulOrbsBot(run.Host));
         var player = EngineObject.FindObjectOfType<PlayerManager8>()!;
         Assert.True(EngineObject.FindObjectOfType<LevelManager8>()!.Rows.SelectMany(r => r.myBoards).All(b => b.colored));
         Assert.True(run.Host.RunUntil(() => player.recordStatusText!.text != "", 15f), "no record status");
         Assert.Equal("Your score has been saved successfully", player.recordStatusText!.text);
-        Assert.Equal(player.scoreText!.text, player.highScoreText!.text);
-
         // No run can be quicker than one shot per board, 0.4 s apart.
         var time = EngineObject.FindObjectOfType<TimeManager>()!.GetTime();
         Assert.InRange(time, 26f, 300f);
-        var row = Assert.Single(await run.TodaysRanking(ColorfulOrbsGame.Id));
-        Assert.Equal(GameServerRun.Phone, row.user_login);
-        Assert.Equal(((int)(time * 10000f)).ToString(CultureInfo.InvariantCulture), row.record_score);
+        return (int)(time * 10000f);
     }
 
     [Fact]

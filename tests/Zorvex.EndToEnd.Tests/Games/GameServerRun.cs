@@ -24,6 +24,11 @@ namespace Zorvex.EndToEnd.Tests.Games;
 public sealed class GameServerRun : IAsyncDisposable
 {
     public const string Phone = "09120000010";
+    /// <summary>A second player's number, for rankings of more than one row.</summary>
+    public const string OtherPhone = "09120000011";
+
+    /// <summary>The phone numbers as rankings carry them: the server hides their characters 5 to 7 from other players.</summary>
+    public const string RankedPhone = "0912***0010", OtherRankedPhone = "0912***0011";
     private const string SigningConstant = "qzvx";
     private const string RegistrationPass = "Zv7Kq2Lm9Rt4Wx8Bn3Pd";
 
@@ -58,8 +63,9 @@ public sealed class GameServerRun : IAsyncDisposable
         var server = await ServerHost.StartAsync(new ServerHostOptions
         {
             DataDirectory = folder,
-            // As the desktop embeds it: the local account prompt's codes are accepted.
+            // As the desktop embeds it: the local account prompt's codes are accepted, purchases paid on the stand-in page.
             DevelopmentGoogleSignIn = true,
+            StandInPayments = true,
             Settings = serverSettings,
             OnSmsSent = (login, text) => { lock (texts) texts[login] = text; },
             Clock = new GameTimeClock(host),
@@ -76,24 +82,27 @@ public sealed class GameServerRun : IAsyncDisposable
         return new GameServerRun(server, folder, texts, host);
     }
 
-    /// <summary>Logs in with a texted code and waits for the session.</summary>
-    public void SignIn()
+    /// <summary>Logs in as <paramref name="phone"/> with a texted code and waits for the session (in place of anyone signed in before).</summary>
+    public void SignIn(string phone = Phone)
     {
+        var before = MySaveHelper.getCurrentUserId();
         var owner = new GameObject("Login").AddComponent<Owner>();
         var api = new UiApiControl(owner);
-        api.RequestForCode(Phone, new Ignore());
-        Assert.True(Host.RunUntil(() => { lock (texts) return texts.ContainsKey(Phone); }, 15f), "no code was texted");
+        lock (texts) texts.Remove(phone);
+        api.RequestForCode(phone, new Ignore());
+        Assert.True(Host.RunUntil(() => { lock (texts) return texts.ContainsKey(phone); }, 15f), "no code was texted");
         string code;
-        lock (texts) code = Regex.Match(texts[Phone], @"\d{5}").Value;
-        api.CheckCode(code, Phone, "", new LoginControl.requestForCheckCodeClass(null, null, null, owner));
-        Assert.True(Host.RunUntil(() => MySaveHelper.getCurrentUserId() > 0 && ServerSession.token != "", 15f), "not signed in");
+        lock (texts) code = Regex.Match(texts[phone], @"\d{5}").Value;
+        api.CheckCode(code, phone, "", new LoginControl.requestForCheckCodeClass(null, null, null, owner));
+        Assert.True(Host.RunUntil(() => MySaveHelper.getCurrentUserId() > 0 && MySaveHelper.getCurrentUserId() != before && ServerSession.token != "", 15f),
+            "not signed in");
     }
 
     /// <summary>
     /// Gives the signed-in player <paramref name="score"/> level points in the server's database, as earlier days of
     /// play would have (600 is level 10, from which "Orb and walls" is listed).
     /// </summary>
-    public void SetPlayerScore(int score)
+    public void SetPlayerScore(int score, string phone = Phone)
     {
         var file = new SqliteConnectionStringBuilder { DataSource = Path.Combine(folder, "zorvex.db"), Pooling = false };
         using var db = new SqliteConnection(file.ToString());
@@ -101,7 +110,7 @@ public sealed class GameServerRun : IAsyncDisposable
         using var update = db.CreateCommand();
         update.CommandText = "UPDATE users SET score = $score WHERE login = $login";
         update.Parameters.AddWithValue("$score", score);
-        update.Parameters.AddWithValue("$login", Phone);
+        update.Parameters.AddWithValue("$login", phone);
         Assert.Equal(1, update.ExecuteNonQuery());
     }
 
@@ -141,6 +150,18 @@ public sealed class GameServerRun : IAsyncDisposable
     {
         Host.PaceRealTime = false;
         Assert.True(bot.PlayToTheEnd(maxSeconds), "the bot did not reach the end of the run");
+        Host.PaceRealTime = true;
+    }
+
+    /// <summary>
+    /// A slow start: one press of Space (which starts the run's clock) and <paramref name="seconds"/> of game time
+    /// without input, before a bot takes over.
+    /// </summary>
+    public void Dawdle(float seconds)
+    {
+        Host.PaceRealTime = false;
+        Host.Press(KeyCode.Space);
+        Host.RunSeconds(seconds);
         Host.PaceRealTime = true;
     }
 

@@ -12,7 +12,8 @@ namespace Zorvex.EndToEnd.Tests.Games;
 /// </summary>
 internal sealed class GuestRun : IDisposable
 {
-    public GuestRun(GameDescriptor game)
+    /// <param name="before">Runs after the world is set up and before the game starts (stored values).</param>
+    public GuestRun(GameDescriptor game, Action? before = null)
     {
         GameStatics.ResetAll();
         Host = new HeadlessHost();
@@ -22,6 +23,7 @@ internal sealed class GuestRun : IDisposable
         GameScenes.RegisterAll();
         PlayerPrefs.SetString("THide" + game.scene, "On");
         MySaveHelper.SaveIsGust(1);
+        before?.Invoke();
 
         GamePlayController.StartGameById(game.id);
         Host.Step(2);

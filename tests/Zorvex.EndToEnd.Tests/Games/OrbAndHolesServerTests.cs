@@ -27,8 +27,35 @@ public sealed class OrbAndHolesServerTests
         var record = (int)(EngineObject.FindObjectOfType<Zorvex.Game.Games.Common.TimeManager>()!.GetTime() * 10000f);
         var today = await run.TodaysRanking(10);
         var row = Assert.Single(today);
-        Assert.Equal(GameServerRun.Phone, row.user_login);
+        Assert.Equal(GameServerRun.RankedPhone, row.user_login);
         Assert.Equal(record.ToString(System.Globalization.CultureInfo.InvariantCulture), row.record_score);
+    }
+
+    [Fact]
+    public async Task Two_players_runs_are_ranked_today_the_shorter_time_first()
+    {
+        await using var run = await GameServerRun.Start(pinnedGame: OrbAndHolesGame.Id);
+        // The first to finish dawdles after the first shot far longer than runs differ, so the ranking's order is not the order of arrival.
+        var slow = Run(run, GameServerRun.OtherPhone, dawdle: 200f);
+        var fast = Run(run, GameServerRun.Phone, dawdle: 0f);
+        Assert.True(slow > fast, FormattableString.Invariant($"the dawdler's {slow} is not slower than {fast}"));
+
+        var today = await run.TodaysRanking(OrbAndHolesGame.Id);
+        Assert.Equal([GameServerRun.RankedPhone, GameServerRun.OtherRankedPhone], today.Select(r => r.user_login));
+        Assert.Equal([fast, slow], today.Select(r => int.Parse(r.record_score!, System.Globalization.CultureInfo.InvariantCulture)));
+    }
+
+    /// <summary>One player's run from the hub to a saved record; returns the record sent.</summary>
+    private static int Run(GameServerRun run, string phone, float dawdle)
+    {
+        run.SignIn(phone);
+        run.StartFromHub(OrbAndHolesGame.Descriptor);
+        if (dawdle > 0f) run.Dawdle(dawdle);
+        run.Play(new OrbBot(run.Host));
+        var orb = EngineObject.FindObjectOfType<PlayerController12>()!;
+        Assert.True(run.Host.RunUntil(() => orb.recordStatusText!.text != "", 15f), "no record status");
+        Assert.Equal("Your score has been saved successfully", orb.recordStatusText!.text);
+        return (int)(EngineObject.FindObjectOfType<Zorvex.Game.Games.Common.TimeManager>()!.GetTime() * 10000f);
     }
 
     [Fact]

@@ -34,8 +34,35 @@ public sealed class OrbAndWallsServerTests
 
         var today = await run.TodaysRanking(OrbAndWallsGame.Id);
         var row = Assert.Single(today);
-        Assert.Equal(GameServerRun.Phone, row.user_login);
+        Assert.Equal(GameServerRun.RankedPhone, row.user_login);
         Assert.Equal(orb.score.ToString(System.Globalization.CultureInfo.InvariantCulture), row.record_score);
+    }
+
+    [Fact]
+    public async Task Two_players_points_are_ranked_today_the_higher_first()
+    {
+        await using var run = await GameServerRun.Start(pinnedGame: OrbAndWallsGame.Id);
+        // The first to end crashes early, so the ranking's order is not the order of arrival.
+        var low = Climb(run, GameServerRun.OtherPhone, crashAfter: 3);
+        var high = Climb(run, GameServerRun.Phone, crashAfter: 12);
+        Assert.True(high > low, FormattableString.Invariant($"{high} points are not more than {low}"));
+
+        var today = await run.TodaysRanking(OrbAndWallsGame.Id);
+        Assert.Equal([GameServerRun.RankedPhone, GameServerRun.OtherRankedPhone], today.Select(r => r.user_login));
+        Assert.Equal([high, low], today.Select(r => int.Parse(r.record_score!, System.Globalization.CultureInfo.InvariantCulture)));
+    }
+
+    /// <summary>A level-10 player's climb from the hub to a saved record; returns the points.</summary>
+    private static int Climb(GameServerRun run, string phone, int crashAfter)
+    {
+        run.SignIn(phone);
+        run.SetPlayerScore(600, phone);
+        run.StartFromHub(OrbAndWallsGame.Descriptor);
+        run.Play(new OrbAndWallsBot(run.Host, crashAfter));
+        var orb = EngineObject.FindObjectOfType<PlayerController4>()!;
+        Assert.True(run.Host.RunUntil(() => orb.recordStatusText!.text != "", 15f), "no record status");
+        Assert.Equal("Your score has been saved successfully", orb.recordStatusText!.text);
+        return orb.score;
     }
 
     /// <summary>Plays with the bot, noting whether the orb was ever in rage.</summary>

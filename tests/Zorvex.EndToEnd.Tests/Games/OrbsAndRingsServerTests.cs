@@ -31,8 +31,35 @@ public sealed class OrbsAndRingsServerTests
         var record = (int)(EngineObject.FindObjectOfType<TimeManager>()!.GetTime() * 10000f);
         var today = await run.TodaysRanking(OrbsAndRingsGame.Id);
         var row = Assert.Single(today);
-        Assert.Equal(GameServerRun.Phone, row.user_login);
+        Assert.Equal(GameServerRun.RankedPhone, row.user_login);
         Assert.Equal(record.ToString(CultureInfo.InvariantCulture), row.record_score);
+    }
+
+    [Fact]
+    public async Task Two_players_climbs_are_ranked_today_the_shorter_time_first()
+    {
+        await using var run = await GameServerRun.Start(pinnedGame: OrbsAndRingsGame.Id);
+        // The first to finish dawdles at the start far longer than climbs differ, so the ranking's order is not the order of arrival.
+        var slow = Climb(run, GameServerRun.OtherPhone, dawdle: 200f);
+        var fast = Climb(run, GameServerRun.Phone, dawdle: 0f);
+        Assert.True(slow > fast, FormattableString.Invariant($"the dawdler's {slow} is not slower than {fast}"));
+
+        var today = await run.TodaysRanking(OrbsAndRingsGame.Id);
+        Assert.Equal([GameServerRun.RankedPhone, GameServerRun.OtherRankedPhone], today.Select(r => r.user_login));
+        Assert.Equal([fast, slow], today.Select(r => int.Parse(r.record_score!, CultureInfo.InvariantCulture)));
+    }
+
+    /// <summary>One player's climb from the hub to a saved record; returns the record sent.</summary>
+    private static int Climb(GameServerRun run, string phone, float dawdle)
+    {
+        run.SignIn(phone);
+        run.StartFromHub(OrbsAndRingsGame.Descriptor);
+        if (dawdle > 0f) run.Dawdle(dawdle);
+        run.Play(new OrbsAndRingsBot(run.Host));
+        var orb = EngineObject.FindObjectOfType<Player2>()!;
+        Assert.True(run.Host.RunUntil(() => orb.recordStatusText!.text != "", 15f), "no record status");
+        Assert.Equal("Your score has been saved successfully", orb.recordStatusText!.text);
+        return (int)(EngineObject.FindObjectOfType<TimeManager>()!.GetTime() * 10000f);
     }
 
     [Fact]

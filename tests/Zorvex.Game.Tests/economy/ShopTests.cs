@@ -181,6 +181,25 @@ public sealed class ShopTests
         Assert.Equal([GameWorld.Base + "zarinpal_gateway.php?id=123"], world.Platform.Browser.Opened);
     }
 
+    [Fact]
+    public void A_page_token_in_the_answer_opens_the_page_with_it_and_stays_out_of_the_log()
+    {
+        using var world = new GameWorld();
+        Players.SignIn(tickets: 2, capacity: 10);
+        world.Transport.Answer = (_, _) => ScriptedTransport.Reply("{\"err\":0,\"response\":\"Purchase opened\",\"id\":123,\"page_token\":\"9f0e\"}");
+        var host = world.Owner();
+        var item = host.gameObject.AddComponent<PackageInstance>();
+        item.from = UiFactory.CreateText("From", UiFactory.CreateCanvas("Canvas").transform, "5000");
+        (item.instanceType, item.package_id, item.gemCount) = (2, 8, 0);
+
+        item.Buy();
+        world.AwaitAnswer("buypack");
+
+        Assert.Equal([GameWorld.Base + "zarinpal_gateway.php?id=123&token=9f0e"], world.Platform.Browser.Opened);
+        Assert.Contains(world.Host.Log.Lines, l => l.Text.StartsWith("alog: BuyPackageResponseClass", StringComparison.Ordinal));
+        Assert.DoesNotContain(world.Host.Log.Lines, l => l.Text.Contains("9f0e", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("rials_to_power_up", PackageTypes.PowerUpHelp)]
     [InlineData("coin_to_ticket", PackageTypes.GemsHelp)]

@@ -164,6 +164,26 @@ public sealed class GameLaunchTests
         Assert.False(list.noGobjDayliGame!.activeSelf);
     }
 
+    [Fact]
+    public void Reaching_level_ten_while_the_hub_is_open_unlocks_the_day_s_orb_and_walls_on_both_cards()
+    {
+        using var world = new HubWorld { Level = 3 };
+        world.Replies["getdailygame"] = _ => "{\"err\":0,\"gid\":14,\"reset_time\":\"2099-01-01T00:00:00Z\"}";
+        world.SignIn();
+        var page = world.LoadHub();
+        var list = OpenGames(world, page);
+        Assert.False(list.gobjDayliGame!.GetComponent<gameContainer>()!.playButton!.interactable);
+        page.backButton();
+
+        world.Level = 10;
+        page.getRealTimeData();
+        world.Settle();
+        Assert.Equal(DailyGameTerms.GemPerRun, world.Find<GameOfDayTeaser>().cost!.text);
+        OpenGames(world, page);
+        var card = list.gobjDayliGame.GetComponent<gameContainer>()!;
+        Assert.Equal((14, true, true), (card.mgame!.GameId, card.playButton!.interactable, card.price!.activeSelf));
+    }
+
     [Theory]
     [InlineData(14, 3, false, DailyGameTerms.OpensAtLevel, false)]
     [InlineData(14, 10, false, DailyGameTerms.GemPerRun, true)]

@@ -49,6 +49,20 @@ public sealed class HubPagesTests
     }
 
     [Fact]
+    public void A_shop_item_whose_gives_line_repeats_its_title_shows_the_title_alone()
+    {
+        using var world = SignedIn(out var page);
+        world.Replies["/packages"] = _ => ShopFixture.Catalogue(
+            "{\"package_id\":1,\"package_type\":\"coin_to_ticket\",\"package_name\":\"3 gems\",\"package_from\":\"30\",\"package_to\":\"3 gems\",\"package_tickets_count\":3}",
+            "{\"package_id\":4,\"package_type\":\"coin_to_treasury\",\"package_name\":\"Bigger gem bag\",\"package_from\":\"200\",\"package_to\":\"+5 gem bag\"}");
+        world.Tap(world.Object("BottomBar").transform.Find("Shop")!);
+        var items = page.pnlShop!.GetComponentsInChildren<PackageInstance>(true).OrderBy(i => i.package_id).ToArray();
+        Assert.Equal([1, 4], items.Select(i => i.package_id));
+        Assert.Equal(("3 gems", false, 0f), (items[0].packagename!.text, items[0].to!.gameObject.activeSelf, items[0].packagename!.rectTransform.anchoredPosition.Y));
+        Assert.Equal(("Bigger gem bag", "+5 gem bag", true), (items[1].packagename!.text, items[1].to!.text, items[1].to!.gameObject.activeSelf));
+    }
+
+    [Fact]
     public void An_empty_history_and_an_empty_ranking_say_so_and_a_filled_one_does_not()
     {
         using var world = SignedIn(out var page);

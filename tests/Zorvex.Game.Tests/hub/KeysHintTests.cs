@@ -4,7 +4,7 @@ using Zorvex.Game.Tests.Games;
 
 namespace Zorvex.Game.Tests.HubTests;
 
-/// <summary>Each game that opens tells its keys: in its own tutorial and on the hub's how-to-play page.</summary>
+/// <summary>Each game that opens tells its rules and keys: in its own tutorial and on the hub's how-to-play page.</summary>
 [Collection("game")]
 public sealed class KeysHintTests
 {
@@ -22,10 +22,22 @@ public sealed class KeysHintTests
     {
         var game = GameCatalog.Find(id)!;
         Assert.StartsWith("Keys: ", game.keysHint, StringComparison.Ordinal);
-        using (new GameSceneWorld(game))
+        using (var scene = new GameSceneWorld(game))
         {
             var tutorial = EngineObject.FindObjectOfType<Zorvex.Game.Games.Common.TutorialSwitch>(true)!.Tutorial_Cnvs!;
             Assert.Contains(tutorial.GetComponentsInChildren<Text>(true), t => t.text.Contains(game.keysHint, StringComparison.Ordinal));
+            // The tutorial tells the rules, as the how-to page does, and the game's pictures stay clear of that text.
+            var rules = Assert.Single(tutorial.GetComponentsInChildren<Text>(true), t => t.text.StartsWith(game.howToPlay, StringComparison.Ordinal));
+            tutorial.SetActive(true);
+            scene.Host.Step();
+            var band = rules.rectTransform.GetScreenRect();
+            var tutorialCard = rules.transform.parent!;
+            for (var i = 0; i < tutorialCard.childCount; i++)
+            {
+                if (tutorialCard.GetChild(i).GetComponent<Image>() is not { } picture || picture.GetComponent<Button>() is not null) continue;
+                if (picture.GetComponent<Toggle>() is not null) continue;
+                Assert.False(band.Overlaps(picture.rectTransform.GetScreenRect()), $"{picture.name} lies over the tutorial's text");
+            }
         }
 
         // At level 10, so that "Orb and walls" is listed too.

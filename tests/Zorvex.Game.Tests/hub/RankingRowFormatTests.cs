@@ -10,6 +10,8 @@ public sealed class RankingRowFormatTests
     [InlineData("0912abc4567", "0912abc4567")]
     [InlineData("12345", "1234***")]
     [InlineData("1234", "1234")]
+    [InlineData("0912***4567", "0912***4567")] // the server sends other players' numbers masked already
+    [InlineData("***", "***")]
     [InlineData("", "")]
     public void Whole_number_logins_hide_their_characters_five_to_seven(string login, string shown) =>
         Assert.Equal(shown, RankingRowFormat.MaskLogin(login));

@@ -13,7 +13,7 @@ namespace Zorvex.Server.Tests.Support;
 /// </summary>
 internal sealed record WireSchema(string Name, IReadOnlyDictionary<string, string> Members)
 {
-    // Kinds: "s" text, "i" int32, "d" date-time text, "as" array of text, "o:Name" object, "a:Name" array of objects.
+    // Kinds: "s" text, "i" int32, "l" int64, "d" date-time text, "as" array of text, "o:Name" object, "a:Name" array of objects.
     private static readonly Dictionary<string, WireSchema> Records = new(StringComparer.Ordinal);
 
     /// <summary>The schema of one of the client's reply records, read from its public properties (and those of the records in it).</summary>
@@ -32,6 +32,7 @@ internal sealed record WireSchema(string Name, IReadOnlyDictionary<string, strin
         type = Nullable.GetUnderlyingType(type) ?? type;
         if (type == typeof(string)) return "s";
         if (type == typeof(int)) return "i";
+        if (type == typeof(long)) return "l";
         if (type == typeof(DateTime)) return "d";
         if (type == typeof(string[])) return "as";
         if (type.IsArray) return "a:" + Of(type.GetElementType()!).Name;
@@ -77,6 +78,11 @@ internal sealed record WireSchema(string Name, IReadOnlyDictionary<string, strin
                     if (!(value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out _))
                         && !(value.ValueKind == JsonValueKind.String && int.TryParse(value.GetString(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _)))
                         problems.Add($"{path}: not an int32 ({value.GetRawText()})");
+                    break;
+                case "l":
+                    if (!(value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out _))
+                        && !(value.ValueKind == JsonValueKind.String && long.TryParse(value.GetString(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _)))
+                        problems.Add($"{path}: not an int64 ({value.GetRawText()})");
                     break;
                 case "d":
                     if (value.ValueKind != JsonValueKind.String || !DateTime.TryParse(value.GetString(), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out _))

@@ -22,6 +22,12 @@ internal sealed class PhysicsSystem : EngineSystem
         world3D.Step(dt);
     }
 
+    public override void BeginRun()
+    {
+        world2D.Renew();
+        world3D.Renew();
+    }
+
     public override void Reset()
     {
         world2D.Reset();

@@ -70,6 +70,17 @@ internal sealed class PhysicsWorld
         CreateAether();
     }
 
+    /// <summary>
+    /// A fresh Aether world when this one holds no bodies (a run begins on an empty plane): the order in which
+    /// the broad phase finds pairs then depends on this run's bodies only, not on the scenes simulated before.
+    /// </summary>
+    internal void Renew()
+    {
+        if (bodies.Count > 0) return;
+        contacts.Reset();
+        CreateAether();
+    }
+
     private void CreateAether()
     {
         aether = new World(AVector2.Zero);

@@ -47,7 +47,7 @@ public sealed class BoardManager : Behaviour
             var board = copy.GetComponent<Board>()!;
             board.boardManager = this;
             myBoards[boardCounter] = board;
-            var id = Random.Range(0, OrbColors.Count);
+            var id = RunRandom.Range(0, OrbColors.Count);
             var effect = EffectOf(id);
             if (effect is not null && copy.transform.childCount > 2)
             {

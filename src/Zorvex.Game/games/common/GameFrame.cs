@@ -90,7 +90,7 @@ public sealed class GameFrame
         var menu = BuildMenu(root, pause, tutorial, options.onSoundSwitch, () => Leave(retry.BackToMainMenu), options.switches ?? [], out var soundIcon);
         menu.outsideCatcher = BuildMenuCatcher(root, controls);
 
-        var gameOverPanel = BuildGameOverPanel(root, () => Leave(retry.Retry), () => Leave(retry.BackToMainMenu), out var card);
+        var gameOverPanel = BuildGameOverPanel(root, () => Leave(retry.Retry), () => Leave(retry.BackToMainMenu), () => Leave(() => Runs.RunWatch.WatchLast()), out var card);
         var outOfTickets = BuildOutOfTickets(root, () => Leave(store.GoToStoreHandler), store.GetFreeGems, () => Leave(retry.BackToMainMenu));
         retry.outOfTicketsPanel = outOfTickets;
         var noNetwork = BuildNoNetwork(root);
@@ -206,7 +206,7 @@ public sealed class GameFrame
         return catcher.gameObject;
     }
 
-    private static GameObject BuildGameOverPanel(Transform root, Action retry, Action home, out RectTransform card)
+    private static GameObject BuildGameOverPanel(Transform root, Action retry, Action home, Action watch, out RectTransform card)
     {
         var panel = UiKit.Scrim("GameOverPanel", root).gameObject;
         card = UiKit.Rect("Card", panel.transform, Centre, new Vector2(0f, 60f), new Vector2(900f, 1000f));
@@ -223,6 +223,7 @@ public sealed class GameFrame
         effect.minY = 600f;
         effect.maxY = 820f;
         UiKit.IconButton("Home", card, new Vector2(0.5f, 0f), new Vector2(150f, 130f), 190f, IconArt.Get("home"), home);
+        UiKit.TextButton("Watch", card, new Vector2(1f, 1f), new Vector2(-150f, -100f), new Vector2(240f, 120f), Runs.RunWatch.Label, watch);
         panel.SetActive(false);
         return panel;
     }

@@ -94,10 +94,11 @@ public static class GameSceneKit
         var frame = GameFrame.Build(new GameFrameOptions(sound.MuteSound, sound.ButtonSounds, card =>
         {
             tutorialArt(card);
-            var text = UiKit.Label("Text", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -255f), new Vector2(840f, 290f), game.TutorialText, 44);
+            // The game's art stays above the card's middle band; the text fills the band down to the toggle.
+            var text = UiKit.Label("Text", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -230f), new Vector2(840f, 340f), game.TutorialText, 44);
             // The rules and the keys of a game with more to say shrink to fit the box rather than run over the toggle.
             text.resizeTextForBestFit = true;
-            text.resizeTextMinSize = 32;
+            text.resizeTextMinSize = 34;
             text.resizeTextMaxSize = 44;
         }, switches));
         sound.soundButton = frame.soundIcon;
@@ -125,12 +126,12 @@ public static class GameSceneKit
     }
 
     /// <summary>
-    /// The "Level n" banner over the upper play area, beneath every panel: hidden until a game shows it through
+    /// The "Level n" banner over the middle of the play area, beneath every panel: hidden until a game shows it through
     /// <see cref="ShowBanner"/>, then it pops in, holds and fades away by itself.
     /// </summary>
     public static Text LevelBanner(GameFrame frame)
     {
-        var banner = UiKit.Label("LevelBanner", frame.controls, new Vector2(0.5f, 0.5f), new Vector2(0f, 420f), new Vector2(900f, 200f), "",
+        var banner = UiKit.Label("LevelBanner", frame.controls, new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(900f, 200f), "",
             120, Palette.accent);
         var pop = banner.gameObject.AddComponent<Animation>();
         pop.playAutomatically = false;

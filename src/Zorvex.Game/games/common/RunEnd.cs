@@ -66,7 +66,14 @@ public sealed class RunEnd(int gameId, BestScoreEntry best, bool limitedWait, st
     /// </summary>
     public void Finish(Behaviour owner, RunOverLabels labels, float run, string shown, int record)
     {
+        Runs.RunSession.Finish(record);
         Set(labels.score, shown);
+        if (Runs.RunSession.playingBack)
+        {
+            // A watched run is not played again: its result is shown beside the best, never stored or sent.
+            Set(labels.best, best.ReadShown());
+            return;
+        }
         var stored = best.ReadBest();
         Debug.Log(best.key + ": " + stored.ToString(CultureInfo.InvariantCulture) + " " + (best.shownKey == "" ? "" : best.shownKey + ": " + best.ReadShown() + " ") +
                   "run: " + run.ToString(CultureInfo.InvariantCulture) + " " + shown);

@@ -260,10 +260,10 @@ public static class OrbAndHolesScene
 
     private static void TutorialArt(RectTransform card)
     {
-        UiKit.Icon("Hole", card, OrbAndHolesArt.Hole(Palette.orbPurple), 190f).rectTransform.anchoredPosition = new Vector2(0f, 520f);
+        UiKit.Icon("Hole", card, OrbAndHolesArt.Hole(Palette.orbPurple), 190f).rectTransform.anchoredPosition = new Vector2(0f, 550f);
         foreach (var x in new[] { -330f, 30f, 330f })
-            UiKit.Icon("Flower", card, OrbAndHolesArt.FlowerLive(), 150f).rectTransform.anchoredPosition = new Vector2(x, 300f);
-        UiKit.Icon("Arrow", card, GameControlArt.Up(), 130f).rectTransform.anchoredPosition = new Vector2(-150f, 120f);
-        UiKit.Icon("Orb", card, OrbAndHolesArt.Orb(OrbColour), 200f).rectTransform.anchoredPosition = new Vector2(-150f, -60f);
+            UiKit.Icon("Flower", card, OrbAndHolesArt.FlowerLive(), 150f).rectTransform.anchoredPosition = new Vector2(x, 370f);
+        UiKit.Icon("Arrow", card, GameControlArt.Up(), 130f).rectTransform.anchoredPosition = new Vector2(-150f, 215f);
+        UiKit.Icon("Orb", card, OrbAndHolesArt.Orb(OrbColour), 200f).rectTransform.anchoredPosition = new Vector2(-150f, 50f);
     }
 }

@@ -8,7 +8,7 @@ public sealed class RandomFlowerPicker : Behaviour
     public override void OnEnable()
     {
         if (randomFlowers.Count == 0) return;
-        var keep = Random.Range(0, randomFlowers.Count);
+        var keep = RunRandom.Range(0, randomFlowers.Count);
         for (var i = 0; i < randomFlowers.Count; i++)
             if (i != keep && randomFlowers[i] != null) randomFlowers[i].SetActive(false);
     }

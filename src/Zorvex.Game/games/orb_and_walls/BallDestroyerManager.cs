@@ -2,8 +2,10 @@ namespace Zorvex.Game.Games.OrbAndWalls;
 
 /// <summary>
 /// Arms a crusher's two kill zones while its walls have nearly met, and shows it by darkening the walls. Before they
-/// arm the walls warn: from <see cref="warnAhead"/> seconds ahead of the arming they turn <see cref="warnColor"/> and
-/// deepen towards the armed look, so walls in their safe tint stay apart long enough for a jump through them.
+/// arm the walls warn: while a jump pressed now would meet them armed (they arm between <see cref="warnFrom"/> and
+/// <see cref="warnAhead"/> seconds from now, the time a jump from the floor below spends between them) they turn
+/// <see cref="warnColor"/>, deepening towards the armed look as the arming nears. Walls in their safe tint let a
+/// jump through.
 /// </summary>
 public sealed class BallDestroyerManager : Behaviour
 {
@@ -13,6 +15,8 @@ public sealed class BallDestroyerManager : Behaviour
     public Color armedColor = Color.black;
     public Color safeColor = Color.white;
     public Color warnColor = Color.red;
+    /// <summary>How soon after a jump from the floor below the orb can reach the walls, in seconds.</summary>
+    public float warnFrom = 0.12f;
     /// <summary>How long before the arming the warning shows: more than a jump from the floor below takes to clear the walls.</summary>
     public float warnAhead = 0.45f;
     /// <summary>The crusher whose walls' motion tells the arming ahead; without it the walls only show armed or safe.</summary>
@@ -31,11 +35,11 @@ public sealed class BallDestroyerManager : Behaviour
         if (right is not null) right.color = tint;
     }
 
-    /// <summary>The safe tint, or the warning's when the walls will arm within <see cref="warnAhead"/> seconds.</summary>
+    /// <summary>The safe tint, or the warning's when the walls will be armed while a jump pressed now passes them.</summary>
     private Color Warning()
     {
         if (crusher is null || !WallMotion.TryRead(crusher, out var walls)) return safeColor;
-        var until = walls.TimeUntilGapBelow(minDist, warnAhead);
+        var until = walls.TimeUntilGapBelow(minDist, warnFrom, warnAhead);
         return until >= warnAhead ? safeColor : Color.Lerp(warnColor, armedColor, 1f - until / warnAhead);
     }
 }

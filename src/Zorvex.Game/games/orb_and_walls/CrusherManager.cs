@@ -52,36 +52,36 @@ public sealed class CrusherManager : Behaviour
         for (var i = n * numberOfInstances; i < (n + 1) * numberOfInstances; i++)
         {
             if (crusherPrefs.Count == 0) return;
-            var template = crusherPrefs[Random.Range(0, crusherPrefs.Count)];
+            var template = crusherPrefs[RunRandom.Range(0, crusherPrefs.Count)];
             var copy = Instantiate(template, transform);
             copy.SetActive(true);
 
-            var shift = Random.Range(-marginLeftRight, marginLeftRight);
+            var shift = RunRandom.Range(-marginLeftRight, marginLeftRight);
             var box = 0;
             if (n >= 2 && i != 0)
             {
-                var draw = Random.Range(0, 13);
+                var draw = RunRandom.Range(0, 13);
                 if (draw is 9 or 10)
                 {
                     box = 1;
-                    shift = Random.Range(-marginLeftRight, 0f);
+                    shift = RunRandom.Range(-marginLeftRight, 0f);
                 }
                 else if (draw is 11 or 12)
                 {
                     box = -1;
-                    shift = Random.Range(0f, marginLeftRight);
+                    shift = RunRandom.Range(0f, marginLeftRight);
                 }
             }
 
             var crusher = copy.GetComponent<Crusher>();
             if (crusher is not null)
             {
-                crusher.animationSpeed = Random.Range(minStartingAnimationSpeed + difficultyIncrementNumber * n,
+                crusher.animationSpeed = RunRandom.Range(minStartingAnimationSpeed + difficultyIncrementNumber * n,
                     maxStartingAnimationSpeed + difficultyIncrementNumber * n);
                 crusher.SetScale(MathF.Min(1f, copy.transform.localScale.X + scaleIncreaseFactor * n));
                 crusher.ID = i;
                 crusher.Join(this, controller4, soundManager6, pause, explosions);
-                crusher.SetAnimation(n >= 4 && i != 0 ? Random.Range(0, animationCount) : 0);
+                crusher.SetAnimation(n >= 4 && i != 0 ? RunRandom.Range(0, animationCount) : 0);
                 if (box > 0) crusher.ShowRightScore();
                 else if (box < 0) crusher.ShowLeftScore();
             }

@@ -1,8 +1,8 @@
 namespace Zorvex.Game.Games.OrbAndWalls;
 
 /// <summary>
-/// A floor's look as its time runs out: in the last <see cref="warnTime"/> seconds before it opens it reddens more and
-/// more, blinking once a second with a tick, so the player knows to jump on before it gives way.
+/// A floor's look as its time runs out: in the last <see cref="warnTime"/> seconds before it opens it reddens and
+/// swells more and more, blinking once a second with a tick, so the player knows to jump on before it gives way.
 /// </summary>
 public sealed class FloorWarning : Behaviour
 {
@@ -13,16 +13,25 @@ public sealed class FloorWarning : Behaviour
     public Color calmColor = Color.white;
     public Color warnColor = Color.red;
 
+    /// <summary>How much thicker the floor is drawn at the very end.</summary>
+    public float swell = 2f;
+
     /// <summary>The whole seconds left at the last tick (0: no warning running).</summary>
     private int tickedAt;
+    private Vector3 calmScale;
 
-    public override void Awake() => picture ??= GetComponent<SpriteRenderer>();
+    public override void Awake()
+    {
+        picture ??= GetComponent<SpriteRenderer>();
+        calmScale = transform.localScale;
+    }
 
     public override void Update()
     {
         var left = floor?.floorTimeLeft ?? 0f;
         if (left <= 0f || left > warnTime)
         {
+            if (tickedAt != 0) transform.localScale = calmScale;
             tickedAt = 0;
             if (picture is not null) picture.color = calmColor;
             return;
@@ -37,5 +46,6 @@ public sealed class FloorWarning : Behaviour
         var nearEnd = 1f - left / warnTime;
         var blink = second - left < 0.5f ? 1f : 0.55f;
         if (picture is not null) picture.color = Color.Lerp(calmColor, warnColor, (0.45f + 0.55f * nearEnd) * blink);
+        transform.localScale = calmScale with { Y = calmScale.Y * (1f + swell * nearEnd * blink) };
     }
 }

@@ -146,8 +146,9 @@ public static class OrbAndWallsScene
         fire.endColor = Color.FromHex("#FF1A1A00");
         fire.sortingOrder = 12;
 
-        // The floating points ride on the orb itself: its parent only moves sideways.
-        var label = new GameObject("ScoreLabel", go.transform);
+        // The floating points follow the orb (its parent only moves sideways), kept off the orb's body so that
+        // their motion never touches the body's transform.
+        var label = new GameObject("ScoreLabel", parent.transform);
         label.transform.localPosition = new Vector3(0f, 0.5f, 0f);
         var labelText = new GameObject("Text", label.transform).AddComponent<TextMesh>();
         labelText.fontSize = 64;
@@ -155,6 +156,7 @@ public static class OrbAndWallsScene
         labelText.color = Color.white.WithAlpha(0f);
         label.AddComponent<Animator>().runtimeAnimatorController = OrbAndWallsAnimations.ScoreLabel();
         var floating = label.AddComponent<ScoreManager>();
+        floating.target = go.transform;
         floating.greenColor = Palette.success;
         floating.redColor = Palette.danger;
 

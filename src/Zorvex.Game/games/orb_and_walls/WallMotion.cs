@@ -51,10 +51,13 @@ public readonly struct WallMotion
         return (left.Evaluate(t) + right.Evaluate(t) - 2f * KillZoneOffset) * scale;
     }
 
-    /// <summary>The seconds until the kill zones come closer than <paramref name="distance"/>, or <paramref name="horizon"/> when they stay apart that long.</summary>
-    public float TimeUntilGapBelow(float distance, float horizon, float step = 0.02f)
+    /// <summary>
+    /// The first moment from <paramref name="from"/> seconds on at which the kill zones are closer than
+    /// <paramref name="distance"/>, or <paramref name="horizon"/> when they stay apart until then.
+    /// </summary>
+    public float TimeUntilGapBelow(float distance, float from, float horizon, float step = 0.02f)
     {
-        for (var s = 0f; s < horizon; s += step)
+        for (var s = from; s < horizon; s += step)
             if (GapIn(s) < distance) return s;
         return horizon;
     }

@@ -14,7 +14,7 @@ public sealed class ClockFreezeManager : Behaviour
             if (clock.gameObject.activeSelf) freezers.Add(clock);
         Debug.Log("Clock freezers: " + freezers.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (freezers.Count == 0) return;
-        var keep = Random.Range(0, freezers.Count);
+        var keep = RunRandom.Range(0, freezers.Count);
         for (var i = 0; i < freezers.Count; i++)
             if (i != keep) freezers[i].gameObject.SetActive(false);
     }

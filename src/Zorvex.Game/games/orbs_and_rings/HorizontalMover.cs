@@ -13,8 +13,8 @@ public sealed class HorizontalMover : Behaviour
 
     public override void Start()
     {
-        speed = Random.Range(minSpeed, maxSpeed);
-        if (Random.Range(0f, 1f) >= 0.5f) speed = -speed;
+        speed = RunRandom.Range(minSpeed, maxSpeed);
+        if (RunRandom.Range(0f, 1f) >= 0.5f) speed = -speed;
     }
 
     public override void Update()

@@ -51,5 +51,5 @@ public static class RingColours
     }
 
     /// <summary>A uniform draw among the changer's colours; it may give the colour the orb already has.</summary>
-    public static string Draw(RandomChanger changer) => changer.colours[Engine.Random.Range(0, changer.colours.Length)];
+    public static string Draw(RandomChanger changer) => changer.colours[RunRandom.Range(0, changer.colours.Length)];
 }

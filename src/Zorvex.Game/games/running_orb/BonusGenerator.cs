@@ -30,14 +30,14 @@ public sealed class BonusGenerator : Behaviour
 
     private IEnumerator Generate()
     {
-        yield return new WaitForSeconds(Random.Range(minTimeToGenerate, maxTimeToGenerate) + PlayerController2.StartDelay);
+        yield return new WaitForSeconds(RunRandom.Range(minTimeToGenerate, maxTimeToGenerate) + PlayerController2.StartDelay);
         while (true)
         {
             // A run that is over takes no more bonuses.
             if (orb is { over: true }) yield break;
             if (bonusBall is not null)
             {
-                var at = new Vector3(Random.Range(min_x, max_x), currentY, Random.Range(min_y, max_y));
+                var at = new Vector3(RunRandom.Range(min_x, max_x), currentY, RunRandom.Range(min_y, max_y));
                 // From the pool beside the generator when there is one: a bonus goes back to it when its life ends.
                 if (pool?.GetPooledObject() is { } reused)
                 {
@@ -49,7 +49,7 @@ public sealed class BonusGenerator : Behaviour
                     Instantiate(bonusBall, at, Quaternion.Identity);
                 }
             }
-            between.seconds = Random.Range(minTimeToGenerate, maxTimeToGenerate);
+            between.seconds = RunRandom.Range(minTimeToGenerate, maxTimeToGenerate);
             yield return between;
         }
     }

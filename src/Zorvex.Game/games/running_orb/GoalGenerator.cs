@@ -57,9 +57,9 @@ public sealed class GoalGenerator : Behaviour
         var orbAt = orb is null ? centre : orb.transform.position;
         for (var i = 0; i < Draws; i++)
         {
-            var r1 = Random.value;
-            _ = Random.value; // the height draw of a box without height
-            var r3 = Random.value;
+            var r1 = RunRandom.value;
+            _ = RunRandom.value; // the height draw of a box without height
+            var r3 = RunRandom.value;
             var p = new Vector3(centre.X + boxSize * (r1 - 0.5f), centre.Y, centre.Z + boxSize * (r3 - 0.5f));
             var dx = p.X - orbAt.X;
             var dz = p.Z - orbAt.Z;

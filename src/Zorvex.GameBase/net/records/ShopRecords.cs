@@ -9,12 +9,13 @@ public sealed class CoinToRTResponse
     public int user_tickets { get; set; }
 }
 
-/// <summary>Reply of "buypack": the purchase id opens the payment page.</summary>
+/// <summary>Reply of "buypack": the purchase id, with the page token when the server sends one, opens the payment page.</summary>
 public sealed class BuyPackageResponse
 {
     public int err { get; set; }
     public string? response { get; set; }
     public int id { get; set; }
+    public string? page_token { get; set; }
 }
 
 /// <summary>Reply of "packages".</summary>

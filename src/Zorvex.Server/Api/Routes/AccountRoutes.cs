@@ -15,13 +15,13 @@ internal static class AccountRoutes
         var accounts = app.ServiceProvider.GetRequiredService<AccountService>();
         var throttle = app.ServiceProvider.GetRequiredService<LoginThrottle>();
         // The rate limiter refuses floods at each copy; the throttle counts the address over all copies.
-        Task AdmitAddress(RequestContext r) => throttle.RequireAddressAllowedAsync(r.Http.Connection.RemoteIpAddress?.ToString() ?? "unknown");
+        Task AdmitAddress(RequestContext r) => throttle.RequireAddressAllowedAsync(ClientAddress.Key(r.Http));
         var group = app.MapGroup("/wp-json").WithTags("Accounts").RequireRateLimiting(LoginRateLimit);
 
         group.MapReply("POST", "/vantu/v1/gencode", userScoped: false, async r =>
         {
             await AdmitAddress(r);
-            var existed = await accounts.SendCodeAsync(r.Fields.RequiredText("username", 64), r.Http.RequestAborted);
+            var existed = await accounts.SendCodeAsync(r.Fields.RequiredText("username", 64), ClientAddress.Key(r.Http), r.Http.RequestAborted);
             return existed
                 ? new GetCode { Code = ErrorCodes.AccountExists, Response = "This login name already has an account; a code was sent" }
                 : new GetCode { Response = "A code was sent" };
@@ -32,7 +32,7 @@ internal static class AccountRoutes
             await AdmitAddress(r);
             var signedIn = await accounts.CheckCodeAsync(
                 r.Fields.RequiredText("username", 64), r.Fields.RequiredText("usercode", 16), r.Fields.Get("password"),
-                r.Fields.Text("userreagent", 16).Trim());
+                r.Fields.Text("userreagent", 16).Trim(), ClientAddress.Key(r.Http));
             return Reply(signedIn);
         });
 

@@ -38,8 +38,8 @@ internal static class ShopRoutes
 
         group.MapReply("POST", "/buypack", userScoped: true, async r =>
         {
-            var id = await shop.OpenMoneyPurchaseAsync(r.User, r.Fields.Int("packageid"), r.Fields.Int("amount"));
-            return new BuyPackageResponse { Response = "Purchase opened", Id = id };
+            var (id, pageToken) = await shop.OpenMoneyPurchaseAsync(r.User, r.Fields.Int("packageid"), r.Fields.Int("amount"));
+            return new BuyPackageResponse { Response = "Purchase opened", Id = id, PageToken = pageToken };
         });
 
         group.MapReply("GET", "/powerup/user", userScoped: true, async r =>

@@ -22,13 +22,18 @@ internal sealed class AccountService(
     private const int MaxLoginName = 64;
     private readonly AccountSettings _settings = settings.Value;
 
-    /// <summary>Sends a fresh code; true when the login name already had an account.</summary>
-    public async Task<bool> SendCodeAsync(string loginName, CancellationToken ct)
+    /// <summary>
+    /// Sends a fresh code for the client address that asks (<paramref name="address"/>, an address key); true when the
+    /// login name already had an account. Each address has a code of its own, so no other address's requests or
+    /// wrong guesses can take it away.
+    /// </summary>
+    public async Task<bool> SendCodeAsync(string loginName, string address, CancellationToken ct)
     {
         if (!IsLoginName(loginName)) throw ApiRefusal.BadInput("Invalid login name");
-        await throttle.RequireCodeAllowedAsync(loginName);
-
+        var origin = LoginCodes.Origin(address);
         var user = await store.FindUserByLoginAsync(loginName);
+        await throttle.RequireCodeAllowedAsync(loginName, address, user is not null && await store.IsProvenOriginAsync(user.Id, origin));
+
         // An account "exists" for the client (which then hides the referral field) only once a code was confirmed.
         var existed = user is { Confirmed: 1 };
         user ??= await CreateAccountAsync(loginName, googleId: null, displayName: "")
@@ -40,6 +45,7 @@ internal sealed class AccountService(
         await store.SaveLoginCodeAsync(new LoginCodeRow
         {
             UserId = user.Id,
+            Origin = origin,
             CodeHash = LoginCodes.Hash(code, salt),
             Salt = salt,
             ExpiresAt = Calendar.Millis(clock.GetUtcNow().AddMinutes(_settings.CodeLifetimeMinutes)),
@@ -49,16 +55,18 @@ internal sealed class AccountService(
         return existed;
     }
 
-    public async Task<SignedIn> CheckCodeAsync(string loginName, string code, string? pass, string referral)
+    /// <summary>Checks the code sent for the client address that checks it; tries are counted for that code alone.</summary>
+    public async Task<SignedIn> CheckCodeAsync(string loginName, string code, string? pass, string referral, string address)
     {
         if (!signer.IsRegistrationPass(pass)) throw ApiRefusal.BadInput("Wrong registration value");
         var user = await store.FindUserByLoginAsync(loginName) ?? throw new ApiRefusal(ErrorCodes.UnknownUser, "Unknown user");
-        var stored = await store.FindLoginCodeAsync(user.Id) ?? throw ApiRefusal.Rule("No code was sent; ask for a code");
+        var origin = LoginCodes.Origin(address);
+        var stored = await store.FindLoginCodeAsync(user.Id, origin) ?? throw ApiRefusal.Rule("No code was sent; ask for a code");
         var now = Calendar.Millis(clock.GetUtcNow());
         // An expired or used-up code is refused from the read; a live one is checked and counted in one atomic write.
         var check = stored.ExpiresAt <= now ? CodeCheck.Expired
             : stored.Tries >= _settings.CodeMaxTries ? CodeCheck.TooManyTries
-            : await store.CheckLoginCodeAsync(user.Id, LoginCodes.Hash(code, stored.Salt), now, _settings.CodeMaxTries);
+            : await store.CheckLoginCodeAsync(user.Id, origin, LoginCodes.Hash(code, stored.Salt), now, _settings.CodeMaxTries);
         switch (check)
         {
             case CodeCheck.Wrong:
@@ -100,7 +108,7 @@ internal sealed class AccountService(
     {
         var token = SessionTokens.NewToken();
         var now = clock.GetUtcNow();
-        await store.AddSessionAsync(SessionTokens.Hash(token), user.Id, Calendar.Millis(now), sessions.UnusedSince(now));
+        await store.AddSessionAsync(SessionTokens.Hash(token), user.Id, Calendar.Millis(now), sessions.Live(now));
         var fresh = await store.FindUserAsync(user.Id) ?? user;
         log.LogInformation("Account {UserId} signed in", user.Id);
         return new SignedIn(fresh, token);

@@ -10,12 +10,12 @@ internal interface ISmsSender
 
 /// <summary>
 /// The local SMS sender: hands the text to the game process that embeds the server when it asked for it,
-/// otherwise appends it to an outbox file in the data folder, readable by its owner only. It never writes the text to the log.
+/// otherwise appends it to an outbox file in the data folder, made its owner's alone when the server starts
+/// (a file removed meanwhile is made again the owner's alone). It never writes the text to the log.
 /// </summary>
 internal sealed class LocalSmsSender(Action<string, string>? onSmsSent, string outboxFile) : ISmsSender
 {
     private readonly SemaphoreSlim _outboxGate = new(1, 1);
-    private bool _outboxChecked;
 
     public async Task SendAsync(string loginName, string text, CancellationToken ct)
     {
@@ -27,9 +27,6 @@ internal sealed class LocalSmsSender(Action<string, string>? onSmsSent, string o
         await _outboxGate.WaitAsync(ct);
         try
         {
-            // An outbox that was there before gets its rights mended once; one made later is made the owner's alone.
-            if (!_outboxChecked) OwnerOnlyFile.Ensure(outboxFile);
-            _outboxChecked = true;
             await using var outbox = OwnerOnlyFile.OpenAppend(outboxFile);
             await using var writer = new StreamWriter(outbox);
             await writer.WriteAsync($"{DateTimeOffset.UtcNow:O}\t{loginName}\t{text}{Environment.NewLine}".AsMemory(), ct);

@@ -12,6 +12,10 @@ internal static class LoginCodes
 
     public static string Hash(string code, string salt) =>
         Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(salt + ":" + code)));
+
+    /// <summary>The client address a code belongs to, as stored: a digest, so the tables hold no addresses.</summary>
+    public static string Origin(string addressKey) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes("origin\n" + addressKey)));
 }
 
 /// <summary>Session tokens: random, handed to the client once, stored only as their SHA-256.</summary>

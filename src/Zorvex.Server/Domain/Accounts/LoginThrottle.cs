@@ -7,8 +7,9 @@ using Zorvex.Server.Storage;
 namespace Zorvex.Server.Domain.Accounts;
 
 /// <summary>
-/// The login limits, counted in the store so that every server copy sees the same counts: codes per login name
-/// and login requests per client address, each in a fixed window opened by its first request.
+/// The login limits, counted in the store so that every server copy sees the same counts: codes per login name and
+/// client address, codes per login name over all addresses (waived for an address that proved it receives the
+/// name's texts), and login requests per client address, each in a fixed window opened by its first request.
 /// </summary>
 internal sealed class LoginThrottle(IGameStore store, IOptions<AccountSettings> settings, TimeProvider clock)
 {
@@ -20,9 +21,17 @@ internal sealed class LoginThrottle(IGameStore store, IOptions<AccountSettings> 
     /// <summary>The longest window: buckets opened before it ended can be forgotten.</summary>
     public TimeSpan LongestWindow => CodeWindow > AddressWindow ? CodeWindow : AddressWindow;
 
-    /// <summary>Refuses with "too many requests" when the login name was sent its codes of the window.</summary>
-    public Task RequireCodeAllowedAsync(string loginName) =>
-        RequireAsync("name", loginName, CodeWindow, _settings.CodesPerLoginName, "Too many codes requested; try again later");
+    /// <summary>
+    /// Refuses with "too many requests" when the address asked for the login name's codes of the window, or, unless
+    /// the address is proven, when all addresses together did: another address's requests never use up a proven
+    /// address's codes, and no number of addresses gets more codes sent than the name-wide limit.
+    /// </summary>
+    public async Task RequireCodeAllowedAsync(string loginName, string address, bool provenAddress)
+    {
+        const string refusal = "Too many codes requested; try again later";
+        await RequireAsync("name-address", loginName + "\n" + address, CodeWindow, _settings.CodesPerLoginName, refusal);
+        if (!provenAddress) await RequireAsync("name", loginName, CodeWindow, _settings.CodesPerLoginNameAllAddresses, refusal);
+    }
 
     /// <summary>Refuses with "too many requests" when the address made its login requests of the window.</summary>
     public Task RequireAddressAllowedAsync(string address) =>

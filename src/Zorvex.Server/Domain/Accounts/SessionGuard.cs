@@ -6,8 +6,8 @@ namespace Zorvex.Server.Domain.Accounts;
 
 /// <summary>
 /// Binds a user-scoped request to its user: the bearer token must be a live session of the "userid" the request
-/// names. A session lives <see cref="SessionSettings.LifetimeDays"/> after its last use; a log-out ends it at
-/// once. Clients without any token are admitted only when the legacy setting allows them.
+/// names. A session lives <see cref="SessionSettings.LifetimeDays"/> after its last use, and never beyond
+/// <see cref="SessionSettings.AbsoluteLifetimeDays"/> after the login that made it; a log-out ends it at once. Clients without any token are admitted only when the legacy setting allows them.
 /// </summary>
 internal sealed class SessionGuard(IGameStore store, IOptions<SessionSettings> settings, TimeProvider clock)
 {
@@ -25,7 +25,7 @@ internal sealed class SessionGuard(IGameStore store, IOptions<SessionSettings> s
         }
         var tokenHash = TokenHash(header) ?? throw WrongToken();
         var now = clock.GetUtcNow();
-        var session = await store.FindSessionUserAsync(tokenHash, UnusedSince(now));
+        var session = await store.FindSessionUserAsync(tokenHash, Live(now));
         if (session is not { } found || found.User.Id != userId) throw WrongToken();
         await TouchIfStaleAsync(tokenHash, found.LastUsedAt, now);
         return found.User;
@@ -49,7 +49,7 @@ internal sealed class SessionGuard(IGameStore store, IOptions<SessionSettings> s
         }
         var tokenHash = TokenHash(header) ?? throw WrongToken();
         var now = clock.GetUtcNow();
-        var saved = await store.InsertSessionRecordAsync(tokenHash, UnusedSince(now), record) ?? throw WrongToken();
+        var saved = await store.InsertSessionRecordAsync(tokenHash, Live(now), record) ?? throw WrongToken();
         await TouchIfStaleAsync(tokenHash, saved.LastUsedAt, now);
         return saved.Outcome;
     }
@@ -63,10 +63,11 @@ internal sealed class SessionGuard(IGameStore store, IOptions<SessionSettings> s
     public Task EndAsync(HttpContext context) =>
         TokenHash(context.Request.Headers.Authorization.ToString()) is { } tokenHash ? store.EndSessionAsync(tokenHash) : Task.CompletedTask;
 
-    /// <summary>The moment before which an unused session has ended.</summary>
-    public long UnusedSince(DateTimeOffset now) => Calendar.Millis(now - Lifetime);
+    /// <summary>The sessions that live at <paramref name="now"/>: used within the sliding lifetime, made within the absolute one.</summary>
+    public SessionWindow Live(DateTimeOffset now) =>
+        new(Calendar.Millis(now - Days(settings.Value.LifetimeDays)), Calendar.Millis(now - Days(settings.Value.AbsoluteLifetimeDays)));
 
-    private TimeSpan Lifetime => TimeSpan.FromDays(Math.Max(1, settings.Value.LifetimeDays));
+    private static TimeSpan Days(int days) => TimeSpan.FromDays(Math.Max(1, days));
 
     private static string? TokenHash(string header) =>
         header.StartsWith(Scheme, StringComparison.OrdinalIgnoreCase) && header.Length <= 256

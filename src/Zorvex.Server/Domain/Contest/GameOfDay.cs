@@ -13,13 +13,18 @@ internal sealed class GameOfDay
     private readonly IOptions<ContestSettings> _settings;
     private readonly TimeProvider _clock;
     private readonly IReadOnlyList<GameEntry> _rotation;
+    private readonly DaySeed _seeds;
 
-    public GameOfDay(GameTable games, IOptions<ContestSettings> settings, TimeProvider clock)
+    public GameOfDay(GameTable games, IOptions<ContestSettings> settings, TimeProvider clock, DaySeed seeds)
     {
+        _seeds = seeds;
         _settings = settings;
         _clock = clock;
         _rotation = games.Contested.Count > 0 ? games.Contested : throw new InvalidOperationException("No game has record bounds to be the game of the day");
     }
+
+    /// <summary>The seed of today's course of game <paramref name="gameId"/>.</summary>
+    public long TodaysSeed(int gameId) => _seeds.For(Calendar.Date(_clock.GetUtcNow()), gameId);
 
     public GameEntry Today() => On(Calendar.Date(_clock.GetUtcNow()));
 

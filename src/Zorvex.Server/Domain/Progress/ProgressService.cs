@@ -139,6 +139,7 @@ internal sealed class ProgressService(GameTable games, IGameStore store, Ranking
     {
         value = value?.Trim();
         if (string.IsNullOrEmpty(value)) return null;
-        return value.Length > max ? throw ApiRefusal.BadInput(tooLong) : value;
+        // Limits count characters (code points), so a name of emoji or Persian letters has the room of a Latin one.
+        return value.EnumerateRunes().Count() > max ? throw ApiRefusal.BadInput(tooLong) : value;
     }
 }

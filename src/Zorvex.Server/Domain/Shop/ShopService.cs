@@ -5,7 +5,7 @@ using Zorvex.Server.Wire;
 namespace Zorvex.Server.Domain.Shop;
 
 /// <summary>Balances and the shop: coin spends, coin purchases, money purchases and power-ups.</summary>
-internal sealed class ShopService(IGameStore store, RequestSigner signer, TimeProvider clock, ILogger<ShopService> log)
+internal sealed class ShopService(IGameStore store, RequestSigner signer, IPaymentProvider payments, TimeProvider clock, ILogger<ShopService> log)
 {
     private const int MaxSpend = 1_000_000;
 
@@ -65,19 +65,20 @@ internal sealed class ShopService(IGameStore store, RequestSigner signer, TimePr
         return balance;
     }
 
-    /// <summary>"buypack": opens a money purchase, paid on the payment page.</summary>
-    public async Task<int> OpenMoneyPurchaseAsync(UserRow user, int packageId, int amount)
+    /// <summary>"buypack": opens a money purchase, paid on the payment page: its reference and its page token.</summary>
+    public async Task<(int Reference, string PageToken)> OpenMoneyPurchaseAsync(UserRow user, int packageId, int amount)
     {
+        if (!payments.TakesPayments) throw ApiRefusal.Rule("Purchases with money are not available");
         var package = await RequirePackageAsync(packageId);
         if (PackageKinds.IsCoinPriced(package.PackageType)) throw ApiRefusal.BadInput("This package is paid in coins");
         if (amount != package.Price) throw ApiRefusal.BadInput("Amount does not match the package price");
         for (var attempt = 0; attempt < 5; attempt++)
         {
-            var reference = PurchaseReferences.NewReference();
+            var (reference, pageToken) = (PurchaseReferences.NewReference(), PurchaseReferences.NewPageToken());
             if (!await store.OpenPurchaseAsync(new NewPurchase(user.Id, package.Id, amount, Calendar.Millis(clock.GetUtcNow()), reference,
-                    PurchaseReferences.NewPageToken()))) continue;
+                    pageToken))) continue;
             log.LogInformation("Account {UserId} opened a purchase of package {PackageId}", user.Id, package.Id);
-            return reference;
+            return (reference, pageToken);
         }
         throw new ApiRefusal(ErrorCodes.ServerError, "Could not open the purchase");
     }

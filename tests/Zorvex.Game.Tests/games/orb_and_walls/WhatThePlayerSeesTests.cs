@@ -115,4 +115,14 @@ public sealed class WhatThePlayerSeesTests
         Assert.InRange(label.transform.position.X - w.Orb.transform.position.X, -0.5f, 0.5f);
         Assert.True(label.color.a > 0.5f);
     }
+
+    [Fact]
+    public void The_scenes_tutorial_tells_the_rules_of_the_gap_the_floors_the_combo_and_rage()
+    {
+        using var w = new OrbAndWallsWorld();
+        var tutorial = EngineObject.FindObjectOfType<Zorvex.Game.Games.Common.TutorialSwitch>(true)!.Tutorial_Cnvs!;
+        var text = string.Join("\n", tutorial.GetComponentsInChildren<Text>(true).Select(t => t.text));
+        Assert.All(["gap of the crusher above", "walls turning red", "floor for ten seconds", "reddens and ticks", "points away", "combo", "rage mode"],
+            rule => Assert.Contains(rule, text));
+    }
 }

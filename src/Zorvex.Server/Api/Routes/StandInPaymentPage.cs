@@ -6,26 +6,32 @@ using Zorvex.Server.Storage;
 namespace Zorvex.Server.Api.Routes;
 
 /// <summary>
-/// The payment page a money purchase opens in the browser: the purchase with a pay and a cancel button.
-/// Paying credits the package once; a repeated submit changes nothing. The page is found by the purchase's
-/// random reference, and its form acts only with the page token it carries.
+/// The stand-in payment page, for local play and tests: the purchase with a pay and a cancel button, and no money
+/// taken. Paying credits the package once; a repeated submit changes nothing. The page is opened with the
+/// purchase's random reference and its page token, which only the buyer's "buypack" reply carries; its form acts
+/// only with that token. Only an embedding process (the desktop game, the tests) turns it on.
 /// </summary>
-internal static class PaymentPageRoutes
+internal sealed class StandInPaymentPage : IPaymentProvider
 {
     public const string PageRateLimit = "payment-page";
     private const string Path = "/zarinpal_gateway.php";
 
-    public static void Map(IEndpointRouteBuilder app)
+    public bool TakesPayments => true;
+
+    public void MapPages(IEndpointRouteBuilder app)
     {
         var payments = app.ServiceProvider.GetRequiredService<PaymentService>();
 
         app.MapGet(Path, async (HttpContext http) =>
         {
+            // Whoever knows only the reference learns nothing, not even whether the purchase exists.
             var view = ParseId(http.Request.Query["id"]) is { } id ? await payments.FindAsync(id) : null;
-            return view is null ? Page("Unknown purchase", "<p id=\"result\">This purchase does not exist.</p>", 404) : PurchasePage(view);
+            return view is null || !PurchaseReferences.IsPageToken(http.Request.Query["token"], view.Purchase.PageToken)
+                ? Page("Unknown purchase", "<p id=\"result\">This purchase does not exist.</p>", 404)
+                : PurchasePage(view);
         }).WithTags("Payment").ExcludeFromDescription().RequireRateLimiting(PageRateLimit);
 
-        var log = app.ServiceProvider.GetRequiredService<ILoggerFactory>().CreateLogger("Zorvex.Server.PaymentPage");
+        var refusals = app.ServiceProvider.GetRequiredService<RefusalLog>();
 
         app.MapPost(Path, async (HttpContext http) =>
         {
@@ -38,7 +44,7 @@ internal static class PaymentPageRoutes
             }
             catch (Exception e) when (e is BadHttpRequestException or InvalidDataException or IOException)
             {
-                log.LogWarning("Malformed payment page request: {Reason}", e.Message);
+                refusals.Malformed(http, Path, e.Message);
                 return Page("Payment", "<p id=\"result\">The request could not be read.</p>", 400);
             }
             if (ParseId(form["id"]) is not { } id) return Page("Unknown purchase", "<p id=\"result\">This purchase does not exist.</p>", 404);
