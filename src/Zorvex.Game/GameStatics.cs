@@ -19,6 +19,7 @@ public static class GameStatics
         Games.OrbsAndRings.mainscorestare.ResetStatics();
         Hub.HubStatics.ResetAll();
         Runs.RunSession.ResetStatics();
+        Runs.RunWatch.ResetStatics();
         GameCatalog.ResetStatics();
     }
 }

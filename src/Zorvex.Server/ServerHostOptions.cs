@@ -1,4 +1,5 @@
 using Zorvex.Games;
+using Zorvex.Server.Domain.Replays;
 
 namespace Zorvex.Server;
 
@@ -45,4 +46,7 @@ public sealed class ServerHostOptions
 
     /// <summary>An extra receiver of the server's log lines (tests read warnings through it).</summary>
     internal ILoggerProvider? LogSink { get; set; }
+
+    /// <summary>The replay checks' reader, seeds and workers, when the embedding process brings its own (tests).</summary>
+    internal ReplayServices? Replays { get; set; }
 }

@@ -10,6 +10,7 @@ using Zorvex.Server.Domain;
 using Zorvex.Server.Domain.Accounts;
 using Zorvex.Server.Domain.Contest;
 using Zorvex.Server.Domain.Progress;
+using Zorvex.Server.Domain.Replays;
 using Zorvex.Server.Domain.Shop;
 using Zorvex.Server.Settings;
 using Zorvex.Server.Storage;
@@ -38,7 +39,7 @@ internal static class ServerApp
         builder.Configuration.AddEnvironmentVariables(EnvironmentPrefix);
         builder.Configuration.AddCommandLine(args);
         var dataDirectory = Path.GetFullPath(builder.Configuration["DataDirectory"] ?? "zorvex-data");
-        Configure(builder, dataDirectory, onSmsSent: null, clock: null, GameTable.Standard, openApi: true);
+        Configure(builder, dataDirectory, onSmsSent: null, clock: null, GameTable.Standard, replays: null, openApi: true);
         return Finish(builder, openApi: true);
     }
 
@@ -57,7 +58,7 @@ internal static class ServerApp
         if (options.Settings is not null) builder.Configuration.AddInMemoryCollection(options.Settings);
         builder.WebHost.UseUrls($"http://127.0.0.1:{options.Port}");
         if (options.LogSink is not null) builder.Logging.AddProvider(options.LogSink);
-        Configure(builder, dataDirectory, options.OnSmsSent, options.Clock, options.Games, options.OpenApiDocument);
+        Configure(builder, dataDirectory, options.OnSmsSent, options.Clock, options.Games, options.Replays, options.OpenApiDocument);
         return Finish(builder, options.OpenApiDocument);
     }
 
@@ -84,7 +85,8 @@ internal static class ServerApp
         configuration.Sources.Insert(0, new Microsoft.Extensions.Configuration.Json.JsonStreamConfigurationSource { Stream = stream });
     }
 
-    private static void Configure(WebApplicationBuilder builder, string dataDirectory, Action<string, string>? onSmsSent, TimeProvider? clock, GameTable games, bool openApi)
+    private static void Configure(WebApplicationBuilder builder, string dataDirectory, Action<string, string>? onSmsSent, TimeProvider? clock, GameTable games,
+        ReplayServices? replays, bool openApi)
     {
         Directory.CreateDirectory(dataDirectory);
         var config = builder.Configuration;
@@ -147,6 +149,7 @@ internal static class ServerApp
         services.AddSingleton<TodayRankings>();
         services.AddSingleton<TodayPageCache>();
         services.AddSingleton<RecordLog>();
+        AddReplays(services, config, replays);
         services.AddSingleton<ContestService>();
         services.AddSingleton<RankingService>();
         services.AddSingleton<PrizeService>();
@@ -173,6 +176,26 @@ internal static class ServerApp
                     new GetCode { Code = ErrorCodes.TooManyRequests, Response = "Too many requests; try again later" }, ct));
             };
         });
+    }
+
+    /// <summary>
+    /// The replay checks: the run file reader and the worker pool, the game's own unless an embedding process (the tests)
+    /// brings its own reader and workers.
+    /// </summary>
+    private static void AddReplays(IServiceCollection services, IConfiguration config, ReplayServices? replays)
+    {
+        var contest = config.GetSection(ContestSettings.Section).Get<ContestSettings>() ?? new ContestSettings();
+        // An unknown mode stops the start rather than quietly checking less.
+        ReplayModes.Parse(contest.Replays);
+        var chosen = replays ?? ReplayServices.Game();
+        services.AddSingleton(chosen.RunFiles);
+        var workers = contest.ReplayWorkers > 0 ? contest.ReplayWorkers : ReplayPool.DefaultWorkers;
+        services.AddSingleton(sp => new ReplayPool(chosen.NewWorker, workers, contest.ReplayQueue, TimeSpan.FromSeconds(Math.Max(1, contest.ReplayTimeoutSeconds)),
+            sp.GetRequiredService<ILogger<ReplayPool>>()));
+        services.AddSingleton<ReplayJudge>();
+        services.AddSingleton<ReplayLibrary>();
+        services.AddSingleton<ReplayPruner>();
+        services.AddHostedService(sp => sp.GetRequiredService<ReplayPruner>());
     }
 
     /// <summary>A fixed window of requests per client address (an IPv6 /64), refused at once beyond the limit.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using Zorvex.Game.Runs;
 using Zorvex.Game.Progress;
 
 namespace Zorvex.Game.Games.Common;
@@ -19,7 +20,7 @@ public static class SaveControl
     public static void SaveRecordToServer(int time, int gid, Behaviour mb)
     {
         status = 0;
-        new GamesApiControl(mb).SaveRecord(gid, time, new RequestResoultFunction(), HashtagModule_publicMethods.GetCurrentHashtag());
+        new GamesApiControl(mb).SaveRecord(gid, time, new RequestResoultFunction(), HashtagModule_publicMethods.GetCurrentHashtag(), ReplayField(gid, time));
     }
 
     /// <summary>
@@ -46,6 +47,10 @@ public static class SaveControl
             yield return PollInterval;
         }
     }
+
+    /// <summary>The finished run's file, base64, when the last run is the one that reached this record; else empty.</summary>
+    internal static string ReplayField(int gid, int record) =>
+        RunSession.lastRun is { } run && run.GameId == gid && run.Result == record ? Convert.ToBase64String(RunRecordFile.Write(run)) : "";
 
     internal static void ResetStatics() => status = 0;
 
