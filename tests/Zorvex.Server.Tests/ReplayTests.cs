@@ -38,9 +38,9 @@ public sealed class ReplayTests
     /// <summary>What is wrong with the run or its record, and the refusal it gets.</summary>
     public static TheoryData<string, string> Refusals => new()
     {
-        { "one input changed", "Replaying the run does not give the record" },
+        { "one input changed", "Replaying the run does not give the record: 51 in 600 ticks, not 50 in 600" },
         { "claim one unit better", "The replay's result is not the record" },
-        { "file and claim one unit better than the play", "Replaying the run does not give the record" },
+        { "file and claim one unit better than the play", "Replaying the run does not give the record: 50 in 600 ticks, not 51 in 600" },
         { "yesterday's course", "The replay is not of today's course" },
         { "another game", "The replay is of another game" },
         { "another account's run", "The replay is not of a run this player paid for" },

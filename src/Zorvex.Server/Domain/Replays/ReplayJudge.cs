@@ -79,7 +79,9 @@ internal sealed class ReplayJudge(IRunFiles files, DaySeed seeds, ReplayPool poo
             throw Refused(e.Message);
         }
         if (!replayed.Finished) throw Refused("Replaying the run does not reach its end");
-        if (replayed.Result != run.Header.Result || replayed.Ticks != run.Header.Ticks) throw Refused("Replaying the run does not give the record");
+        if (replayed.Result != run.Header.Result || replayed.Ticks != run.Header.Ticks)
+            throw Refused(FormattableString.Invariant(
+                $"Replaying the run does not give the record: {replayed.Result} in {replayed.Ticks} ticks, not {run.Header.Result} in {run.Header.Ticks}"));
     }
 
     private static ApiRefusal Refused(string reason) => ApiRefusal.Rule(reason);
