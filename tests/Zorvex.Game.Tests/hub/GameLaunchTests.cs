@@ -52,6 +52,20 @@ public sealed class GameLaunchTests
     }
 
     [Fact]
+    public void Below_level_ten_the_locked_game_note_shows_below_the_listed_games_never_over_them()
+    {
+        using var world = new HubWorld { Level = 3 };
+        var page = world.LoadHub();
+        var list = OpenGames(world, page);
+        Assert.True(list.lockedGameNote!.activeInHierarchy);
+        var note = list.lockedGameNote.GetComponent<RectTransform>()!.GetScreenRect();
+        var cards = list.gameListContentPanel!.GetComponentsInChildren<gameContainer>(true);
+        Assert.NotEmpty(cards);
+        foreach (var card in cards)
+            Assert.False(card.GetComponent<RectTransform>()!.GetScreenRect().Overlaps(note), card.mgame!.title + " lies under the note");
+    }
+
+    [Fact]
     public void Spending_the_last_gem_opens_the_day_s_game_ready_to_play_and_the_next_opening_without_one_is_refused()
     {
         using var world = new HubWorld();
