@@ -1,4 +1,5 @@
 using Zorvex.Games;
+using Zorvex.Server.Domain.Replays;
 
 namespace Zorvex.Server;
 
@@ -28,6 +29,12 @@ public sealed class ServerHostOptions
     /// </summary>
     public bool StandInPayments { get; set; }
 
+    /// <summary>
+    /// Serves the OpenAPI document at /openapi/v1.json, as the standalone server does; a copy inside the game, where
+    /// nobody reads it, can leave it out and the memory its description services take.
+    /// </summary>
+    public bool OpenApiDocument { get; set; } = true;
+
     /// <summary>Receives every text message the server sends (login name, text).</summary>
     public Action<string, string>? OnSmsSent { get; set; }
 
@@ -39,4 +46,7 @@ public sealed class ServerHostOptions
 
     /// <summary>An extra receiver of the server's log lines (tests read warnings through it).</summary>
     internal ILoggerProvider? LogSink { get; set; }
+
+    /// <summary>The replay checks' reader, seeds and workers, when the embedding process brings its own (tests).</summary>
+    internal ReplayServices? Replays { get; set; }
 }

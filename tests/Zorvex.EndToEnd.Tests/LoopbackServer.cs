@@ -37,6 +37,8 @@ internal sealed partial class LoopbackServer : IAsyncDisposable
                 ["Accounts:LoginRequestsPerAddress"] = "1000",
                 // Wire tests post a record right after its ticket; whether a record is plausible is the server tests' concern.
                 ["Contest:RecordSlackSeconds"] = "86400",
+                // Their records carry no run; the game tests send real runs' replays.
+                ["Contest:Replays"] = "check",
             },
             OnSmsSent = (login, text) => server.texts[login] = text,
         });

@@ -23,6 +23,8 @@ public sealed class CrashTests
         settings["Accounts:LoginRequestsPerAddress"] = "1000";
         // The burst posts each record at once after its spend: durability is tested here, not plausibility.
         settings["Contest:RecordSlackSeconds"] = "1000000";
+        // The records of this burst carry no replays: the plain save is tested here, replayed ones below.
+        settings["Contest:Replays"] = "check";
         try
         {
             var acknowledged = new ConcurrentBag<(int User, int Record)>();

@@ -1,6 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Zorvex.Bots;
-using Zorvex.Engine;
 using Zorvex.Game.Games.ColorfulOrbs;
 using Zorvex.Game.Games.OrbAndHoles;
 using Zorvex.Game.Games.OrbAndWalls;
@@ -31,25 +29,7 @@ public class ReplayBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var game = GameCatalog.Find(GameId)!;
-        var host = PlayWorld.Open(game);
-        try
-        {
-            IGameBot bot = GameId switch
-            {
-                OrbAndHolesGame.Id => new OrbBot(host),
-                RunningOrbGame.Id => new RunningOrbBot(host),
-                ColorfulOrbsGame.Id => new ColorfulOrbsBot(host),
-                OrbsAndRingsGame.Id => new OrbsAndRingsBot(host),
-                _ => new OrbAndWallsBot(host),
-            };
-            bot.PlayToTheEnd(60f);
-            run = RunSession.lastRun ?? RunSession.RecordSoFar() ?? throw new InvalidOperationException("nothing was recorded");
-        }
-        finally
-        {
-            PlayWorld.Close(host);
-        }
+        run = BotRuns.Record(GameId, 60f);
         file = RunRecordFile.Write(run);
         Console.WriteLine($"// game {GameId}: {run.Ticks} ticks ({run.Ticks / 3600.0:0.00} min), {run.Inputs.Count} inputs, {file.Length} bytes ({(double)file.Length / run.Ticks:0.000} B per tick, {file.Length * 3600.0 / run.Ticks:0} B per minute)");
     }

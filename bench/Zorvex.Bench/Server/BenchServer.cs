@@ -53,6 +53,8 @@ internal sealed class BenchServer : IAsyncDisposable
             ["Accounts:CodesPerLoginNameAllAddresses"] = "100000",
             ["Accounts:LoginRequestsPerAddress"] = "100000",
             ["ConnectionStrings:Postgres"] = postgres ?? "",
+            // The plain records' paths; the verified records' benchmark asks for replays.
+            ["Contest:Replays"] = "check",
         };
         foreach (var (key, value) in settings ?? new Dictionary<string, string?>()) merged[key] = value;
         BenchServer? server = null;
@@ -125,11 +127,14 @@ internal sealed class BenchServer : IAsyncDisposable
         return request;
     }
 
-    /// <summary>Saves a record of the day's game for a player with an open run; throws unless it was accepted.</summary>
-    public async Task InsertRecordAsync((int Id, string Token) player, int record, string hashtag = "")
+    /// <summary>
+    /// Saves a record of the day's game (<see cref="GameId"/> unless told) for a player with an open run, with the run's
+    /// replay when one is given; throws unless it was accepted.
+    /// </summary>
+    public async Task InsertRecordAsync((int Id, string Token) player, int record, string hashtag = "", string? replay = null, int game = GameId)
     {
-        using var request = Post("wp-json/vantu/v1/insertrecord", player.Token,
-            ("gameid", $"{GameId}"), ("record", $"{record}"), ("userid", $"{player.Id}"), ("hashtag", hashtag), ("hash", Sign(player.Id, record, GameId)));
+        (string, string)[] fields = [("gameid", $"{game}"), ("record", $"{record}"), ("userid", $"{player.Id}"), ("hashtag", hashtag), ("hash", Sign(player.Id, record, game))];
+        using var request = Post("wp-json/vantu/v1/insertrecord", player.Token, replay is null ? fields : [.. fields, ("replay", replay)]);
         await SendCheckedAsync(request, static reply => reply.IndexOf("\"err\":\"0\""u8) >= 0);
     }
 

@@ -8,7 +8,8 @@ using RColor = Raylib_cs.Color;
 namespace Zorvex.Desktop.Hosting;
 
 /// <summary>
-/// The strip over a run being played back: the "Replay" badge, pause and 1×/2×/4× speed, clicked with the mouse or
+/// The strip over a run being played back: the "Replay" badge, pause and 1×/2×/4× speed (and, for a run fetched from
+/// the rankings, its player and result beneath), clicked with the mouse or
 /// keyed (Space pauses, 1, 2 and 4 set the speed, Escape leaves for the hub while the run plays). It reads the window directly, since the
 /// game's own input is the recorded one while the run plays back.
 /// </summary>
@@ -64,7 +65,14 @@ internal sealed class PlaybackOverlay(FontCache fonts)
         var badge = new Rectangle(area.x + 16 * unit, area.y + Top * unit, 120 * unit, 44 * unit);
         Raylib.DrawRectangleRounded(badge, 0.5f, 8, new RColor(214, 64, 96, 235));
         Label(Badge, badge, unit, true);
-        // Once the run is over the run-over card is the player's; only the badge stays.
+        if (RunWatch.caption != "")
+        {
+            // Whose run it is and what it reached, under the strip.
+            var caption = new Rectangle(area.x + 16 * unit, area.y + (Top + 54) * unit, 508 * unit, 40 * unit);
+            Raylib.DrawRectangleRounded(caption, 0.5f, 8, new RColor(30, 34, 70, 220));
+            Label(RunWatch.caption, caption, unit, true);
+        }
+        // Once the run is over the run-over card is the player's; only the badge and the caption stay.
         if (RunSession.isFinished) return;
         for (var i = 0; i <= Speeds.Length; i++)
         {

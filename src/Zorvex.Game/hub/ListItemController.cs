@@ -9,11 +9,30 @@ public sealed class ListItemController : Behaviour
     /// <summary>The row's background, changed for the player's own row.</summary>
     public Image? background;
 
+    /// <summary>"Watch", shown on rows whose run can be watched.</summary>
+    public Button? watch;
+
     public void SetRow(int rankNumber, string player, string result)
     {
         if (rank is not null) rank.text = rankNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (mob is not null) mob.text = player;
         if (record is not null) record.text = result;
+    }
+
+    /// <summary>Shows "Watch" at the row's end, the player and result moved aside for it.</summary>
+    public void ShowWatch(Action onWatch)
+    {
+        if (watch is null) return;
+        if (mob is not null) Place(mob, new Vector2(-60f, 0f), new Vector2(240f, 70f));
+        if (record is not null) Place(record, new Vector2(200f, 0f), new Vector2(200f, 70f));
+        watch.onClick.AddListener(onWatch);
+        watch.gameObject.SetActive(true);
+    }
+
+    private static void Place(Text label, Vector2 position, Vector2 size)
+    {
+        label.rectTransform.anchoredPosition = position;
+        label.rectTransform.sizeDelta = size;
     }
 
     public void MarkAsMine(Sprite picture)

@@ -7,6 +7,8 @@ public sealed partial class MainPage
     public Template? ListItemPrefab;
     public Transform? ContentPanel;
     public Template? MoreButton;
+    /// <summary>A title row in the ranking list ("Yesterday's best", "Today").</summary>
+    public Template? SectionTitlePrefab;
     public Sprite? myRecordInTops;
     public Sprite?[] avatars = [];
     public Sprite?[] badges = [];
@@ -21,14 +23,25 @@ public sealed partial class MainPage
     /// <summary>The hashtag of the list on screen after a hashtag search, so its "more" button continues the same list.</summary>
     private string listHashtag = "";
 
+    public const string YesterdaysBestTitle = "Yesterday's best";
+    public const string TodayTitle = "Today";
+
     public void onGameRedordsTabClick(int topTenCode)
     {
         LoadMoreButton.StartRecordList(topTenCode);
         listHashtag = "";
         ShowScores(MySaveHelper.GetGameOfDay(), topTenCode, "");
+        if (topTenCode == RankingRowFormat.Today) ShowYesterdaysBest();
     }
 
-    public void onGameRedordsClick() => ShowScores(MySaveHelper.GetGameOfDay(), 1, "");
+    public void onGameRedordsClick()
+    {
+        ShowScores(MySaveHelper.GetGameOfDay(), 1, "");
+        ShowYesterdaysBest();
+    }
+
+    /// <summary>Puts yesterday's three best runs, each to watch, above today's ranking once the server names them.</summary>
+    private void ShowYesterdaysBest() => new UiApiControl(this).GetBestRuns(new YesterdaysBest(this));
 
     public void onGameRedordsClickWithHashtag(InputField field)
     {
@@ -145,6 +158,9 @@ public sealed partial class MainPage
                 RankingRowFormat.MaskLogin(record.user_login),
                 RankingRowFormat.RecordText(topCode, gameOfDay, record.record_score, record.record_sum));
             if (record.ID == me && myRecordInTops is not null) item.MarkAsMine(myRecordInTops);
+            // Today's runs are hidden until the day is over, except each player's own.
+            if (record.ID == me && me > 0 && topCode == RankingRowFormat.Today)
+                item.ShowWatch(() => RankingWatch.Watch(mainPage, mainPage.notification, gameOfDay, RankingWatch.Today, me));
             var avatars = mainPage.avatars;
             item.SetAvatar(avatars.Length > 0 ? avatars[0] : null);
             var number = AvatarController.ConvertVatarStringToIndex(record.user_avatar);
@@ -154,5 +170,51 @@ public sealed partial class MainPage
             if (record.user_level > 14 && badges.Length > 1) item.SetBadge(badges[1]);
             row.transform.localScale = Vector3.One;
         }
+    }
+
+    /// <summary>
+    /// The answer of "bestruns": a title, yesterday's three best runs with "Watch", and a title over today's rows, put
+    /// first in the list. Dropped when the list on screen is no longer today's first page.
+    /// </summary>
+    public sealed class YesterdaysBest(MainPage mainPage) : IRequestResoultFunctions
+    {
+        public void ResponseResivedData(string responseText)
+        {
+            if (!WireJson.TryDeserialize<BestRunsResponse>(responseText, out var reply) || reply.err != "0")
+            {
+                Debug.Log("best runs not given: " + responseText);
+                return;
+            }
+            var rows = reply.gamesRecords?.records ?? [];
+            var list = mainPage.ContentPanel;
+            if (rows.Length == 0 || list is null || list == null || mainPage.ListItemPrefab is null || mainPage.SectionTitlePrefab is null) return;
+            if (LoadMoreButton.lastToptenCode != RankingRowFormat.Today || LoadMoreButton.lastIndexPage != 0) return;
+            var gameId = reply.gamesRecords!.gameid;
+            var day = reply.day ?? "";
+            var at = 0;
+            Title(list, YesterdaysBestTitle, at++);
+            foreach (var record in rows)
+            {
+                var row = Instantiate(mainPage.ListItemPrefab, list);
+                row.transform.SetSiblingIndex(at++);
+                row.transform.localScale = Vector3.One;
+                var item = row.GetComponentInChildren<ListItemController>(true);
+                if (item is null) continue;
+                item.SetRow(at - 1, RankingRowFormat.MaskLogin(record.user_login), RankingRowFormat.RecordText(RankingRowFormat.Today, gameId, record.record_score, null));
+                var player = record.ID;
+                item.ShowWatch(() => RankingWatch.Watch(mainPage, mainPage.notification, gameId, day, player));
+            }
+            Title(list, TodayTitle, at);
+        }
+
+        private void Title(Transform list, string text, int index)
+        {
+            var title = Instantiate(mainPage.SectionTitlePrefab!, list);
+            title.transform.SetSiblingIndex(index);
+            title.transform.localScale = Vector3.One;
+            if (title.GetComponentInChildren<Text>(true) is { } label) label.text = text;
+        }
+
+        public void ResponseResivedError(string data) => Debug.Log("best runs request failed: " + data);
     }
 }

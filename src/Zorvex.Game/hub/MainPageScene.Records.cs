@@ -1,5 +1,6 @@
 using Zorvex.Game.Art;
 using Zorvex.Game.Progress;
+using Zorvex.Game.Runs;
 using static Zorvex.Game.Ui.UiKit;
 
 namespace Zorvex.Game.Hub;
@@ -47,6 +48,12 @@ public sealed partial class MainPageScene
         page.ContentPanel = ScrollList("Rows", show.transform, 16f);
         page.noRecordsNote = EmptyListNote.Build("NoRecords", show.transform, MainPage.NoRecords, 300f);
         page.ListItemPrefab = new Template("RankingRow", RankingRow);
+        page.SectionTitlePrefab = new Template("SectionTitle", parent =>
+        {
+            var holder = Item("Title", parent!, new Vector2(CardWidth, 90f));
+            Label("Text", holder, "", 40, Vector2.Zero, new Vector2(CardWidth - 40f, 80f), TextAnchor.MiddleLeft, Palette.accent);
+            return holder.gameObject;
+        });
         page.MoreButton = new Template("MoreButton", parent =>
         {
             var holder = Item("More", parent!, new Vector2(CardWidth, 130f));
@@ -72,6 +79,8 @@ public sealed partial class MainPageScene
         item.badge.gameObject.SetActive(false);
         item.mob = Label("Player", row, "", 42, new Vector2(0, 0), new Vector2(360, 70), TextAnchor.MiddleLeft);
         item.record = Label("Record", row, "", 44, new Vector2(330, 0), new Vector2(240, 70), TextAnchor.MiddleRight, Palette.accent);
+        item.watch = Secondary("Watch", row, RunWatch.Label, new Vector2(160, 120), new Vector2(390, 0), () => { }, 36);
+        item.watch.gameObject.SetActive(false);
         return row.gameObject;
     }
 }

@@ -31,6 +31,8 @@ public sealed class PlayGameClass : IRequestResoultFunctions
         }
         MySaveHelper.SaveCurrentUserTickets(reply.tickets);
         Account.UserInfoController.Tickets = reply.tickets;
+        // The run this ticket pays for carries its mark, so the server can tell it from every other run.
+        Runs.RunSession.ticket = reply.ticket ?? "";
         PaidRun.Paid(gameId);
         GamePlayController.StartGameById(gameId);
     }

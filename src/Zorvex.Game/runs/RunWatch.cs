@@ -1,21 +1,38 @@
 namespace Zorvex.Game.Runs;
 
-/// <summary>"Watch" on the run-over panel: plays back the run just seen (the player's last, or the one being watched) in its scene.</summary>
+/// <summary>
+/// Plays a run back in its scene: "Watch" on the run-over panel (the run just seen), or a run fetched from the
+/// rankings, with its player's name and result on screen.
+/// </summary>
 public static class RunWatch
 {
+    static RunWatch() => StaticResets.Register(ResetStatics, typeof(RunWatch));
+
     public const string Label = "Watch";
+
+    /// <summary>Who played the run being watched and what it reached ("" for the player's own last run).</summary>
+    public static string caption { get; private set; } = "";
 
     /// <summary>Loads the scene of the run to watch, to play it back; false when there is none.</summary>
     public static bool WatchLast()
     {
         var run = RunSession.playingRun ?? RunSession.lastRun;
-        if (run is null || GameCatalog.Find(run.GameId) is not { IsBuilt: true } game)
+        return run is not null && Watch(run, RunSession.playingRun is not null ? caption : "");
+    }
+
+    /// <summary>Plays <paramref name="run"/> back in its game's scene under <paramref name="shownCaption"/>; false for a game this build lacks.</summary>
+    public static bool Watch(RunRecord run, string shownCaption)
+    {
+        if (GameCatalog.Find(run.GameId) is not { IsBuilt: true } game)
         {
             Debug.Log("No run to watch");
             return false;
         }
+        caption = shownCaption;
         RunSession.PlayNext(run);
         SceneManager.LoadScene(game.scene);
         return true;
     }
+
+    internal static void ResetStatics() => caption = "";
 }

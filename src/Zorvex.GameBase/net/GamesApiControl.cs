@@ -7,11 +7,12 @@ public class GamesApiControl
 
     public GamesApiControl(Behaviour? mb) => uiApiControl = new UiApiControl(mb);
 
-    public void SaveRecord(int gid, int record, IRequestResoultFunctions cb, string hashtag)
+    /// <param name="replay">The run's file in base64, or empty when there is none.</param>
+    public void SaveRecord(int gid, int record, IRequestResoultFunctions cb, string hashtag, string replay = "")
     {
         if (gid != MySaveHelper.GetGameOfDay()) return;
         var uid = MySaveHelper.getCurrentUserId();
-        Debug.Log("SaveRecord gameid=" + gid + " record=" + record + " userid=" + uid);
-        uiApiControl.SaveRecord(gid, record, uid, cb, hashtag);
+        Debug.Log("SaveRecord gameid=" + gid + " record=" + record + " userid=" + uid + " replay=" + replay.Length + " chars");
+        uiApiControl.SaveRecord(gid, record, uid, cb, hashtag, replay);
     }
 }

@@ -13,6 +13,8 @@ namespace Zorvex.Game.Net;
 /// </summary>
 public class UiApiControl
 {
+    static UiApiControl() => StaticResets.Register(ResetStatics, typeof(UiApiControl));
+
     public const string RankingCodeError = "Toptencode It's wrong..";
     private const int CodeLimit = 999999;
 
@@ -163,6 +165,13 @@ public class UiApiControl
         callApi.GetMethod(uri, parameters, cb, 2);
     }
 
+    /// <summary>Yesterday's game and its best runs, to watch.</summary>
+    public void GetBestRuns(IRequestResoultFunctions cb) => callApi.GetMethod(baseUrl + "wp-json/vantu/v1/bestruns", "", cb, 0);
+
+    /// <summary>The file of player <paramref name="uid"/>'s best run of <paramref name="day"/> (yyyy-MM-dd) in game <paramref name="gid"/>.</summary>
+    public void GetReplay(int gid, string day, int uid, IRequestResoultFunctions cb) =>
+        callApi.GetMethod(baseUrl + "wp-json/vantu/v1/replay", "gameid=" + Text(gid) + "&day=" + CallApi.Escape(day) + "&userid=" + Text(uid), cb, 2);
+
     /// <summary>Page <paramref name="page"/> of the signed-in player's prizes.</summary>
     public void GetRecordHistory(IRequestResoultFunctions cb, int page)
     {
@@ -171,7 +180,8 @@ public class UiApiControl
     }
 
     /// <summary>Sends a result, signed, under the league hashtag in use; a guest's result is not sent and gets no answer.</summary>
-    public void SaveRecord(int gid, int record, int uid, IRequestResoultFunctions cb, string hashtag)
+    /// <param name="replay">The run's file in base64, sent as "replay" so the server can replay the run; empty sends none.</param>
+    public void SaveRecord(int gid, int record, int uid, IRequestResoultFunctions cb, string hashtag, string replay = "")
     {
         if (MySaveHelper.GetIsGust())
         {
@@ -179,13 +189,14 @@ public class UiApiControl
             return;
         }
         var code = currentRecordServices = NewCode();
-        Watch(rerun_service_SaveRecord(code, gid, record, uid, cb, hashtag));
+        Watch(rerun_service_SaveRecord(code, gid, record, uid, cb, hashtag, replay));
         var form = new RequestForm();
         form.AddField("gameid", gid);
         form.AddField("record", record);
         form.AddField("userid", uid);
         form.AddField("hashtag", hashtag);
         form.AddField("hash", SecureApi.Md5Sum(Text(uid) + Text(record) + Text(gid) + slt));
+        if (replay != "") form.AddField("replay", replay);
         callApi.PostMethod(SaveRecordUri, form, cb, false);
     }
 
@@ -294,10 +305,10 @@ public class UiApiControl
         if (currentPackageServices == code) GetPackages(cb);
     }
 
-    public IEnumerator rerun_service_SaveRecord(int code, int gid, int record, int uid, IRequestResoultFunctions cb, string hashtag)
+    public IEnumerator rerun_service_SaveRecord(int code, int gid, int record, int uid, IRequestResoultFunctions cb, string hashtag, string replay = "")
     {
         yield return new WaitForSeconds(5f);
-        if (currentRecordServices == code) SaveRecord(gid, record, uid, cb, hashtag);
+        if (currentRecordServices == code) SaveRecord(gid, record, uid, cb, hashtag, replay);
     }
 
     public IEnumerator rerun_service_GetCurrentPowerUp(int code, IRequestResoultFunctions cb)

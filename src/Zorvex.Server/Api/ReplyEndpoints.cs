@@ -23,6 +23,9 @@ internal static class ReplyEndpoints
         DefaultIgnoreCondition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull,
     };
 
+    /// <summary>The body of a busy answer: an empty object, shorter than any reply, so the client counts it as not answered.</summary>
+    private const string BusyBody = "{}";
+
     public static RouteHandlerBuilder MapReply<T>(this IEndpointRouteBuilder routes, string method, string pattern, bool userScoped,
         Func<RequestContext, Task<T>> handler) where T : WireReply, new() =>
         routes.MapReply(method, pattern, userScoped, handler, (code, message) => new T { Code = code, Response = message });
@@ -45,6 +48,14 @@ internal static class ReplyEndpoints
             catch (ApiRefusal refused)
             {
                 reply = refusal(refused.Code, refused.Message);
+            }
+            catch (ServerBusyException busy)
+            {
+                log.LogInformation("Request to {Path} answered busy: {Reason}", pattern, busy.Message);
+                http.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+                http.Response.Headers.RetryAfter = "5";
+                await http.Response.WriteAsync(BusyBody, http.RequestAborted);
+                return;
             }
             catch (BadHttpRequestException bad)
             {

@@ -22,3 +22,9 @@ internal static class ErrorCodes
     public const int Refused = 6;
     public const int ServerError = 9;
 }
+
+/// <summary>
+/// The server cannot take the request now; it is answered 503 with a body too short for the client to read as a reply,
+/// so the client's re-send watchdog sends it again.
+/// </summary>
+internal sealed class ServerBusyException(string message) : Exception(message);

@@ -10,6 +10,7 @@ using Zorvex.Server.Domain;
 using Zorvex.Server.Domain.Accounts;
 using Zorvex.Server.Domain.Contest;
 using Zorvex.Server.Domain.Progress;
+using Zorvex.Server.Domain.Replays;
 using Zorvex.Server.Domain.Shop;
 using Zorvex.Server.Settings;
 using Zorvex.Server.Storage;
@@ -38,8 +39,8 @@ internal static class ServerApp
         builder.Configuration.AddEnvironmentVariables(EnvironmentPrefix);
         builder.Configuration.AddCommandLine(args);
         var dataDirectory = Path.GetFullPath(builder.Configuration["DataDirectory"] ?? "zorvex-data");
-        Configure(builder, dataDirectory, onSmsSent: null, clock: null, GameTable.Standard);
-        return Finish(builder);
+        Configure(builder, dataDirectory, onSmsSent: null, clock: null, GameTable.Standard, replays: null, openApi: true);
+        return Finish(builder, openApi: true);
     }
 
     public static WebApplication BuildEmbedded(ServerHostOptions options)
@@ -57,8 +58,8 @@ internal static class ServerApp
         if (options.Settings is not null) builder.Configuration.AddInMemoryCollection(options.Settings);
         builder.WebHost.UseUrls($"http://127.0.0.1:{options.Port}");
         if (options.LogSink is not null) builder.Logging.AddProvider(options.LogSink);
-        Configure(builder, dataDirectory, options.OnSmsSent, options.Clock, options.Games);
-        return Finish(builder);
+        Configure(builder, dataDirectory, options.OnSmsSent, options.Clock, options.Games, options.Replays, options.OpenApiDocument);
+        return Finish(builder, options.OpenApiDocument);
     }
 
     /// <summary>Applies schema migrations before the server takes requests, and says how Google logins are checked and purchases paid.</summary>
@@ -84,7 +85,8 @@ internal static class ServerApp
         configuration.Sources.Insert(0, new Microsoft.Extensions.Configuration.Json.JsonStreamConfigurationSource { Stream = stream });
     }
 
-    private static void Configure(WebApplicationBuilder builder, string dataDirectory, Action<string, string>? onSmsSent, TimeProvider? clock, GameTable games)
+    private static void Configure(WebApplicationBuilder builder, string dataDirectory, Action<string, string>? onSmsSent, TimeProvider? clock, GameTable games,
+        ReplayServices? replays, bool openApi)
     {
         Directory.CreateDirectory(dataDirectory);
         var config = builder.Configuration;
@@ -147,6 +149,7 @@ internal static class ServerApp
         services.AddSingleton<TodayRankings>();
         services.AddSingleton<TodayPageCache>();
         services.AddSingleton<RecordLog>();
+        AddReplays(services, config, replays);
         services.AddSingleton<ContestService>();
         services.AddSingleton<RankingService>();
         services.AddSingleton<PrizeService>();
@@ -156,7 +159,7 @@ internal static class ServerApp
         services.AddSingleton<PaymentService>();
         services.AddSingleton<AppService>();
 
-        services.AddOpenApi();
+        if (openApi) services.AddOpenApi();
         services.AddRateLimiter(limiter =>
         {
             limiter.AddPolicy(AccountRoutes.LoginRateLimit, http =>
@@ -173,6 +176,26 @@ internal static class ServerApp
                     new GetCode { Code = ErrorCodes.TooManyRequests, Response = "Too many requests; try again later" }, ct));
             };
         });
+    }
+
+    /// <summary>
+    /// The replay checks: the run file reader and the worker pool, the game's own unless an embedding process (the tests)
+    /// brings its own reader and workers.
+    /// </summary>
+    private static void AddReplays(IServiceCollection services, IConfiguration config, ReplayServices? replays)
+    {
+        var contest = config.GetSection(ContestSettings.Section).Get<ContestSettings>() ?? new ContestSettings();
+        // An unknown mode stops the start rather than quietly checking less.
+        ReplayModes.Parse(contest.Replays);
+        var chosen = replays ?? ReplayServices.Game();
+        services.AddSingleton(chosen.RunFiles);
+        var workers = contest.ReplayWorkers > 0 ? contest.ReplayWorkers : ReplayPool.DefaultWorkers;
+        services.AddSingleton(sp => new ReplayPool(chosen.NewWorker, workers, contest.ReplayQueue, TimeSpan.FromSeconds(Math.Max(1, contest.ReplayTimeoutSeconds)),
+            sp.GetRequiredService<ILogger<ReplayPool>>()));
+        services.AddSingleton<ReplayJudge>();
+        services.AddSingleton<ReplayLibrary>();
+        services.AddSingleton<ReplayPruner>();
+        services.AddHostedService(sp => sp.GetRequiredService<ReplayPruner>());
     }
 
     /// <summary>A fixed window of requests per client address (an IPv6 /64), refused at once beyond the limit.</summary>
@@ -196,7 +219,7 @@ internal static class ServerApp
     /// <summary>The trusted proxies as parsed at start, for the middleware choice.</summary>
     private sealed record TrustedProxyList(IReadOnlyList<IPAddress> Addresses);
 
-    private static WebApplication Finish(WebApplicationBuilder builder)
+    private static WebApplication Finish(WebApplicationBuilder builder, bool openApi)
     {
         var app = builder.Build();
         app.UseExceptionHandler(handler => handler.Run(http =>
@@ -207,7 +230,7 @@ internal static class ServerApp
         // Without a trusted proxy the header is never read (the middleware would believe every sender).
         if (app.Services.GetRequiredService<TrustedProxyList>().Addresses.Count > 0) app.UseForwardedHeaders();
         app.UseRateLimiter();
-        app.MapOpenApi();
+        if (openApi) app.MapOpenApi();
         AccountRoutes.Map(app);
         AccountRoutes.MapLogOut(app);
         ContestRoutes.Map(app);

@@ -93,6 +93,28 @@ public sealed class ContestSettings
     /// server copies and for request timing.
     /// </summary>
     public double RecordSlackSeconds { get; set; } = 1;
+
+    /// <summary>
+    /// How records are checked against the runs they carry: "require" (a record is kept only with a replay that
+    /// proves it), "check" (a replay is checked when sent; a record without one meets the plausibility rule alone)
+    /// or "off" (replays are neither asked for nor checked).
+    /// </summary>
+    public string Replays { get; set; } = "require";
+
+    /// <summary>Replay workers; 0 runs one per processor core less one (at least one).</summary>
+    public int ReplayWorkers { get; set; }
+
+    /// <summary>Replays that may wait for a worker; beyond that a record is answered busy and its client sends it again.</summary>
+    public int ReplayQueue { get; set; } = 64;
+
+    /// <summary>The longest a worker may take over one replay before it is stopped and the record refused.</summary>
+    public int ReplayTimeoutSeconds { get; set; } = 60;
+
+    /// <summary>Days a replay is kept; older ones go, except each day's best of each game.</summary>
+    public int ReplayKeepDays { get; set; } = 30;
+
+    /// <summary>How many of each day's best runs of each game are kept for good.</summary>
+    public int ReplayKeepBest { get; set; } = 10;
 }
 
 public sealed class PaymentSettings

@@ -44,9 +44,24 @@ internal interface IGameStore
     Task PruneHitsAsync(long openedBefore);
 
     // Contest
-    /// <summary>Takes one ticket and opens a run; null when the user has no ticket.</summary>
-    Task<int?> ConsumeTicketAsync(int userId, int gameId, string day, long now);
+    /// <summary>Takes one ticket and opens a run known by <paramref name="ticket"/>; null when the user has no ticket.</summary>
+    Task<int?> ConsumeTicketAsync(int userId, int gameId, string day, long now, string ticket);
     Task<RecordOutcome> InsertRecordAsync(NewRecord record);
+    /// <summary>The spend a ticket names; none for an unknown ticket.</summary>
+    Task<SpendRow?> FindSpendAsync(string ticket);
+    /// <summary>
+    /// Saves a replayed record with its replay: it uses the spend <paramref name="ticket"/> names, which must be the
+    /// record's user's for its game and day, unused, and spent by <see cref="NewRecord.SpentBy"/>; and closes one of
+    /// the user's open runs. A re-send of the record that used the ticket is <see cref="RecordOutcome.Duplicate"/>.
+    /// </summary>
+    Task<RecordOutcome> InsertReplayRecordAsync(NewRecord record, string ticket, byte[] replay);
+    /// <summary>The replay of the player's best run of the day's game (the whole day's ranking); none without one.</summary>
+    Task<ReplayRow?> FindBestReplayAsync(string day, int gameId, int userId);
+    /// <summary>
+    /// Removes the replays of the days from <paramref name="fromDay"/> to before <paramref name="beforeDay"/>, except
+    /// those of each day's first <paramref name="keepBest"/> places of each game; answers how many went.
+    /// </summary>
+    Task<int> PruneReplaysAsync(string fromDay, string beforeDay, int keepBest);
     /// <summary>
     /// Authorises and saves in one step: the record is saved only while the token hash names a session of the record's
     /// user that <paramref name="live"/> admits; answers that session's last use with the outcome, or none (nothing

@@ -57,8 +57,32 @@ internal sealed class Balance
 internal sealed record NewRecord(int UserId, int GameId, string Day, int Score, long SortKey, string Hashtag, string AppVersion, long Now, int ScorePoints,
     long SpentBy = long.MaxValue);
 
-/// <summary>What became of a record: <see cref="TooSoon"/> when its open run's ticket was spent too recently for it.</summary>
-internal enum RecordOutcome { Accepted, Duplicate, NoOpenRun, TooSoon }
+/// <summary>
+/// What became of a record: <see cref="TooSoon"/> when its open run's ticket was spent too recently for it;
+/// <see cref="TicketUsed"/> when the ticket its replay names already closed a run with another record.
+/// </summary>
+internal enum RecordOutcome { Accepted, Duplicate, NoOpenRun, TooSoon, TicketUsed }
+
+/// <summary>A spent ticket: whose, for which game and day, when, and whether a record used it.</summary>
+internal sealed class SpendRow
+{
+    public int UserId { get; set; }
+    public int GameId { get; set; }
+    public string Day { get; set; } = "";
+    public long SpentAt { get; set; }
+    public int Used { get; set; }
+}
+
+/// <summary>The replay of a player's best run of a day, with what a viewer is shown of it.</summary>
+internal sealed class ReplayRow
+{
+    public int UserId { get; set; }
+    public string Login { get; set; } = "";
+    public string DisplayName { get; set; } = "";
+    public int ProviderAccount { get; set; }
+    public int Best { get; set; }
+    public byte[] Data { get; set; } = [];
+}
 
 /// <summary>A player's place in one ranking of a day: rankings order by sort key, then time reached, then id.</summary>
 internal sealed class BestEntry

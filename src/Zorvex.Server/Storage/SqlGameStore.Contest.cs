@@ -12,7 +12,7 @@ internal abstract partial class SqlGameStore
     // Writes that touch a player's runs row lock it before the player's users row, so that spending a ticket
     // and saving a record at the same moment never wait for each other in a cycle.
 
-    public Task<int?> ConsumeTicketAsync(int userId, int gameId, string day, long now) =>
+    public Task<int?> ConsumeTicketAsync(int userId, int gameId, string day, long now, string ticket) =>
         WriteOrUndoAsync<int?>(async (c, t) =>
         {
             var run = await c.QuerySingleAsync<int>(
@@ -22,8 +22,8 @@ internal abstract partial class SqlGameStore
                 RETURNING opened
                 """, new { userId, gameId, day }, t);
             await c.ExecuteAsync(
-                "INSERT INTO run_spends (user_id, game_id, day, run_number, spent_at) VALUES (@userId, @gameId, @day, @run, @now)",
-                new { userId, gameId, day, run, now }, t);
+                "INSERT INTO run_spends (user_id, game_id, day, run_number, spent_at, ticket) VALUES (@userId, @gameId, @day, @run, @now, @ticket)",
+                new { userId, gameId, day, run, now, ticket }, t);
             return await c.QuerySingleOrDefaultAsync<int?>(
                 "UPDATE users SET tickets = tickets - 1 WHERE id = @userId AND tickets >= 1 RETURNING tickets", new { userId }, t)
                 ?? throw new Undo(null);

@@ -63,6 +63,7 @@ internal sealed class SqliteGameStore : SqlGameStore, IDisposable, IAsyncDisposa
     {
         ["{ID}"] = "INTEGER PRIMARY KEY AUTOINCREMENT",
         ["{BIGINT}"] = "INTEGER",
+        ["{BLOB}"] = "BLOB",
     };
 
     protected override Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> work) => _readers.ReadAsync(work);
@@ -135,6 +136,18 @@ internal sealed class SqliteGameStore : SqlGameStore, IDisposable, IAsyncDisposa
         finally
         {
             // Counted once the save's batch has committed (or failed), before its caller is answered.
+            Interlocked.Increment(ref _recordSaves);
+        }
+    }
+
+    public override async Task<RecordOutcome> InsertReplayRecordAsync(NewRecord r, string ticket, byte[] replay)
+    {
+        try
+        {
+            return await base.InsertReplayRecordAsync(r, ticket, replay);
+        }
+        finally
+        {
             Interlocked.Increment(ref _recordSaves);
         }
     }

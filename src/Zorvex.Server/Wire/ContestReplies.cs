@@ -19,6 +19,9 @@ public sealed class GameOfDayResponse : NumberErrReply
 public sealed class ConsumeTicketResponse : NumberErrReply
 {
     [JsonPropertyName("tickets")] public int Tickets { get; set; }
+
+    /// <summary>"consumetickets": the run's ticket, which the run's replay names; absent from the ad grant.</summary>
+    [JsonPropertyName("ticket")] public string? Ticket { get; set; }
 }
 
 /// <summary>Reply of the four ranking requests.</summary>
@@ -85,3 +88,22 @@ public sealed class BadgeResponse
 }
 
 public sealed record BadgeCount([property: JsonPropertyName("count")] int Count);
+
+/// <summary>Reply of "replay": a player's best run of a day, to watch.</summary>
+public sealed class ReplayResponse : TextErrReply
+{
+    [JsonPropertyName("gameid")] public int Gameid { get; set; }
+    [JsonPropertyName("day")] public string Day { get; set; } = "";
+    [JsonPropertyName("userid")] public int Userid { get; set; }
+    [JsonPropertyName("display_name")] public string DisplayName { get; set; } = "";
+    [JsonPropertyName("record_score")] public string RecordScore { get; set; } = "";
+    /// <summary>The run file, base64.</summary>
+    [JsonPropertyName("replay")] public string Replay { get; set; } = "";
+}
+
+/// <summary>Reply of "bestruns": yesterday's game of the day and its best runs, each of which can be watched.</summary>
+public sealed class BestRunsResponse : TextErrReply
+{
+    [JsonPropertyName("day")] public string Day { get; set; } = "";
+    [JsonPropertyName("gamesRecords")] public GameRecords? GamesRecords { get; set; }
+}

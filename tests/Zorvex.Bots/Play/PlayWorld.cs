@@ -14,8 +14,8 @@ public static class PlayWorld
     /// <summary>The seed of the plays' course.</summary>
     public const long Seed = 12345;
 
-    /// <summary>A fresh world for <paramref name="game"/> with its scene loaded.</summary>
-    public static HeadlessHost Open(GameDescriptor game)
+    /// <summary>A fresh world for <paramref name="game"/> with its scene loaded, on the course of <paramref name="seed"/>.</summary>
+    public static HeadlessHost Open(GameDescriptor game, long seed = Seed)
     {
         GameStatics.ResetAll();
         var host = new HeadlessHost();
@@ -24,7 +24,7 @@ public static class PlayWorld
         PlayerPrefs.SetString("THide" + game.scene, "On");
         GameScenes.RegisterAll();
         // One course for every play, so benchmarks and allocation checks measure the same play each time.
-        Zorvex.Game.Runs.RunSession.forcedSeed = Seed;
+        Zorvex.Game.Runs.RunSession.forcedSeed = seed;
         host.LoadScene(game.scene);
         return host;
     }

@@ -27,7 +27,10 @@ public sealed class ColorfulOrbsServerTests
         // A second player shoots once before the bot takes over, so the same course takes another time.
         run.SignIn(GameServerRun.OtherPhone);
         run.StartFromHub(ColorfulOrbsGame.Descriptor);
-        EngineObject.FindObjectOfType<PlayerManager8>()!.Shoot();
+        // Through the input, as a player shoots: the run's replay holds only what came through it.
+        run.Host.Input.KeyDown(KeyCode.Space);
+        run.Host.Step();
+        run.Host.Input.KeyUp(KeyCode.Space);
         run.Host.Step();
         var second = PlayAndSave(run);
         Assert.NotEqual(first, second);

@@ -24,9 +24,11 @@ internal sealed partial class TestServer : IAsyncDisposable
     private readonly string _dataDirectory;
     private int _loginCounter;
 
-    private TestServer(ServerHost host, string dataDirectory, ManualClock clock, ConcurrentDictionary<string, string> texts, CapturedLog log, GameTable games)
+    private TestServer(ServerHost host, string dataDirectory, ManualClock clock, ConcurrentDictionary<string, string> texts, CapturedLog log, GameTable games,
+        FakeRuns runs)
     {
         Games = games;
+        Runs = runs;
         Host = host;
         Log = log;
         _dataDirectory = dataDirectory;
@@ -37,8 +39,15 @@ internal sealed partial class TestServer : IAsyncDisposable
 
     public ServerHost Host { get; }
 
+    /// <summary>The stand-in run files and replays the server checks records with.</summary>
+    public FakeRuns Runs { get; }
+
     /// <summary>The games this server knows.</summary>
     public GameTable Games { get; }
+
+    /// <summary>The seed of a day's course of a game on this server.</summary>
+    public long SeedOf(DateOnly day, int gameId) =>
+        Microsoft.Extensions.DependencyInjection.ServiceProviderServiceExtensions.GetRequiredService<Zorvex.Server.Domain.Contest.DaySeed>(Host.Services).For(day, gameId);
 
     public ManualClock Clock { get; }
     public HttpClient Http { get; }
@@ -68,10 +77,13 @@ internal sealed partial class TestServer : IAsyncDisposable
         merged["Accounts:CodesPerLoginName"] = "1000";
         merged["Accounts:CodesPerLoginNameAllAddresses"] = "1000";
         merged["Payments:PageRequestsPerMinute"] = "100000";
+        // Records without a replay meet the plausibility rule alone, unless a test asks for replays.
+        merged["Contest:Replays"] = "check";
         foreach (var (key, value) in settings ?? new Dictionary<string, string?>()) merged[key] = value;
         var clock = new ManualClock(start ?? DefaultStart);
         var texts = new ConcurrentDictionary<string, string>();
         var log = new CapturedLog();
+        var runs = new FakeRuns();
         var host = await ServerHost.StartAsync(new ServerHostOptions
         {
             DataDirectory = dataDirectory,
@@ -83,8 +95,9 @@ internal sealed partial class TestServer : IAsyncDisposable
             Clock = clock,
             LogSink = log,
             Games = games,
+            Replays = runs.Services(),
         });
-        return new TestServer(host, dataDirectory, clock, texts, log, games);
+        return new TestServer(host, dataDirectory, clock, texts, log, games, runs);
     }
 
     public static string Md5(string text) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
@@ -153,6 +166,29 @@ internal sealed partial class TestServer : IAsyncDisposable
     public Task<JsonElement> RecordAsync(TestUser user, int gameId, int record, string hashtag = "") =>
         PostAsync("wp-json/vantu/v1/insertrecord", user, ("gameid", $"{gameId}"), ("record", $"{record}"),
             ("hashtag", hashtag), ("hash", Sign(user.Id, record, gameId)));
+
+    /// <summary>Posts a record with its replay, as the raw HTTP answer (a busy server answers 503).</summary>
+    public async Task<HttpResponseMessage> PostRecordAsync(TestUser user, int gameId, long record, string? replay)
+    {
+        var form = new List<KeyValuePair<string, string>>
+        {
+            new("userid", $"{user.Id}"), new("gameid", $"{gameId}"), new("record", $"{record}"), new("hashtag", ""),
+            new("hash", Sign(user.Id, record, gameId)),
+        };
+        if (replay is not null) form.Add(new("replay", replay));
+        using var request = new HttpRequestMessage(HttpMethod.Post, Url("wp-json/vantu/v1/insertrecord")) { Content = new FormUrlEncodedContent(form) };
+        request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", user.Token);
+        return await Http.SendAsync(request);
+    }
+
+    /// <summary>Posts a record with its replay and reads the JSON answer.</summary>
+    public async Task<JsonElement> RecordWithReplayAsync(TestUser user, int gameId, long record, string? replay)
+    {
+        using var response = await PostRecordAsync(user, gameId, record, replay);
+        var body = await response.Content.ReadAsStringAsync();
+        Assert.True(response.IsSuccessStatusCode, $"{(int)response.StatusCode} {body}");
+        return JsonDocument.Parse(body).RootElement.Clone();
+    }
 
     public static string Err(JsonElement reply) => Text(reply, "err");
 

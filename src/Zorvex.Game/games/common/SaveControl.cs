@@ -1,4 +1,5 @@
 using System.Collections;
+using Zorvex.Game.Runs;
 using Zorvex.Game.Progress;
 
 namespace Zorvex.Game.Games.Common;
@@ -9,6 +10,8 @@ namespace Zorvex.Game.Games.Common;
 /// </summary>
 public static class SaveControl
 {
+    static SaveControl() => StaticResets.Register(ResetStatics, typeof(SaveControl));
+
     public const string SavedText = "Your score has been saved successfully";
     private const int PollLimit = 10;
     private static readonly WaitForSeconds PollInterval = new(0.5f);
@@ -19,7 +22,7 @@ public static class SaveControl
     public static void SaveRecordToServer(int time, int gid, Behaviour mb)
     {
         status = 0;
-        new GamesApiControl(mb).SaveRecord(gid, time, new RequestResoultFunction(), HashtagModule_publicMethods.GetCurrentHashtag());
+        new GamesApiControl(mb).SaveRecord(gid, time, new RequestResoultFunction(), HashtagModule_publicMethods.GetCurrentHashtag(), ReplayField(gid, time));
     }
 
     /// <summary>
@@ -46,6 +49,10 @@ public static class SaveControl
             yield return PollInterval;
         }
     }
+
+    /// <summary>The finished run's file, base64, when the last run is the one that reached this record; else empty.</summary>
+    internal static string ReplayField(int gid, int record) =>
+        RunSession.lastRun is { } run && run.GameId == gid && run.Result == record ? Convert.ToBase64String(RunRecordFile.Write(run)) : "";
 
     internal static void ResetStatics() => status = 0;
 

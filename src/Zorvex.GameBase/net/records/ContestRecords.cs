@@ -66,3 +66,25 @@ public sealed class HistoryRecords
     public string? record_score { get; set; }
     public string? award_rank { get; set; }
 }
+
+/// <summary>Reply of "bestruns": yesterday's game of the day and its best runs, best first.</summary>
+public sealed class BestRunsResponse
+{
+    public string? err { get; set; }
+    public string? response { get; set; }
+    public string? day { get; set; }
+    public GameRecords? gamesRecords { get; set; }
+}
+
+/// <summary>Reply of "replay": a player's best run of a day, its file in base64.</summary>
+public sealed class ReplayResponse
+{
+    public string? err { get; set; }
+    public string? response { get; set; }
+    public int gameid { get; set; }
+    public string? day { get; set; }
+    public int userid { get; set; }
+    public string? display_name { get; set; }
+    public string? record_score { get; set; }
+    public string? replay { get; set; }
+}

@@ -27,6 +27,8 @@ public sealed class ConsumeTicketResponse
     public int err { get; set; }
     public string? response { get; set; }
     public int tickets { get; set; }
+    /// <summary>The spend's mark, which the paid run's file carries to the server with its record; none from older servers.</summary>
+    public string? ticket { get; set; }
 }
 
 /// <summary>Reply of "totalplayers".</summary>

@@ -3,6 +3,8 @@ using Zorvex.Server.Domain;
 using Zorvex.Server.Domain.Accounts;
 using Zorvex.Server.Domain.Contest;
 using Zorvex.Server.Domain.Progress;
+using Zorvex.Server.Domain.Replays;
+using Microsoft.AspNetCore.Mvc;
 using Zorvex.Server.Wire;
 
 namespace Zorvex.Server.Api.Routes;
@@ -10,6 +12,9 @@ namespace Zorvex.Server.Api.Routes;
 /// <summary>The daily contest: game of the day, tickets, records, rankings, prizes and badges.</summary>
 internal static class ContestRoutes
 {
+    /// <summary>A record's body: the largest run file, in base64 and percent-encoded, plus room for the other fields.</summary>
+    private static readonly int RecordBodyBytes = ReplayJudge.MaxFieldChars(Zorvex.Game.Runs.RunRecordFile.MaxFileBytes) * 3 + 4096;
+
     public static void Map(IEndpointRouteBuilder app)
     {
         var games = app.ServiceProvider.GetRequiredService<GameTable>();
@@ -29,8 +34,8 @@ internal static class ContestRoutes
 
         group.MapReply("POST", "/v1/consumetickets", userScoped: true, async r =>
         {
-            var tickets = await contest.ConsumeTicketAsync(r.User, r.Fields.Int("amount"), r.Fields.Int("gameid"), r.Fields.Get("hash"));
-            return new ConsumeTicketResponse { Response = "Ticket used", Tickets = tickets };
+            var (tickets, ticket) = await contest.ConsumeTicketAsync(r.User, r.Fields.Int("amount"), r.Fields.Int("gameid"), r.Fields.Get("hash"));
+            return new ConsumeTicketResponse { Response = "Ticket used", Tickets = tickets, Ticket = ticket };
         });
 
         // User-scoped, but its session is checked with the record's save (one round trip on PostgreSQL), not before.
@@ -38,10 +43,15 @@ internal static class ContestRoutes
         {
             var session = guard.Claim(r.Http, r.Fields.Int("userid"));
             var claim = await session.PrepareAsync(() => new RecordClaim(r.Fields.Int("gameid"), r.Fields.Int("record"),
-                r.Fields.Text("hashtag", 256), r.Fields.Get("hash"), r.Fields.Text("app_version", 32)));
+                r.Fields.Text("hashtag", 256), r.Fields.Get("hash"), r.Fields.Text("app_version", 32), r.Fields.Get("replay")));
             var fresh = await contest.InsertRecordAsync(session, claim);
             return new ResponseBase { Response = fresh ? "Record saved" : "Record already saved" };
-        });
+        }).WithMetadata(new RequestSizeLimitAttribute(RecordBodyBytes));
+
+        var library = app.ServiceProvider.GetRequiredService<ReplayLibrary>();
+        group.MapReply("GET", "/v1/replay", userScoped: false,
+            r => library.FindAsync(r.Http, r.Fields.Int("gameid"), r.Fields.Text("day", 10), r.Fields.Int("userid")));
+        group.MapReply("GET", "/v1/bestruns", userScoped: false, _ => library.YesterdaysBestAsync());
 
         MapRanking(group, "/v1/gettodaytop", Standing.Today, rankings, games);
         MapRanking(group, "/v2/getlastweektop", Standing.Week, rankings, games);

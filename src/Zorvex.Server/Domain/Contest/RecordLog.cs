@@ -32,6 +32,9 @@ internal sealed partial class RecordLog : IDisposable
     /// <summary>A record refused because its run could not have reached it yet: a warning, as it may be a cheat.</summary>
     public void Implausible(int userId, int gameId, int record, double seconds) => LogImplausible(userId, gameId, record, seconds);
 
+    /// <summary>A record its replay does not prove: a warning, as it may be a cheat.</summary>
+    public void ReplayRefused(int userId, int gameId, string reason) => LogReplayRefused(userId, gameId, reason);
+
     private void Summarise()
     {
         var accepted = Interlocked.Exchange(ref _accepted, 0);
@@ -53,6 +56,9 @@ internal sealed partial class RecordLog : IDisposable
 
     [LoggerMessage(Level = LogLevel.Warning, Message = "Implausible record of account {UserId} for game {GameId}: {Record} needs {Seconds:0.#} s since the ticket was spent")]
     private partial void LogImplausible(int userId, int gameId, int record, double seconds);
+
+    [LoggerMessage(Level = LogLevel.Warning, Message = "Record of account {UserId} for game {GameId} refused by its replay: {Reason}")]
+    private partial void LogReplayRefused(int userId, int gameId, string reason);
 
     [LoggerMessage(Level = LogLevel.Information, Message = "Records saved in the last {Seconds} s: {Accepted} accepted, {Resent} re-sends answered as saved")]
     private partial void LogSummary(long accepted, long resent, int seconds);
