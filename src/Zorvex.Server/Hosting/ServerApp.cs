@@ -145,8 +145,7 @@ internal static class ServerApp
         services.AddSingleton<SessionGuard>();
         services.AddSingleton<AccountService>();
         services.AddSingleton<GameOfDay>();
-        services.AddSingleton(DaySeed.FromSettings(config[ContestSettings.Section + ":" + nameof(ContestSettings.SeedSecret)], dataDirectory,
-            config.GetValue<long>(ContestSettings.Section + ":" + nameof(ContestSettings.PinnedSeed))));
+        services.AddSingleton(DaySeed.FromSettings(config[ContestSettings.Section + ":" + nameof(ContestSettings.SeedSecret)], dataDirectory));
         services.AddSingleton<TodayRankings>();
         services.AddSingleton<TodayPageCache>();
         services.AddSingleton<RecordLog>();

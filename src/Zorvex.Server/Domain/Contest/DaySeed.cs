@@ -9,8 +9,7 @@ namespace Zorvex.Server.Domain.Contest;
 /// its first eight bytes as a positive number. Every player of that day and game gets the same seed; nobody
 /// without the secret can work out a day's seed before the server hands it out on that day.
 /// </summary>
-/// <remarks>A pinned seed (not 0) is every day's seed instead: one course to test, as a pinned game is every day's game.</remarks>
-public sealed class DaySeed(byte[] secret, long pinned = 0)
+public sealed class DaySeed(byte[] secret)
 {
     public const string SecretFileName = "seed-secret.txt";
 
@@ -19,7 +18,6 @@ public sealed class DaySeed(byte[] secret, long pinned = 0)
     /// <summary>The seed of <paramref name="day"/> (UTC) for game <paramref name="gameId"/>; never 0, which clients read as none.</summary>
     public long For(DateOnly day, int gameId)
     {
-        if (pinned != 0) return pinned;
         var message = Encoding.ASCII.GetBytes("day-seed:" + Calendar.Day(day) + ":" + gameId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var mac = HMACSHA256.HashData(secret, message);
         var seed = BinaryPrimitives.ReadInt64LittleEndian(mac) & long.MaxValue;
@@ -31,14 +29,14 @@ public sealed class DaySeed(byte[] secret, long pinned = 0)
     /// and kept in the data folder, so a restart keeps the day's seeds. Copies of the server behind one database
     /// must share the setting.
     /// </summary>
-    public static DaySeed FromSettings(string? configured, string dataDirectory, long pinned = 0)
+    public static DaySeed FromSettings(string? configured, string dataDirectory)
     {
-        if (!string.IsNullOrWhiteSpace(configured)) return new DaySeed(Encoding.UTF8.GetBytes(configured), pinned);
+        if (!string.IsNullOrWhiteSpace(configured)) return new DaySeed(Encoding.UTF8.GetBytes(configured));
         var path = Path.Combine(dataDirectory, SecretFileName);
-        if (File.Exists(path) && File.ReadAllText(path).Trim() is { Length: > 0 } kept) return new DaySeed(Encoding.UTF8.GetBytes(kept), pinned);
+        if (File.Exists(path) && File.ReadAllText(path).Trim() is { Length: > 0 } kept) return new DaySeed(Encoding.UTF8.GetBytes(kept));
         var made = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32));
         File.WriteAllText(path + ".tmp", made);
         File.Move(path + ".tmp", path, overwrite: true);
-        return new DaySeed(Encoding.UTF8.GetBytes(made), pinned);
+        return new DaySeed(Encoding.UTF8.GetBytes(made));
     }
 }
