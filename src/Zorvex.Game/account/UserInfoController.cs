@@ -128,6 +128,9 @@ public sealed class UserInfoController(Behaviour mb)
             treasury_capacity = info.treasury_capacity.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
             EngineObject.FindObjectOfType<MainPage>()?.ShowUserData();
+            // In a game scene: its ticket counter, and the out-of-tickets panel when it is showing.
+            EngineObject.FindObjectOfType<Economy.TicketsNumber>()?.UpdateTicketsNumber();
+            EngineObject.FindObjectOfType<Games.Common.OutOfTicketsRetry>()?.Refresh();
             EngineObject.FindObjectOfType<home_profile_picture>()?.fillHomeProfileImage();
             EngineObject.FindObjectOfType<MainBackgroundController>()?.changeBackGround();
             // The level may have opened the day's game.
