@@ -109,9 +109,11 @@ public sealed class RankingWatchTests
         var run = new RunRecord { GameId = 11, Seed = 5, Build = RunRecord.CurrentBuild, Ticks = 30, Result = 0, Inputs = [], TutorialShown = shownInRun };
 
         Assert.True(RunWatch.Watch(run, "Nika   90"));
-        world.Settle();
+        // The scene's first frames, while the run plays back (it lasts 30 ticks).
+        world.Host.Step(3);
 
         Assert.Equal("MiniGame2", SceneManager.GetActiveScene().name);
+        Assert.NotNull(RunSession.playingRun);
         Assert.Equal(shown, EngineObject.FindObjectOfType<Zorvex.Game.Games.Common.TutorialSwitch>(true)!.Tutorial_Cnvs!.activeSelf);
     }
 }
