@@ -61,6 +61,8 @@ internal sealed class EmbeddedServer : IAsyncDisposable
             // The desktop's account prompt signs in with locally made codes, which only this loopback server accepts,
             // and its money purchases are paid on the stand-in page, which takes no money.
             DevelopmentGoogleSignIn = true,
+            // Nobody reads the API's description inside the game.
+            OpenApiDocument = false,
             StandInPayments = true,
             // Called on a server thread: the banner is shown on the game's main thread.
             OnSmsSent = (login, text) => MainThreadQueue.Post(() => IncomingTextMessage.Show(login, text)),

@@ -3,23 +3,6 @@ namespace Zorvex.Game;
 /// <summary>Puts every static the game keeps back to its start value (tests, a fresh host).</summary>
 public static class GameStatics
 {
-    public static void ResetAll()
-    {
-        GameSettings.Reset();
-        PlatformServices.UseDesktop();
-        CallApi.ResetStatics();
-        UiApiControl.ResetStatics();
-        MySaveHelper.ResetCache();
-        Progress.LoadMoreButton.Reset();
-        Launch.PaidRun.Reset();
-        Economy.CoinManager.ResetStatics();
-        Games.Common.SaveControl.ResetStatics();
-        Games.Common.InputGate.ResetStatics();
-        Games.Common.ColourBlindMarks.ResetStatics();
-        Games.OrbsAndRings.mainscorestare.ResetStatics();
-        Hub.HubStatics.ResetAll();
-        Runs.RunSession.ResetStatics();
-        Runs.RunWatch.ResetStatics();
-        GameCatalog.ResetStatics();
-    }
+    /// <summary>Runs the resets the engine's, the platform's and the game's classes registered where their statics are declared.</summary>
+    public static void ResetAll() => StaticResets.ResetAll();
 }

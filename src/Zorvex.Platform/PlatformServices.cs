@@ -16,7 +16,11 @@ public static class PlatformServices
     public static IGameServicesSignIn SignIn { get; set; } = null!;
     public static IAdsService Ads { get; set; } = null!;
 
-    static PlatformServices() => UseDesktop();
+    static PlatformServices()
+    {
+        UseDesktop();
+        StaticResets.Register(UseDesktop, typeof(PlatformServices));
+    }
 
     /// <summary>The working desktop implementations with their plain defaults (every ad fills, sign-in codes start "local-").</summary>
     public static void UseDesktop()

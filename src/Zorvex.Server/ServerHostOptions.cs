@@ -29,6 +29,12 @@ public sealed class ServerHostOptions
     /// </summary>
     public bool StandInPayments { get; set; }
 
+    /// <summary>
+    /// Serves the OpenAPI document at /openapi/v1.json, as the standalone server does; a copy inside the game, where
+    /// nobody reads it, can leave it out and the memory its description services take.
+    /// </summary>
+    public bool OpenApiDocument { get; set; } = true;
+
     /// <summary>Receives every text message the server sends (login name, text).</summary>
     public Action<string, string>? OnSmsSent { get; set; }
 

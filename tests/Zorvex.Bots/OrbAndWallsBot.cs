@@ -8,8 +8,8 @@ namespace Zorvex.Bots;
 /// Plays "Orb and walls" the way a careful player does: standing still on a floor, it works out from the orb's jump
 /// and the walls' clip when the orb would be between the walls of the crusher above, and presses Space only when
 /// those walls stay apart (kill zones unarmed) the whole time; in rage it waits. It reads the scene, never changes
-/// it. Given <paramref name="crashAfter"/>, once it has passed that many crushers it jumps into closing walls
-/// instead, to end the run.
+/// it. Given <paramref name="crashAfter"/>, once it has passed that many crushers it jumps when those walls stand shut
+/// the whole time the orb is between them instead, to end the run.
 /// </summary>
 public sealed class OrbAndWallsBot(HeadlessHost host, int crashAfter = int.MaxValue) : IGameBot
 {
@@ -61,7 +61,7 @@ public sealed class OrbAndWallsBot(HeadlessHost host, int crashAfter = int.MaxVa
         var at = player.transform.position;
         var above = CrusherAbove(crushers, at.Y);
         if (above is null) return true;
-        if (player.platformScore >= crashAfter) return !StaysOpen(player, above, at.Y);
+        if (player.platformScore >= crashAfter) return ShutsOnTheOrb(player, above, at.Y);
         return StaysOpen(player, above, at.Y);
     }
 
@@ -84,15 +84,32 @@ public sealed class OrbAndWallsBot(HeadlessHost host, int crashAfter = int.MaxVa
     /// <summary>Whether the crusher's kill zones stay unarmed while the jumping orb is between its walls.</summary>
     private static bool StaysOpen(PlayerController4 player, Crusher crusher, float y)
     {
-        if (!WallMotion.TryRead(crusher, out var walls)) return true;
+        if (!Passage(player, crusher, y, out var walls, out var enter, out var leave)) return true;
+        for (var s = enter - Margin; s <= leave + Margin; s += Step)
+            if (walls.GapIn(s + Lag) < 2.1f) return false;
+        return true;
+    }
+
+    /// <summary>Whether the crusher's kill zones stay armed, walls shut, the whole time the jumping orb is between its walls.</summary>
+    private static bool ShutsOnTheOrb(PlayerController4 player, Crusher crusher, float y)
+    {
+        if (!Passage(player, crusher, y, out var walls, out var enter, out var leave)) return false;
+        for (var s = enter; s <= leave; s += Step)
+            if (walls.GapIn(s + Lag) > 1.6f) return false;
+        return true;
+    }
+
+    /// <summary>When a jump from <paramref name="y"/> pressed now would reach and leave the crusher's walls, and how they move.</summary>
+    private static bool Passage(PlayerController4 player, Crusher crusher, float y, out WallMotion walls, out float enter, out float leave)
+    {
+        enter = leave = 0f;
+        if (!WallMotion.TryRead(crusher, out walls)) return false;
         var v0 = player.speedModifier * Time.fixedDeltaTime / player.body!.mass;
         var g = -Physics2D.gravity.Y * player.body.gravityScale;
         var bottom = crusher.transform.position.Y - OrbAndWallsArt.OrbRadius;
         var top = crusher.transform.position.Y + crusher.GetHeight() + OrbAndWallsArt.OrbRadius;
-        if (!Reach(y, v0, g, bottom, out var enter)) return true;
-        if (!Reach(y, v0, g, top, out var leave)) leave = enter + 1f;
-        for (var s = enter - Margin; s <= leave + Margin; s += Step)
-            if (walls.GapIn(s + Lag) < 2.1f) return false;
+        if (!Reach(y, v0, g, bottom, out enter)) return false;
+        if (!Reach(y, v0, g, top, out leave)) leave = enter + 1f;
         return true;
     }
 

@@ -44,6 +44,8 @@ public sealed class ContestTests
         Assert.NotEqual(today, Seed(await otherSecret.GetAsync(V1 + "getdailygame")));
         s.Clock.Advance(TimeSpan.FromDays(1));
         Assert.NotEqual(today, Seed(await s.GetAsync(V1 + "getdailygame")));
+        await using var pinned = await StartAsync(new Dictionary<string, string?> { ["Contest:PinnedSeed"] = "987654321" });
+        Assert.Equal(987654321, Seed(await pinned.GetAsync(V1 + "getdailygame")));
 
         var seeds = new DaySeed("k"u8.ToArray());
         var day = new DateOnly(2027, 1, 4);

@@ -8,16 +8,17 @@ using RColor = Raylib_cs.Color;
 namespace Zorvex.Desktop.Rendering;
 
 /// <summary>
-/// A font with Latin and Arabic-script letters (found through fontconfig), rasterised at a few
+/// A font with Latin and Arabic-script letters (found through fontconfig), rasterised at two
 /// sizes on first use; text is drawn from the nearest size at or above the one asked for, with
-/// smooth filtering. Raylib's built-in font stands in when no such font is installed.
-/// Text is measured with the metrics of a size no larger than the middle one, scaled: layout measures in the
-/// screen's design units, which are larger than the drawn pixels, and the largest atlas (4096x2048, over 20 MB with
-/// its mipmaps) would otherwise be made only to be measured.
+/// smooth filtering (small text from the smaller atlas's mipmaps, which look as sharp as an atlas of their own and
+/// cost a quarter of its memory). Raylib's built-in font stands in when no such font is installed.
+/// Text is measured with the metrics of the smaller size, scaled: layout measures in the screen's design units,
+/// which are larger than the drawn pixels, and the largest atlas (4096x2048, over 20 MB with its mipmaps) would
+/// otherwise be made only to be measured.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
-    private static readonly int[] Buckets = { 24, 48, 96 };
+    private static readonly int[] Buckets = { 48, 96 };
     private readonly string? path;
     private readonly Font?[] fonts = new Font?[Buckets.Length];
     private readonly int[] codepoints = BuildCodepoints();

@@ -3,6 +3,8 @@ namespace Zorvex.Engine;
 /// <summary>The ears of the game: a master volume and a pause for every sound.</summary>
 public static class AudioListener
 {
+    static AudioListener() => StaticResets.Register(Reset, typeof(AudioListener));
+
     private static float masterVolume = 1f;
     private static bool paused;
 

@@ -23,5 +23,6 @@ public interface IAudioBackend
 public static class AudioOutput
 {
     /// <summary>The host's back end, or null for silence (tests, machines without a sound device).</summary>
+    [field: KeptAcrossResets("the host chooses the sound device")]
     public static IAudioBackend? Backend { get; set; }
 }

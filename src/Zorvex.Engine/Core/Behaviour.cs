@@ -90,6 +90,7 @@ public abstract partial class Behaviour : Component
 /// <summary>Which per-frame operations a behaviour type overrides, so the loop only calls those.</summary>
 internal readonly struct BehaviourKinds
 {
+    [KeptAcrossResets("what each behaviour type overrides never changes")]
     private static readonly Dictionary<Type, BehaviourKinds> cache = new();
 
     public readonly bool fixedUpdate, update, lateUpdate;

@@ -6,7 +6,9 @@ namespace Zorvex.Engine;
 /// <summary>The game's log, written through Microsoft.Extensions.Logging under the category "Zorvex".</summary>
 public static class Debug
 {
+    [KeptAcrossResets("the host chooses where the log goes")]
     private static ILogger logger = NullLogger.Instance;
+    [KeptAcrossResets("the host chooses where the log goes")]
     private static ILoggerFactory factory = NullLoggerFactory.Instance;
 
     /// <summary>The factory the host configured; engine services create their own categories from it.</summary>

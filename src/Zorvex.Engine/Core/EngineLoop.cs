@@ -10,6 +10,11 @@ public static class EngineLoop
     private static readonly List<EngineSystem> systems = new();
     private static double fixedAccumulator;
 
+    // The world's core (scenes, object lifecycles, routines, timed calls, clock, input, randomness and the systems'
+    // own lists) goes back as one, in the order Reset takes it apart.
+    static EngineLoop() => StaticResets.Register(() => Reset(), typeof(EngineLoop), typeof(SceneManager), typeof(Lifecycle), typeof(Coroutines),
+        typeof(Invokes), typeof(Time), typeof(Input), typeof(MainThreadQueue), typeof(Random));
+
     internal static readonly Destroyer Destroyer = new();
 
     /// <summary>The system of type <typeparamref name="T"/>, created and registered on first use.</summary>

@@ -8,6 +8,7 @@ namespace Zorvex.Engine;
 /// </summary>
 public abstract class EngineObject
 {
+    [KeptAcrossResets("ids only need to be unique")]
     private static int nextId;
 
     protected EngineObject(string name)

@@ -80,6 +80,7 @@ public static class Input
         pointer = lastPointer = Vector2.Zero;
         typed = "";
         mouseScrollDelta = Vector2.Zero;
+        anyKeyDown = false;
         Feed.Clear();
     }
 }

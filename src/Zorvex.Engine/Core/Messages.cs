@@ -7,6 +7,7 @@ namespace Zorvex.Engine;
 internal static class Messages
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
+    [KeptAcrossResets("which method a message reaches never changes")]
     private static readonly Dictionary<(Type, string), MethodInfo?> cache = new();
 
     private static MethodInfo? Find(Type type, string name)

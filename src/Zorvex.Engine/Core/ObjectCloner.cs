@@ -11,6 +11,7 @@ namespace Zorvex.Engine;
 /// </summary>
 internal static class ObjectCloner
 {
+    [KeptAcrossResets("the fields of a type never change")]
     private static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
 
     internal static T Clone<T>(T original, Transform? parent, bool worldPositionStays, (Vector3 position, Quaternion rotation)? pose) where T : EngineObject

@@ -12,6 +12,8 @@ public static class RunRandom
     private const ulong Golden = 0x9E3779B97F4A7C15UL;
     private static ulong state;
 
+    static RunRandom() => StaticResets.Register(() => InitState(0), typeof(RunRandom));
+
     /// <summary>The seed the run began with.</summary>
     public static long seed { get; private set; }
 

@@ -36,6 +36,7 @@ public sealed class Template
 /// <summary>Assets found by name: templates, pictures, sounds, registered at start-up by the game.</summary>
 public static class Resources
 {
+    [KeptAcrossResets("templates are registered once by name and are the same in every world")]
     private static readonly Dictionary<string, object> assets = new(StringComparer.Ordinal);
 
     public static void Register(Template template) => assets[template.name] = template;

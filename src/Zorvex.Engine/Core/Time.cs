@@ -6,6 +6,8 @@ namespace Zorvex.Engine;
 /// </summary>
 public static class Time
 {
+    private const float StartMaximumDeltaTime = 1f / 3f;
+
     private static float scale = 1f;
 
     private static float frameDelta;
@@ -19,7 +21,7 @@ public static class Time
     public static float fixedTime { get; private set; }
     public static float fixedDeltaTime { get; set; } = 0.02f;
     /// <summary>The longest frame the simulation accepts; longer frames are cut to it.</summary>
-    public static float maximumDeltaTime { get; set; } = 1f / 3f;
+    public static float maximumDeltaTime { get; set; } = StartMaximumDeltaTime;
     public static int frameCount { get; private set; }
     public static bool inFixedTimeStep { get; internal set; }
 
@@ -62,6 +64,7 @@ public static class Time
         scale = 1f;
         frameDelta = unscaledDeltaTime = time = unscaledTime = fixedTime = 0f;
         fixedDeltaTime = 0.02f;
+        maximumDeltaTime = StartMaximumDeltaTime;
         frameCount = 0;
         inFixedTimeStep = false;
     }

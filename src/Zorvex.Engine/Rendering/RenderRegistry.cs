@@ -9,6 +9,8 @@ internal static class RenderRegistry
     private static readonly List<Renderer> renderers = new();
     private static readonly List<Camera> cameras = new();
 
+    static RenderRegistry() => StaticResets.Register(Forget, typeof(RenderRegistry));
+
     /// <summary>Active, enabled renderers (sprites, meshes, world text, lines, particles) in the order they were switched on.</summary>
     public static IReadOnlyList<Renderer> Renderers => renderers;
 
@@ -20,13 +22,18 @@ internal static class RenderRegistry
     internal static void Add(Camera c) => cameras.Add(c);
     internal static void Remove(Camera c) => cameras.Remove(c);
 
+    private static void Forget()
+    {
+        renderers.Clear();
+        cameras.Clear();
+    }
+
     /// <summary>Forgets everything (the world is being emptied).</summary>
     internal sealed class Resetter : EngineSystem
     {
         public override void Reset()
         {
-            renderers.Clear();
-            cameras.Clear();
+            Forget();
             SortingLayers.Set();
         }
     }

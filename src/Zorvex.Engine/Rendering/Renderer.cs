@@ -33,6 +33,8 @@ public static class SortingLayers
 {
     private static readonly List<string> order = new() { "Default" };
 
+    static SortingLayers() => StaticResets.Register(() => Set(), typeof(SortingLayers));
+
     /// <summary>Layer names from the back to the front; "Default" is first unless placed otherwise.</summary>
     public static IReadOnlyList<string> Order => order;
 

@@ -25,6 +25,7 @@ public static class ArabicShaper
         public char medial => (char)(isolated + 3);
     }
 
+    [KeptAcrossResets("a fixed table, filled once")]
     private static readonly Dictionary<char, Forms> letters = BuildTable();
 
     private static Dictionary<char, Forms> BuildTable()

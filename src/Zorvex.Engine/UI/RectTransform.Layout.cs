@@ -12,6 +12,7 @@ public enum RectAxis { Horizontal, Vertical }
 /// </summary>
 public partial class RectTransform
 {
+    [KeptAcrossResets("stamps only need to be unique")]
     private static int nextRectStamp;
 
     private Rect cachedRect;

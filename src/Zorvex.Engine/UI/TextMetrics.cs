@@ -15,6 +15,7 @@ public static class TextMetrics
     public delegate Vector2 Measurer(ReadOnlySpan<char> text, float size);
 
     private static readonly Measurer approximate = Approximate;
+    [KeptAcrossResets("the host chooses how text is measured")]
     private static Measurer current = approximate;
 
     /// <summary>The measuring function (null: the approximation); setting it makes every text lay itself out again.</summary>
@@ -29,6 +30,7 @@ public static class TextMetrics
     }
 
     /// <summary>Bumped when the measurer changes, so cached text layouts refresh.</summary>
+    [field: KeptAcrossResets("counts measurer changes; only ever grows")]
     public static int version { get; private set; }
 
     public static Vector2 Measure(ReadOnlySpan<char> text, float size) => current(text, size);

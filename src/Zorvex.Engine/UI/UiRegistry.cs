@@ -3,6 +3,8 @@ namespace Zorvex.Engine;
 /// <summary>The UI parts that are switched on: canvases (kept in drawing order), buttons and layout controllers.</summary>
 internal static class UiRegistry
 {
+    static UiRegistry() => StaticResets.Register(Reset, typeof(UiRegistry));
+
     internal static readonly List<Canvas> canvases = new();
     internal static readonly List<Button> buttons = new();
     internal static readonly List<ILayoutController> layoutControllers = new();

@@ -8,6 +8,8 @@ namespace Zorvex.Game.Account;
 /// </summary>
 public sealed class UserInfoController(Behaviour mb)
 {
+    static UserInfoController() => StaticResets.Register(Reset, typeof(UserInfoController));
+
     public static int Coins;
     public static int Tickets;
     public static string user_today_rank = "0";

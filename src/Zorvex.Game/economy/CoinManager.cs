@@ -8,6 +8,8 @@ namespace Zorvex.Game.Economy;
 /// </summary>
 public sealed class CoinManager(Behaviour host)
 {
+    static CoinManager() => StaticResets.Register(ResetStatics, typeof(CoinManager));
+
     private const int GamePrice = 5;
 
     /// <summary>The last coin balance this manager has seen.</summary>

@@ -8,10 +8,10 @@ namespace Zorvex.Game.Economy;
 /// </summary>
 public static class CurrentPowerUpController
 {
-    public static string value_key = "current_power_up";
-    public static string date_key = "current_power_up_update_date";
-    public static string value_key_all = "current_power_up_all";
-    public static string date_key_all = "current_power_up_update_date_all";
+    public static readonly string value_key = "current_power_up";
+    public static readonly string date_key = "current_power_up_update_date";
+    public static readonly string value_key_all = "current_power_up_all";
+    public static readonly string date_key_all = "current_power_up_update_date_all";
 
     private static readonly TimeSpan TrustPeriod = TimeSpan.FromDays(1);
 

@@ -10,6 +10,8 @@ namespace Zorvex.Game.Hub;
 public sealed class DeferredBuild : Behaviour
 {
     private static int unfinished;
+
+    static DeferredBuild() => StaticResets.Register(() => unfinished = 0, typeof(DeferredBuild));
     private readonly Queue<(GameObject place, Action<Transform> build)> parts = new();
     private bool firstFrameDone;
 

@@ -13,6 +13,8 @@ namespace Zorvex.Game.Launch;
 /// </summary>
 public static class GameCatalog
 {
+    static GameCatalog() => StaticResets.Register(ResetStatics, typeof(GameCatalog));
+
     /// <summary>The games listed; a test world may list another one until the statics are reset.</summary>
     public static GameDescriptor[] all = Product();
 

@@ -8,6 +8,8 @@ namespace Zorvex.Game.Launch;
 /// </summary>
 public sealed class GamePlayController(Behaviour mb)
 {
+    static GamePlayController() => StaticResets.Register(Reset, typeof(GamePlayController));
+
     /// <summary>The game waiting for an interstitial to close, and the ads object showing it.</summary>
     public static int gid;
     public static admob_controller? admob_controller_;

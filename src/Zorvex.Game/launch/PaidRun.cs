@@ -7,6 +7,8 @@ namespace Zorvex.Game.Launch;
 /// </summary>
 public static class PaidRun
 {
+    static PaidRun() => StaticResets.Register(Reset, typeof(PaidRun));
+
     private static int paidGame;
 
     /// <summary>Records that the next run of <paramref name="gameId"/> has been paid for.</summary>

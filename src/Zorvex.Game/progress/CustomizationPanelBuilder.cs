@@ -10,7 +10,7 @@ public static class CustomizationPanelBuilder
     public static List<Sprite> BallPictures() =>
         [OrbArt.Orb(Palette.orbBlue, name: "ball0"), OrbArt.Orb(Palette.orbPurple, name: "ball1"), OrbArt.Orb(Palette.accent, name: "ball2")];
 
-    public static readonly List<string> BallLockTexts = ["", "Level 1", "Level 10"];
+    public static readonly IReadOnlyList<string> BallLockTexts = ["", "Level 1", "Level 10"];
 
     /// <summary>Lock texts of the avatars: 3 to 6 need level 2, 7 to 11 level 4, 12 to 19 level 12.</summary>
     public static List<string> AvatarLockTexts() =>
@@ -28,7 +28,7 @@ public static class CustomizationPanelBuilder
         Choice(page, "Avatar", "Select avatar", AvatarArt.Avatar(3), -80f, avatar.ShowChooseAvatar);
 
         ball.Balls = BallPictures();
-        ball.BallsLockText = BallLockTexts;
+        ball.BallsLockText = [.. BallLockTexts];
         ball.choosePanel = template;
         ball.parent = Dialog(page, "BallDialog", ball.saveBallSelected);
 

@@ -6,6 +6,8 @@ namespace Zorvex.Game.Progress;
 /// </summary>
 public sealed class LoadMoreButton : Behaviour
 {
+    static LoadMoreButton() => StaticResets.Register(Reset, typeof(LoadMoreButton));
+
     public const string Record = "Record";
     public const string History = "History";
 

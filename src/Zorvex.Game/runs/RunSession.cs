@@ -16,11 +16,14 @@ namespace Zorvex.Game.Runs;
 /// </remarks>
 public static class RunSession
 {
+    static RunSession() => StaticResets.Register(ResetStatics, typeof(RunSession));
+
     private static RunRecorder? recorder;
     private static RunPlayback? playback;
     private static RunRecord? pendingPlayback;
     private static RunStart start = new(0, 0, "", "", 0, false, false, 0, 1080, 1920);
     private static bool finished;
+    [KeptAcrossResets("the handler of scene unloads stays subscribed for the whole process")]
     private static bool listening;
 
     /// <summary>A seed every run uses (testing a course); null for none.</summary>

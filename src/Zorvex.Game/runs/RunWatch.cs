@@ -6,6 +6,8 @@ namespace Zorvex.Game.Runs;
 /// </summary>
 public static class RunWatch
 {
+    static RunWatch() => StaticResets.Register(ResetStatics, typeof(RunWatch));
+
     public const string Label = "Watch";
 
     /// <summary>Who played the run being watched and what it reached ("" for the player's own last run).</summary>

@@ -3,6 +3,8 @@ namespace Zorvex.Game.Services;
 /// <summary>The day's statistics on the main page: players today, the prize pool and its title.</summary>
 public sealed class AppStaticsController(Behaviour host)
 {
+    static AppStaticsController() => StaticResets.Register(Reset, typeof(AppStaticsController));
+
     public static string countOfDayPlayers = "0";
     public static string totalPrize = "0";
     public static string prizeTitle = "";

@@ -9,10 +9,14 @@ namespace Zorvex.Game.Art;
 /// </summary>
 public static class ArtCache
 {
+    [KeptAcrossResets("pictures drawn from code are the same in every world")]
     private static readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
+    [KeptAcrossResets("the host chooses where drawn pictures are kept")]
     private static ArtStore? store;
+    [KeptAcrossResets("the host chooses whether pictures are drawn ahead")]
     private static bool drawAhead;
     // The pictures that are in the data folder, and how to draw each again.
+    [KeptAcrossResets("pictures drawn from code are the same in every world")]
     private static readonly Dictionary<string, Func<Sprite>> stored = new(StringComparer.Ordinal);
 
     /// <summary>From now on pictures are drawn on workers, and large ones kept in <paramref name="dataFolder"/>.</summary>

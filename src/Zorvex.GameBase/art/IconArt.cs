@@ -12,6 +12,7 @@ public static class IconArt
     private const int Size = 128;
     private const float C = Size / 2f;
 
+    [KeptAcrossResets("a fixed table of icon outlines")]
     private static readonly Dictionary<string, Func<Shape>> outlines = new(StringComparer.Ordinal)
     {
         ["menu"] = () => Union(Segment(28, 40, 100, 40, 12), Segment(28, 64, 100, 64, 12), Segment(28, 88, 100, 88, 12)),

@@ -8,6 +8,8 @@ namespace Zorvex.Game.Config;
 /// </summary>
 public static class GameSettings
 {
+    static GameSettings() => StaticResets.Register(Reset, typeof(GameSettings));
+
     public const string FileName = "appsettings.json";
     public const string EnvironmentPrefix = "ZORVEX_";
 

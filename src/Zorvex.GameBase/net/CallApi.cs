@@ -10,6 +10,8 @@ namespace Zorvex.Game.Net;
 /// </summary>
 public class CallApi
 {
+    static CallApi() => StaticResets.Register(ResetStatics, typeof(CallApi));
+
     /// <summary>Attempts of a GET: the first and three retries, 15 s each, no pause between them.</summary>
     internal static readonly HttpRequestOptions GetOptions = new() { MaxAttempts = 4, AttemptTimeout = TimeSpan.FromSeconds(15), RetryDelay = TimeSpan.Zero };
 

@@ -13,6 +13,8 @@ namespace Zorvex.Game.Net;
 /// </summary>
 public class UiApiControl
 {
+    static UiApiControl() => StaticResets.Register(ResetStatics, typeof(UiApiControl));
+
     public const string RankingCodeError = "Toptencode It's wrong..";
     private const int CodeLimit = 999999;
 

@@ -6,6 +6,7 @@ namespace Zorvex.Game.Sound;
 /// </summary>
 public static class GameSounds
 {
+    [KeptAcrossResets("sounds made from code are the same in every world")]
     private static readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
 
     /// <summary>A countdown beat.</summary>

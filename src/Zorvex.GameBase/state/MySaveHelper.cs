@@ -9,6 +9,8 @@ namespace Zorvex.Game.State;
 /// </summary>
 public static class MySaveHelper
 {
+    static MySaveHelper() => StaticResets.Register(ResetCache, typeof(MySaveHelper));
+
     public static readonly string _currentUserV2 = "currentUserV2";
     public static readonly string _needLoginV2 = "needLoginV2";
     public static readonly string _isGust = "isGust";

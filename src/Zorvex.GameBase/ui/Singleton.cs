@@ -6,17 +6,23 @@ namespace Zorvex.Game.Ui;
 /// </summary>
 public static class Singleton<T> where T : Behaviour, new()
 {
-    private static T? instance;
+    public static T Instance => Singletons.Of<T>();
+}
 
-    public static T Instance
+/// <summary>The components <see cref="Singleton{T}"/> made, by type.</summary>
+internal static class Singletons
+{
+    private static readonly Dictionary<Type, Behaviour> made = new();
+
+    static Singletons() => StaticResets.Register(made.Clear, typeof(Singletons));
+
+    public static T Of<T>() where T : Behaviour, new()
     {
-        get
-        {
-            if (instance is not null && instance != null && instance.gameObject != null) return instance;
-            var holder = new GameObject(typeof(T).Name + " (singleton)");
-            EngineObject.DontDestroyOnLoad(holder);
-            instance = holder.AddComponent<T>();
-            return instance;
-        }
+        if (made.TryGetValue(typeof(T), out var kept) && kept != null && kept.gameObject != null) return (T)kept;
+        var holder = new GameObject(typeof(T).Name + " (singleton)");
+        EngineObject.DontDestroyOnLoad(holder);
+        var instance = holder.AddComponent<T>();
+        made[typeof(T)] = instance;
+        return instance;
     }
 }

@@ -341,6 +341,7 @@ public static class UiKit
         return p.X >= corners[0].X && p.X <= corners[2].X && p.Y >= corners[0].Y && p.Y <= corners[2].Y;
     }
 
+    [KeptAcrossResets("scratch array of one call")]
     [ThreadStatic] private static Vector3[]? cornerBuffer;
     private static Vector3[] CornerBuffer => cornerBuffer ??= new Vector3[4];
 

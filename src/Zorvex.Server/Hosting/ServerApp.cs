@@ -39,8 +39,8 @@ internal static class ServerApp
         builder.Configuration.AddEnvironmentVariables(EnvironmentPrefix);
         builder.Configuration.AddCommandLine(args);
         var dataDirectory = Path.GetFullPath(builder.Configuration["DataDirectory"] ?? "zorvex-data");
-        Configure(builder, dataDirectory, onSmsSent: null, clock: null, GameTable.Standard, replays: null);
-        return Finish(builder);
+        Configure(builder, dataDirectory, onSmsSent: null, clock: null, GameTable.Standard, replays: null, openApi: true);
+        return Finish(builder, openApi: true);
     }
 
     public static WebApplication BuildEmbedded(ServerHostOptions options)
@@ -58,8 +58,8 @@ internal static class ServerApp
         if (options.Settings is not null) builder.Configuration.AddInMemoryCollection(options.Settings);
         builder.WebHost.UseUrls($"http://127.0.0.1:{options.Port}");
         if (options.LogSink is not null) builder.Logging.AddProvider(options.LogSink);
-        Configure(builder, dataDirectory, options.OnSmsSent, options.Clock, options.Games, options.Replays);
-        return Finish(builder);
+        Configure(builder, dataDirectory, options.OnSmsSent, options.Clock, options.Games, options.Replays, options.OpenApiDocument);
+        return Finish(builder, options.OpenApiDocument);
     }
 
     /// <summary>Applies schema migrations before the server takes requests, and says how Google logins are checked and purchases paid.</summary>
@@ -86,7 +86,7 @@ internal static class ServerApp
     }
 
     private static void Configure(WebApplicationBuilder builder, string dataDirectory, Action<string, string>? onSmsSent, TimeProvider? clock, GameTable games,
-        ReplayServices? replays)
+        ReplayServices? replays, bool openApi)
     {
         Directory.CreateDirectory(dataDirectory);
         var config = builder.Configuration;
@@ -159,7 +159,7 @@ internal static class ServerApp
         services.AddSingleton<PaymentService>();
         services.AddSingleton<AppService>();
 
-        services.AddOpenApi();
+        if (openApi) services.AddOpenApi();
         services.AddRateLimiter(limiter =>
         {
             limiter.AddPolicy(AccountRoutes.LoginRateLimit, http =>
@@ -219,7 +219,7 @@ internal static class ServerApp
     /// <summary>The trusted proxies as parsed at start, for the middleware choice.</summary>
     private sealed record TrustedProxyList(IReadOnlyList<IPAddress> Addresses);
 
-    private static WebApplication Finish(WebApplicationBuilder builder)
+    private static WebApplication Finish(WebApplicationBuilder builder, bool openApi)
     {
         var app = builder.Build();
         app.UseExceptionHandler(handler => handler.Run(http =>
@@ -230,7 +230,7 @@ internal static class ServerApp
         // Without a trusted proxy the header is never read (the middleware would believe every sender).
         if (app.Services.GetRequiredService<TrustedProxyList>().Addresses.Count > 0) app.UseForwardedHeaders();
         app.UseRateLimiter();
-        app.MapOpenApi();
+        if (openApi) app.MapOpenApi();
         AccountRoutes.Map(app);
         AccountRoutes.MapLogOut(app);
         ContestRoutes.Map(app);

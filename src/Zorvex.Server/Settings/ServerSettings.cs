@@ -76,6 +76,9 @@ public sealed class ContestSettings
     /// </summary>
     public string SeedSecret { get; set; } = "";
 
+    /// <summary>A seed to hand out as every day's course (a test of one course, as <see cref="PinnedGameId"/> pins a game); 0 derives each day's.</summary>
+    public long PinnedSeed { get; set; }
+
     /// <summary>A game id (10 to 14) to pin as the game of every day; 0 uses the rotation.</summary>
     public int PinnedGameId { get; set; }
 

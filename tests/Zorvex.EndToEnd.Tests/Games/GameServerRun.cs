@@ -29,6 +29,9 @@ public sealed class GameServerRun : IAsyncDisposable
 
     /// <summary>The phone numbers as rankings carry them: the server hides their characters 5 to 7 from other players.</summary>
     public const string RankedPhone = "0912***0010", OtherRankedPhone = "0912***0011";
+
+    /// <summary>The seed of the course every day of these runs plays.</summary>
+    public const long CourseSeed = 20_270_105;
     private const string SigningConstant = "qzvx";
     private const string RegistrationPass = "Zv7Kq2Lm9Rt4Wx8Bn3Pd";
 
@@ -56,6 +59,8 @@ public sealed class GameServerRun : IAsyncDisposable
         var serverSettings = new Dictionary<string, string?>
         {
             ["Contest:PinnedGameId"] = pinnedGame.ToString(CultureInfo.InvariantCulture),
+            // One course every day, so the bots play the same runs whatever the date.
+            ["Contest:PinnedSeed"] = CourseSeed.ToString(CultureInfo.InvariantCulture),
             ["Shared:SigningConstant"] = SigningConstant,
             ["Shared:RegistrationPass"] = RegistrationPass,
         };

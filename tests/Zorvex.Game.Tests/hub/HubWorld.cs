@@ -19,7 +19,6 @@ internal sealed class HubWorld : IDisposable
     public HubWorld()
     {
         World = new GameWorld();
-        HubStatics.ResetAll();
         GameScenes.RegisterAll();
         Replies["getdailygame"] = _ => "{\"err\":0,\"gid\":" + GameOfDay + ",\"reset_time\":\"" + ResetTime.ToString("O", CultureInfo.InvariantCulture) + "\"}";
         Replies["totalplayers"] = _ => "{\"err\":0,\"players\":\"57\",\"bank\":\"1,000,000 coins\",\"bank_title\":\"Daily prize pool\"}";
@@ -144,6 +143,5 @@ internal sealed class HubWorld : IDisposable
         for (var i = replaced.Count - 1; i >= 0; i--) GameCatalog.all[replaced[i].index] = replaced[i].game;
         replaced.Clear();
         World.Dispose();
-        HubStatics.ResetAll();
     }
 }

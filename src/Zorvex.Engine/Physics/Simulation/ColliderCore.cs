@@ -27,7 +27,9 @@ internal interface IColliderSource
 /// </summary>
 internal sealed class ColliderCore
 {
+    [KeptAcrossResets("ids only need to be unique")]
     private static int nextId;
+    [KeptAcrossResets("scratch list of one step")]
     [ThreadStatic] private static List<Shape>? shapeScratch;
 
     internal readonly int id = Interlocked.Increment(ref nextId);

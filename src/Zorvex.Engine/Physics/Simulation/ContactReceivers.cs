@@ -7,6 +7,7 @@ internal enum ContactPhase { Enter = 0, Stay = 1, Exit = 2 }
 /// <summary>Which contact callbacks a behaviour type overrides, so delivery skips the rest and builds no reports for them.</summary>
 internal static class ContactReceivers
 {
+    [KeptAcrossResets("what each behaviour type receives never changes")]
     private static readonly Dictionary<Type, int> cache = new();
 
     private static readonly (string name, Type arg)[] callbacks =

@@ -3,6 +3,7 @@ namespace Zorvex.Engine;
 /// <summary>Runs the two physics worlds (2D, and the flat 3D arena) once per fixed step, after FixedUpdate.</summary>
 internal sealed class PhysicsSystem : EngineSystem
 {
+    [KeptAcrossResets("the engine loop keeps its one physics system for the whole run")]
     private static PhysicsSystem? instance;
 
     internal readonly PhysicsWorld world2D = new(flat3D: false);

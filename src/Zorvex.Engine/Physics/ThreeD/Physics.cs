@@ -10,6 +10,8 @@ namespace Zorvex.Engine;
 /// </summary>
 public static class Physics
 {
+    static Physics() => StaticResets.Register(ResetSettings, typeof(Physics));
+
     public const int AllLayers = -1;
     public const int DefaultRaycastLayers = ~(1 << 2);
 

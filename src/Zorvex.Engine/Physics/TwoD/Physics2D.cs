@@ -8,6 +8,8 @@ namespace Zorvex.Engine;
 /// <summary>The 2D physics settings and queries: gravity, layer matrix, ignored pairs, ray and box casts, overlaps.</summary>
 public static class Physics2D
 {
+    static Physics2D() => StaticResets.Register(ResetSettings, typeof(Physics2D));
+
     public const int AllLayers = -1;
     /// <summary>Every layer but "Ignore Raycast".</summary>
     public const int DefaultRaycastLayers = ~(1 << 2);
@@ -132,10 +134,13 @@ public static class Physics2D
     }
 
     // The queries' results are gathered in these lists, kept between calls (queries run on the main thread only).
+    [KeptAcrossResets("scratch list of one query")]
     private static readonly List<QueryHit> Hits = new();
+    [KeptAcrossResets("scratch list of one query")]
     private static readonly List<ColliderCore> Found = new();
     private static readonly ColliderCore?[] CoreScratch = new ColliderCore?[32];
     private static readonly Collider2D[] One = new Collider2D[1];
+    [KeptAcrossResets("box shapes by size, the same in every world")]
     private static readonly Dictionary<Vector2, PolygonShape> Boxes = new();
     private const int KeptBoxes = 8;
 

@@ -5,6 +5,7 @@ namespace Zorvex.Engine;
 /// <summary>The application's version, data folder and platform, and the request to quit.</summary>
 public static class Application
 {
+    [KeptAcrossResets("the host chooses the data folder")]
     private static string? dataPathOverride;
 
     /// <summary>The entry assembly's informational version without build metadata; "1.0.0" when it has none.</summary>

@@ -7,6 +7,7 @@ namespace Zorvex.Engine;
 public static class SystemInfo
 {
     private const string DeviceIdFile = "device-id";
+    [KeptAcrossResets("the device id of a data folder, read once")]
     private static (string Folder, string Id)? deviceId;
     private static readonly Lazy<string> model = new(ReadModel);
     private static readonly Lazy<string> processor = new(ReadProcessor);

@@ -22,6 +22,7 @@ public static class EncryptedPrefs
     private const int Iterations = 1_500;
 
     private const int CacheLimit = 64;
+    [KeptAcrossResets("keys derived from a password and salt are the same in every world")]
     private static readonly Dictionary<(string Password, string Salt), byte[]> keyCache = [];
 
     public static void SetString(string key, string value, string password)

@@ -6,6 +6,7 @@ namespace Zorvex.Engine;
 /// </summary>
 public static class PlayerPrefs
 {
+    [field: KeptAcrossResets("the host (or a test world) chooses the store")]
     public static PreferenceStore Current { get; private set; } = new();
 
     public static void Use(PreferenceStore store)

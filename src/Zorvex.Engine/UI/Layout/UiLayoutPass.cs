@@ -7,7 +7,9 @@ namespace Zorvex.Engine;
 /// </summary>
 internal static class UiLayoutPass
 {
+    [KeptAcrossResets("scratch arrays of one layout pass")]
     private static ILayoutController[] order = new ILayoutController[16];
+    [KeptAcrossResets("scratch arrays of one layout pass")]
     private static int[] depths = new int[16];
 
     internal static void Run()

@@ -9,6 +9,8 @@ namespace Zorvex.Game.Games.Common;
 /// </summary>
 public static class ColourBlindMarks
 {
+    static ColourBlindMarks() => StaticResets.Register(ResetStatics, typeof(ColourBlindMarks));
+
     public const string Key = "ColourBlindMarks";
 
     // The layers switched on, told when the switch changes; a list rather than an event, so a layer on a pooled

@@ -7,6 +7,8 @@ namespace Zorvex.Game.Games.Common;
 /// </summary>
 public static class InputGate
 {
+    static InputGate() => StaticResets.Register(ResetStatics, typeof(InputGate));
+
     private static readonly List<GameObject> blockers = new();
 
     /// <summary>Makes <paramref name="panels"/> the blocking panels of the scene being built.</summary>

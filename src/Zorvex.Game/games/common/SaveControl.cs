@@ -10,6 +10,8 @@ namespace Zorvex.Game.Games.Common;
 /// </summary>
 public static class SaveControl
 {
+    static SaveControl() => StaticResets.Register(ResetStatics, typeof(SaveControl));
+
     public const string SavedText = "Your score has been saved successfully";
     private const int PollLimit = 10;
     private static readonly WaitForSeconds PollInterval = new(0.5f);

@@ -14,6 +14,7 @@ public sealed class PlayerController12 : Behaviour
 {
     public const string FailureText = "An error occurred!";
 
+    [KeptAcrossResets("log lines made from numbers are the same in every world")]
     private static readonly Dictionary<float, string> MoveLines = new();
     private const float FlightStep = 0.001f, RideStep = 0.01f, TrailStep = 0.15f, ReturnDelay = 1f;
     private const float DeathShake = 0.4f;

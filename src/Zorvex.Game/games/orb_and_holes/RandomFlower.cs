@@ -7,6 +7,7 @@ namespace Zorvex.Game.Games.OrbAndHoles;
 /// <summary>A clock flower on a row: the orb touching it stops the run timer for a moment, once.</summary>
 public sealed class RandomFlower : RowFlower
 {
+    [KeptAcrossResets("texts made from numbers are the same in every world")]
     private static readonly Dictionary<float, string> Labels = new();
 
     public float freezeTime = 1f;

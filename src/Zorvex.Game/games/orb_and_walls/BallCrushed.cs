@@ -6,6 +6,7 @@ namespace Zorvex.Game.Games.OrbAndWalls;
 /// </summary>
 public sealed class BallCrushed : Behaviour
 {
+    [KeptAcrossResets("log lines made from names are the same in every world")]
     private static readonly Dictionary<string, string> EntryLines = new(StringComparer.Ordinal);
 
     public bool isEnabled = true;

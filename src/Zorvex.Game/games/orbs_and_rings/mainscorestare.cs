@@ -3,6 +3,8 @@ namespace Zorvex.Game.Games.OrbsAndRings;
 /// <summary>The star-points label: shows the run's star points as a whole number.</summary>
 public sealed class mainscorestare : Behaviour
 {
+    static mainscorestare() => StaticResets.Register(ResetStatics, typeof(mainscorestare));
+
     /// <summary>A minus sign and the ten digits of any int.</summary>
     private const int LabelRoom = 11;
 

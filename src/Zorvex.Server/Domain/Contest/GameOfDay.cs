@@ -24,7 +24,8 @@ internal sealed class GameOfDay
     }
 
     /// <summary>The seed of today's course of game <paramref name="gameId"/>.</summary>
-    public long TodaysSeed(int gameId) => _seeds.For(Calendar.Date(_clock.GetUtcNow()), gameId);
+    public long TodaysSeed(int gameId) =>
+        _settings.Value.PinnedSeed is var pinned and not 0 ? pinned : _seeds.For(Calendar.Date(_clock.GetUtcNow()), gameId);
 
     public GameEntry Today() => On(Calendar.Date(_clock.GetUtcNow()));
 

@@ -230,7 +230,8 @@ public sealed class CrusherTests
     public void The_bot_climbs_two_levels_reaches_rage_and_the_fall_line_ends_the_run()
     {
         using var w = new OrbAndWallsWorld();
-        var bot = new OrbAndWallsBot(w.Host, crashAfter: 21);
+        // The bot's first rage on this course comes at crusher 28.
+        var bot = new OrbAndWallsBot(w.Host, crashAfter: 30);
         var raged = false;
         Assert.True(w.Host.RunUntil(() =>
         {

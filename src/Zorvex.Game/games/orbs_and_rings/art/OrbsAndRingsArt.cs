@@ -45,6 +45,7 @@ public static class OrbsAndRingsArt
     });
 
     // Each colour's mark as the art cache gave it, so a colour change in play builds no key, closure or lookup.
+    [KeptAcrossResets("pictures drawn from code are the same in every world")]
     private static readonly Dictionary<string, Sprite> marks = new(StringComparer.Ordinal);
 
     /// <summary>The colour-blind mark of a colour, drawn over the orb.</summary>
