@@ -72,7 +72,7 @@ internal sealed class ContestService(
             hashtag, claim.AppVersion, Calendar.Millis(now), ScoreRules.RecordPoints, spentBy);
         var outcome = replay is null
             ? await session.SaveRecordAsync(record)
-            : await SaveReplayedAsync(session, game, claim.Record, replay, record);
+            : await SaveReplayedAsync(session, game, Calendar.Date(now), claim.Record, replay, record);
         if (outcome == RecordOutcome.NoOpenRun)
         {
             const string reason = "No open run; spend a ticket first";
@@ -107,12 +107,12 @@ internal sealed class ContestService(
     /// for a signed-in player's own paid run; a replay of a spend a record used already is not run again (the save
     /// answers a re-send as saved, another record as refused).
     /// </summary>
-    private async Task<RecordOutcome> SaveReplayedAsync(SessionClaim session, GameEntry game, int score, ReplayedRun replay, NewRecord record)
+    private async Task<RecordOutcome> SaveReplayedAsync(SessionClaim session, GameEntry game, DateOnly date, int score, ReplayedRun replay, NewRecord record)
     {
         await session.AuthorizeAsync();
         try
         {
-            replays.CheckHeader(replay, game, score);
+            replays.CheckHeader(replay, game, date, score);
             if (await replays.CheckSpendAsync(replay, record.UserId, game, record.Day, record.SpentBy))
                 await replays.ReplayAsync(replay);
         }

@@ -24,8 +24,11 @@ internal sealed class GameOfDay
     }
 
     /// <summary>The seed of today's course of game <paramref name="gameId"/>.</summary>
-    public long TodaysSeed(int gameId) =>
-        _settings.Value.PinnedSeed is var pinned and not 0 ? pinned : _seeds.For(Calendar.Date(_clock.GetUtcNow()), gameId);
+    public long TodaysSeed(int gameId) => SeedOn(Calendar.Date(_clock.GetUtcNow()), gameId);
+
+    /// <summary>The seed of <paramref name="day"/>'s course of game <paramref name="gameId"/>: the pinned one when a setting pins it.</summary>
+    public long SeedOn(DateOnly day, int gameId) =>
+        _settings.Value.PinnedSeed is var pinned and not 0 ? pinned : _seeds.For(day, gameId);
 
     public GameEntry Today() => On(Calendar.Date(_clock.GetUtcNow()));
 

@@ -13,7 +13,7 @@ internal sealed record ReplayedRun(byte[] File, RunHeader Header);
 /// Decides whether a record's replay proves it. What the file says of itself is checked first (game, course, build,
 /// claimed result, and its ticket against the player's spends); only then is the run replayed, in the pool.
 /// </summary>
-internal sealed class ReplayJudge(IRunFiles files, GameOfDay gameOfDay, ReplayPool pool, IGameStore store, IOptions<ContestSettings> settings)
+internal sealed class ReplayJudge(IRunFiles files, GameOfDay courses, ReplayPool pool, IGameStore store, IOptions<ContestSettings> settings)
 {
     /// <summary>The longest replay field: base64 of the largest run file.</summary>
     public static int MaxFieldChars(int maxFileBytes) => (maxFileBytes + 2) / 3 * 4;
@@ -41,11 +41,11 @@ internal sealed class ReplayJudge(IRunFiles files, GameOfDay gameOfDay, ReplayPo
     }
 
     /// <summary>What the file says against the record: today's game and course, the build this server plays, and the same result.</summary>
-    public void CheckHeader(ReplayedRun run, GameEntry game, int record)
+    public void CheckHeader(ReplayedRun run, GameEntry game, DateOnly day, int record)
     {
         var header = run.Header;
         if (header.GameId != game.Id) throw Refused("The replay is of another game");
-        if (header.Seed != gameOfDay.TodaysSeed(game.Id)) throw Refused("The replay is not of today's course");
+        if (header.Seed != courses.SeedOn(day, game.Id)) throw Refused("The replay is not of today's course");
         if (header.Build != files.Build) throw Refused("The replay's build is not accepted");
         if (header.Result != record) throw Refused("The replay's result is not the record");
         if (header.Ticks <= 0) throw Refused("The replay holds no play");
