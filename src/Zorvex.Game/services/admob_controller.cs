@@ -1,4 +1,4 @@
-using Zorvex.Game.Hub;
+using Zorvex.Game.Account;
 
 namespace Zorvex.Game.Services;
 
@@ -132,8 +132,8 @@ public sealed class admob_controller : Behaviour
         {
             Debug.Log("alog: SetAdmobReward");
             Debug.Log(responseText);
-            if (GameObject.Find("MainGameObject")?.GetComponent<MainPage>() is { } hub) hub.getRealTimeData();
-            else new Account.UserInfoController(controller).saveUserProgileDetails();
+            if (GameObject.Find("MainGameObject")?.GetComponent<IPlayerPage>() is { } page) page.getRealTimeData();
+            else new UserInfoController(controller).saveUserProgileDetails();
             Debug.Log("alog: diamond add must show");
         }
 
