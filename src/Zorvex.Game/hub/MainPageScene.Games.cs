@@ -39,6 +39,8 @@ public sealed partial class MainPageScene
         Label("More", Item("MoreGames", content, new Vector2(CardWidth, 70f)), "More games", 44, Vector2.Zero, new Vector2(CardWidth, 70f), TextAnchor.MiddleLeft, Palette.textSecondary);
         var others = UiFactory.CreateRect("Games", content, new Vector2(CardWidth, 0f));
         Column(others, 28f);
+        // The cards are added when the panel opens; the box grows with them so the list places what follows below them.
+        others.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
         list.gameListContentPanel = others;
         list.prefGameObject = new Template("GameCard", parent =>
         {

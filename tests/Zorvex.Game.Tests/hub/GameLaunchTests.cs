@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zorvex.Engine;
 using Zorvex.Game.Account;
 using Zorvex.Game.Hub;
@@ -162,6 +163,24 @@ public sealed class GameLaunchTests
         Assert.Equal(others, Listed(list));
         Assert.True(list.gobjDayliGame!.activeSelf);
         Assert.False(list.noGobjDayliGame!.activeSelf);
+
+        // The note on the locked game is shown below the last card, not drawn over the first one.
+        Assert.Equal(level < 10, list.lockedGameNote!.activeSelf);
+        if (level >= 10) return;
+        world.Host.Step(2);
+        var lastCard = (RectTransform)list.gameListContentPanel!.GetChild(list.gameListContentPanel.childCount - 1);
+        Assert.True(Bottom(lastCard) >= Top((RectTransform)list.lockedGameNote.transform), "the locked-game note overlaps the game cards");
+    }
+
+    private static float Top(RectTransform rect) => Corners(rect)[1].Y;
+
+    private static float Bottom(RectTransform rect) => Corners(rect)[0].Y;
+
+    private static Vector3[] Corners(RectTransform rect)
+    {
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        return corners;
     }
 
     [Fact]
