@@ -77,6 +77,10 @@ public sealed class RankingWatchTests
             Assert.Equal("MiniGame2", SceneManager.GetActiveScene().name);
             Assert.Equal(11, RunSession.playingRun?.GameId);
             Assert.Equal("Nika   90", RunWatch.caption);
+            // A watched run starts at once: the game's how-to-play overlay is for playing, not for watching.
+            world.Host.Step(30);
+            Assert.False(EngineObject.FindObjectOfType<Zorvex.Game.Games.Common.TutorialSwitch>(true)!.Tutorial_Cnvs!.activeSelf);
+            Assert.Equal(1f, Time.timeScale);
         }
     }
 

@@ -1,3 +1,5 @@
+using Zorvex.Game.Runs;
+
 namespace Zorvex.Game.Games.Common;
 
 /// <summary>The key that remembers whether the active scene's tutorial overlay is hidden for good.</summary>
@@ -6,7 +8,7 @@ internal static class SceneTutorialKey
     public static string ForActiveScene() => "THide" + SceneManager.GetActiveScene().name;
 }
 
-/// <summary>Shows a scene's tutorial overlay when it starts, unless the player chose to hide it.</summary>
+/// <summary>Shows a scene's tutorial overlay when it starts, unless the player chose to hide it or a run is being watched.</summary>
 public sealed class TutorialSwitch : Behaviour
 {
     public GameObject? Tutorial_Cnvs;
@@ -15,6 +17,7 @@ public sealed class TutorialSwitch : Behaviour
     public override void Start()
     {
         TSceneName = SceneTutorialKey.ForActiveScene();
+        if (RunSession.playingBack) return;
         if (PlayerPrefs.GetString(TSceneName, "") != "On") Tutorial_Cnvs?.SetActive(true);
     }
 }
