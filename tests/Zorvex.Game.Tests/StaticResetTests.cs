@@ -18,7 +18,7 @@ public sealed class StaticResetTests
     private static IEnumerable<FieldInfo> MutableStatics() =>
         from assembly in Assemblies
         from type in assembly.GetTypes()
-        where !type.IsDefined(typeof(CompilerGeneratedAttribute)) && !type.IsDefined(typeof(KeptAcrossResetsAttribute))
+        where !type.IsDefined(typeof(CompilerGeneratedAttribute))
         from field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
         where !field.IsLiteral && !field.IsDefined(typeof(KeptAcrossResetsAttribute))
               && (!field.IsDefined(typeof(CompilerGeneratedAttribute)) || field.Name.EndsWith("k__BackingField", StringComparison.Ordinal))

@@ -41,7 +41,7 @@ public static class StaticResets
 /// Marks a mutable static that is meant to outlive every reset, such as a cache of pictures made from code that are
 /// the same in every world; the reason says why.
 /// </summary>
-[AttributeUsage(AttributeTargets.Field | AttributeTargets.Class, Inherited = false)]
+[AttributeUsage(AttributeTargets.Field, Inherited = false)]
 public sealed class KeptAcrossResetsAttribute(string reason) : Attribute
 {
     public string Reason { get; } = reason;

@@ -1,5 +1,4 @@
 using Zorvex.Game.Art;
-using Zorvex.Game.Hub;
 using Zorvex.Game.Progress;
 using static Zorvex.Game.Ui.UiKit;
 
@@ -8,10 +7,9 @@ namespace Zorvex.Game.Account;
 /// <summary>The hub's profile page: avatar and badge, names, e-mail and login name, the edit panel, the avatar chooser and sharing.</summary>
 public static class ProfilePanel
 {
-    public static profile Build(Transform hub, MainPage page, Sprite?[] avatars, Notification notification)
+    public static profile Build(Transform hub, Action back, Sprite?[] avatars, Notification notification)
     {
-        var body = Page("pnlProfile", hub, "Profile", page.backButton, out var panel);
-        page.pnlProfile = panel;
+        var body = Page("pnlProfile", hub, "Profile", back, out var panel);
         var profile = panel.AddComponent<profile>();
         profile.notification = notification;
         profile.avatars = avatars;

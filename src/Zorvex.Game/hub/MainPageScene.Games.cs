@@ -39,7 +39,7 @@ public sealed partial class MainPageScene
         Label("More", Item("MoreGames", content, new Vector2(CardWidth, 70f)), "More games", 44, Vector2.Zero, new Vector2(CardWidth, 70f), TextAnchor.MiddleLeft, Palette.textSecondary);
         var others = UiFactory.CreateRect("Games", content, new Vector2(CardWidth, 0f));
         Column(others, 28f);
-        // The cards are added when the panel opens; the box grows with them so the list places what follows below them.
+        // The list grows with its cards, so what follows it in the page (the locked-game note) sits below them.
         others.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
         list.gameListContentPanel = others;
         list.prefGameObject = new Template("GameCard", parent =>

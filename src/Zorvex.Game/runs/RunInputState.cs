@@ -19,6 +19,7 @@ internal sealed class RunInputState
         {
             case RunInputKind.KeyDown: keys[input.X] = true; break;
             case RunInputKind.KeyUp: keys[input.X] = false; break;
+            case RunInputKind.NetworkCheck: break;
             default:
                 (x, y) = (input.X, input.Y);
                 pointerHeld = input.Kind != RunInputKind.PointerUp;

@@ -4,7 +4,7 @@ namespace Zorvex.Game.Runs;
 internal sealed class RunPlayback(RunRecord run) : IInputFilter
 {
     private readonly RunInputState state = new();
-    private int next;
+    private int next, nextCheck;
 
     public RunRecord Run { get; } = run;
 
@@ -13,6 +13,14 @@ internal sealed class RunPlayback(RunRecord run) : IInputFilter
 
     /// <summary>Whether every recorded tick has been fed.</summary>
     public bool Done => Ticks >= Run.Ticks;
+
+    /// <summary>What the recorded run's next network check found; reachable when the record holds no more.</summary>
+    public bool NextNetwork()
+    {
+        var inputs = Run.Inputs;
+        while (nextCheck < inputs.Count && inputs[nextCheck].Kind != RunInputKind.NetworkCheck) nextCheck++;
+        return nextCheck >= inputs.Count || inputs[nextCheck++].X == 1;
+    }
 
     public void Latch(Span<bool> keysHeld, ref bool pointerHeld, ref Vector2 pointer)
     {

@@ -2,7 +2,10 @@ using System.Reflection;
 
 namespace Zorvex.Game.Runs;
 
-/// <summary>What a player did in one tick of a run: the pointer pressed, moved or released at a point, or a key pressed or released.</summary>
+/// <summary>
+/// What came into one tick of a run from outside: the pointer pressed, moved or released at a point, a key pressed or
+/// released, or what the connection watch found.
+/// </summary>
 public enum RunInputKind : byte
 {
     PointerDown = 1,
@@ -10,12 +13,14 @@ public enum RunInputKind : byte
     PointerUp = 3,
     KeyDown = 4,
     KeyUp = 5,
+    /// <summary>The connection watch's check of the network, reachable (1) or not (0): the frame shows the no-network notice by it.</summary>
+    NetworkCheck = 6,
 }
 
 /// <summary>
 /// One change of the run's input, seen at the start of tick <see cref="Tick"/>: for the pointer, the point in
 /// reference pixels of the 1080×1920 canvas (origin bottom left) in <see cref="X"/> and <see cref="Y"/>; for a key,
-/// its <see cref="KeyCode"/> in <see cref="X"/>.
+/// its <see cref="KeyCode"/> in <see cref="X"/>; for a network check, 1 or 0 in <see cref="X"/>.
 /// </summary>
 public readonly record struct RunInput(int Tick, RunInputKind Kind, int X, int Y = 0)
 {

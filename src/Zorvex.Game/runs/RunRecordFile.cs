@@ -8,7 +8,7 @@ namespace Zorvex.Game.Runs;
 /// <summary>
 /// The run file: "ZVRN", a format number, the length and CRC-32 of the body, then the body Brotli-compressed.
 /// The body holds the run's fields and its inputs delta-coded: each input gives the ticks since the one before and
-/// its kind, a pointer input its move from the last pointer point, a key input its key code, all as variable-length
+/// its kind, a pointer input its move from the last pointer point, a key input its key code, a network check 1 or 0, all as variable-length
 /// numbers. Reading checks everything and refuses what it cannot trust with a <see cref="RunRecordException"/>.
 /// </summary>
 public static class RunRecordFile
@@ -47,7 +47,7 @@ public static class RunRecordFile
             body.Number(input.Tick - tick);
             body.Byte((byte)input.Kind);
             tick = input.Tick;
-            if (input.Kind is RunInputKind.KeyDown or RunInputKind.KeyUp)
+            if (input.Kind is RunInputKind.KeyDown or RunInputKind.KeyUp or RunInputKind.NetworkCheck)
             {
                 body.Number(input.X);
                 continue;
@@ -123,6 +123,11 @@ public static class RunRecordFile
                     var key = body.Int();
                     if (!Enum.IsDefined((KeyCode)key)) throw Corrupt("it names an unknown key");
                     inputs[i] = new RunInput(tick, kind, key);
+                    break;
+                case RunInputKind.NetworkCheck:
+                    var reachable = body.Int();
+                    if (reachable is not (0 or 1)) throw Corrupt("a network check is neither reachable nor not");
+                    inputs[i] = new RunInput(tick, kind, reachable);
                     break;
                 case RunInputKind.PointerDown or RunInputKind.PointerMove or RunInputKind.PointerUp:
                     x += body.Int();

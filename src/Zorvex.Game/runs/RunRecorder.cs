@@ -51,6 +51,9 @@ internal sealed class RunRecorder : IInputFilter
         Ticks++;
     }
 
+    /// <summary>Records what the connection watch found in the tick being run.</summary>
+    public void NoteNetwork(bool reachable) => Add(new RunInput(Math.Max(0, Ticks - 1), RunInputKind.NetworkCheck, reachable ? 1 : 0));
+
     private void Add(RunInput input)
     {
         inputs.Add(input);

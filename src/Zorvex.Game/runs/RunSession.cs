@@ -112,6 +112,17 @@ public static class RunSession
         runFinished?.Invoke(run);
     }
 
+    /// <summary>
+    /// What the connection watch may act on: in a recorded run what the network answered (<paramref name="reachable"/>,
+    /// kept with the run); in a playback what it answered when the run was played, so the same notice shows at the same tick.
+    /// </summary>
+    public static bool NetworkCheck(bool reachable)
+    {
+        if (playback is not null && !finished) return playback.NextNetwork();
+        if (recorder is not null && !finished) recorder.NoteNetwork(reachable);
+        return reachable;
+    }
+
     /// <summary>The player's run as recorded so far, with <paramref name="result"/> as its result; null when none is being recorded.</summary>
     public static RunRecord? RecordSoFar(long result = 0) => recorder is null ? null : start.Record(recorder.Ticks, result, recorder.Inputs.ToArray());
 

@@ -1,4 +1,4 @@
-using Zorvex.Game.Hub;
+using Zorvex.Game.Account;
 
 namespace Zorvex.Game.Services;
 
@@ -129,7 +129,7 @@ public sealed class admob_controller : Behaviour
         {
             Debug.Log("alog: SetAdmobReward");
             Debug.Log(responseText);
-            GameObject.Find("MainGameObject")?.GetComponent<MainPage>()?.getRealTimeData();
+            GameObject.Find("MainGameObject")?.GetComponent<IPlayerPage>()?.getRealTimeData();
             Debug.Log("alog: diamond add must show");
         }
 

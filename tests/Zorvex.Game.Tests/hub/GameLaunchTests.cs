@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zorvex.Engine;
 using Zorvex.Game.Account;
 using Zorvex.Game.Hub;
@@ -50,6 +49,20 @@ public sealed class GameLaunchTests
         Assert.Equal("MiniGame8", SceneManager.GetActiveScene().name);
         Assert.Equal(2, MySaveHelper.GetCurrentUserTickets());
         Assert.Equal(2, UserInfoController.Tickets);
+    }
+
+    [Fact]
+    public void Below_level_ten_the_locked_game_note_shows_below_the_listed_games_never_over_them()
+    {
+        using var world = new HubWorld { Level = 3 };
+        var page = world.LoadHub();
+        var list = OpenGames(world, page);
+        Assert.True(list.lockedGameNote!.activeInHierarchy);
+        var note = list.lockedGameNote.GetComponent<RectTransform>()!.GetScreenRect();
+        var cards = list.gameListContentPanel!.GetComponentsInChildren<gameContainer>(true);
+        Assert.NotEmpty(cards);
+        foreach (var card in cards)
+            Assert.False(card.GetComponent<RectTransform>()!.GetScreenRect().Overlaps(note), card.mgame!.title + " lies under the note");
     }
 
     [Fact]
@@ -163,24 +176,6 @@ public sealed class GameLaunchTests
         Assert.Equal(others, Listed(list));
         Assert.True(list.gobjDayliGame!.activeSelf);
         Assert.False(list.noGobjDayliGame!.activeSelf);
-
-        // The note on the locked game is shown below the last card, not drawn over the first one.
-        Assert.Equal(level < 10, list.lockedGameNote!.activeSelf);
-        if (level >= 10) return;
-        world.Host.Step(2);
-        var lastCard = (RectTransform)list.gameListContentPanel!.GetChild(list.gameListContentPanel.childCount - 1);
-        Assert.True(Bottom(lastCard) >= Top((RectTransform)list.lockedGameNote.transform), "the locked-game note overlaps the game cards");
-    }
-
-    private static float Top(RectTransform rect) => Corners(rect)[1].Y;
-
-    private static float Bottom(RectTransform rect) => Corners(rect)[0].Y;
-
-    private static Vector3[] Corners(RectTransform rect)
-    {
-        var corners = new Vector3[4];
-        rect.GetWorldCorners(corners);
-        return corners;
     }
 
     [Fact]

@@ -77,10 +77,6 @@ public sealed class RankingWatchTests
             Assert.Equal("MiniGame2", SceneManager.GetActiveScene().name);
             Assert.Equal(11, RunSession.playingRun?.GameId);
             Assert.Equal("Nika   90", RunWatch.caption);
-            // A watched run starts at once: the game's how-to-play overlay is for playing, not for watching.
-            world.Host.Step(30);
-            Assert.False(EngineObject.FindObjectOfType<Zorvex.Game.Games.Common.TutorialSwitch>(true)!.Tutorial_Cnvs!.activeSelf);
-            Assert.Equal(1f, Time.timeScale);
         }
     }
 
@@ -99,5 +95,25 @@ public sealed class RankingWatchTests
             Assert.Null(RunSession.playingRun);
             Assert.Contains(world.Host.Log.Lines, l => l.Text.Contains("replay not given", StringComparison.Ordinal));
         }
+    }
+
+    [Theory]
+    [InlineData(false, "On", false)]
+    [InlineData(false, "", false)]
+    [InlineData(true, "On", true)]
+    public void A_watched_run_shows_its_tutorial_as_its_player_saw_it_whatever_this_player_chose(bool shownInRun, string hiddenHere, bool shown)
+    {
+        using var world = new HubWorld();
+        world.LoadHub();
+        PlayerPrefs.SetString("THideMiniGame2", hiddenHere);
+        var run = new RunRecord { GameId = 11, Seed = 5, Build = RunRecord.CurrentBuild, Ticks = 30, Result = 0, Inputs = [], TutorialShown = shownInRun };
+
+        Assert.True(RunWatch.Watch(run, "Nika   90"));
+        // The scene's first frames, while the run plays back (it lasts 30 ticks).
+        world.Host.Step(3);
+
+        Assert.Equal("MiniGame2", SceneManager.GetActiveScene().name);
+        Assert.NotNull(RunSession.playingRun);
+        Assert.Equal(shown, EngineObject.FindObjectOfType<Zorvex.Game.Games.Common.TutorialSwitch>(true)!.Tutorial_Cnvs!.activeSelf);
     }
 }

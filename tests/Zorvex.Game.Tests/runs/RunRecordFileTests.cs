@@ -18,6 +18,7 @@ public sealed class RunRecordFileTests
             new RunInput(i * 7 + 1, RunInputKind.KeyDown, (int)KeyCode.Space),
             new RunInput(i * 7 + 3, RunInputKind.PointerUp, -20, 2100),
             new RunInput(i * 7 + 3, RunInputKind.KeyUp, (int)KeyCode.Space),
+            new RunInput(i * 7 + 4, RunInputKind.NetworkCheck, i % 2),
         })],
     };
 

@@ -53,7 +53,8 @@ public sealed class ConnectionDetector : Behaviour
 
     private void ShowState()
     {
-        if (isRequestSucceed || noNetworkPanel is null)
+        // A run keeps what the network answered, so its playback shows the same notice at the same moment.
+        if (Runs.RunSession.NetworkCheck(isRequestSucceed) || noNetworkPanel is null)
         {
             if (noNetworkPanel is not null && noNetworkPanel.activeSelf) noNetworkPanel.SetActive(false);
         }
