@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 
 namespace Zorvex.Game.Games.ColorfulOrbs;
@@ -37,6 +36,7 @@ public sealed class BoardManager : Behaviour
     private Board[] built = [], placed = [];
     private SpriteRenderer?[] builtSplashes = [];
     private string countText = "";
+    private GameWait layout;
 
     public override void Start() => SpawnBoards();
 
@@ -89,8 +89,24 @@ public sealed class BoardManager : Behaviour
             board.ID = boardCounter;
             boardCounter++;
         }
-        StartCoroutine(disableAfter());
+        layout.Begin(LayoutTime);
     }
+
+    // The layout's stand is timed state stepped every frame, so a row coming in starts no routine.
+    public override void Update()
+    {
+        if (!layout.Elapsed()) return;
+        layoutDone = true;
+        foreach (var board in myBoards)
+        {
+            if (board is null) continue;
+            board.start = true;
+            board.speed = boardSpeed;
+        }
+    }
+
+    // A routine would end with the row switched off; its timed stand does too.
+    public override void OnDisable() => layout.End();
 
     /// <summary>The board in slot <paramref name="index"/> re-enters the row at the reset position, as it is.</summary>
     public void ResetBoardPos(int index)
@@ -99,18 +115,6 @@ public sealed class BoardManager : Behaviour
         var p = board.transform.position;
         var r = resetPosition.position;
         board.transform.position = new Vector3(r.X, r.Y, p.Z);
-    }
-
-    private IEnumerator disableAfter()
-    {
-        yield return new WaitForSeconds(LayoutTime);
-        layoutDone = true;
-        foreach (var board in myBoards)
-        {
-            if (board is null) continue;
-            board.start = true;
-            board.speed = boardSpeed;
-        }
     }
 
     private static Sprite Pick(Sprite[] sprites, int id) => sprites[Math.Min(id, sprites.Length - 1)];
