@@ -60,12 +60,20 @@ public static class ProfilePanel
         _ => "Level 12",
     };
 
+    private static readonly ColorBlock TabColors = new(
+        normalColor: new Color(0.55f, 0.55f, 0.55f, 0.6f),
+        highlightedColor: new Color(0.7f, 0.7f, 0.7f, 0.8f),
+        pressedColor: new Color(0.85f, 0.85f, 0.85f),
+        disabledColor: Color.white);
+
     private static void Tabs(RectTransform body)
     {
         var tabs = Top("Tabs", body, 660f, new Vector2(CardWidth, 130f));
         var buttons = tabs.gameObject.AddComponent<ProfileButtons>();
         buttons.MyRecordBtn = Secondary("MyRecords", tabs, "My records", new Vector2(460, 120), new Vector2(-240, 0), buttons.showMyRecord);
         buttons.MyPowerUpBtn = Secondary("MyPowerUps", tabs, "My power-ups", new Vector2(460, 120), new Vector2(240, 0), buttons.showMyPowerUp);
+        // The open tab is the one that cannot be pressed; it is drawn in full and the other one dimmed, not the reverse.
+        buttons.MyRecordBtn.colors = buttons.MyPowerUpBtn.colors = TabColors;
         var records = Top("RecordsTab", body, 810f, new Vector2(CardWidth, 400f));
         Card(records, Palette.cardSunken);
         Label("Text", records, "Your best runs in the game of the day\nshow up here.", 40, Vector2.Zero, new Vector2(880, 200), colour: Palette.textMuted);
