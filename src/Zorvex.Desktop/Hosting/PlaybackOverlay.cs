@@ -27,8 +27,8 @@ internal sealed class PlaybackOverlay(FontCache fonts)
     public bool paused { get; private set; }
     public int speed { get; private set; } = 1;
 
-    /// <summary>Whether a playback is on screen.</summary>
-    public bool Active => RunSession.playingRun is not null;
+    /// <summary>Whether a recorded run is playing (its keys act; its strip shows while no card is up).</summary>
+    public bool Active => RunSession.playingBack && !RunSession.isFinished;
 
     /// <summary>Reads the overlay's keys and clicks for this frame; a new playback starts unpaused at 1×.</summary>
     public void Update(GameArea area, IReadOnlySet<KeyboardKey> keysPressed, bool clicked)
@@ -43,9 +43,8 @@ internal sealed class PlaybackOverlay(FontCache fonts)
         if (keysPressed.Contains(KeyboardKey.One)) speed = 1;
         if (keysPressed.Contains(KeyboardKey.Two)) speed = 2;
         if (keysPressed.Contains(KeyboardKey.Four)) speed = 4;
-        // Once the run is over the panel is the player's, and the back key is the game's again.
-        if (keysPressed.Contains(KeyboardKey.Escape) && !RunSession.isFinished) SceneManager.LoadScene("MainPage");
-        if (!clicked || RunSession.isFinished) return;
+        if (keysPressed.Contains(KeyboardKey.Escape)) SceneManager.LoadScene("MainPage");
+        if (!clicked || !RunWatch.StripShown) return;
         var mouse = Raylib.GetMousePosition();
         for (var i = 0; i <= Speeds.Length; i++)
         {
@@ -55,18 +54,18 @@ internal sealed class PlaybackOverlay(FontCache fonts)
         }
     }
 
-    /// <summary>Ticks to run for a frame of <paramref name="realSeconds"/>: none while paused, more at a higher speed.</summary>
-    public int Ticks(TickClock clock, double realSeconds) => paused ? 0 : clock.Advance(realSeconds * speed);
+    /// <summary>Ticks to run for a frame of <paramref name="realSeconds"/>: none while paused, more at a higher speed (and through the tutorial).</summary>
+    public int Ticks(TickClock clock, double realSeconds) =>
+        paused ? 0 : RunWatch.OnTutorial ? RunWatch.TutorialTicksPerFrame : clock.Advance(realSeconds * speed);
 
     public void Draw(GameArea area)
     {
-        if (!Active) return;
+        // Over a card or panel (the tutorial, a pause, the run-over card) the strip would hide its controls.
+        if (!RunWatch.StripShown) return;
         var unit = area.width / 540f;
         var badge = new Rectangle(area.x + 16 * unit, area.y + Top * unit, 120 * unit, 44 * unit);
         Raylib.DrawRectangleRounded(badge, 0.5f, 8, new RColor(214, 64, 96, 235));
         Label(Badge, badge, unit, true);
-        // Once the run is over the run-over card is the player's; only the badge stays.
-        if (RunSession.isFinished) return;
         if (RunWatch.caption != "")
         {
             // Whose run it is and what it reached, under the strip.

@@ -10,6 +10,9 @@ public static class RunWatch
 
     public const string Label = "Watch";
 
+    /// <summary>Ticks a drawn frame runs while a playback goes through the time its player spent on the tutorial overlay.</summary>
+    public const int TutorialTicksPerFrame = 16;
+
     /// <summary>Who played the run being watched and what it reached ("" for the player's own last run).</summary>
     public static string caption { get; private set; } = "";
 
@@ -19,6 +22,20 @@ public static class RunWatch
     /// </summary>
     public static bool CanWatchLast =>
         RunSession.isFinished && (RunSession.playingRun ?? RunSession.lastRun) is { } run && GameCatalog.Find(run.GameId) is { IsBuilt: true };
+
+    /// <summary>
+    /// Whether the strip over a playback (its badge, pause and speeds) is on screen: while the recorded run plays and
+    /// none of the scene's cards or panels is up. Once the run is over, or its scene left, it is gone.
+    /// </summary>
+    public static bool StripShown => Playing && !Games.Common.InputGate.PanelShown;
+
+    /// <summary>
+    /// Whether the playback is in the time its player spent reading the tutorial overlay: the recorded ticks still all
+    /// run (the overlay goes at the tick it went), only faster, so that the viewer never waits on it.
+    /// </summary>
+    public static bool OnTutorial => Playing && Games.Common.InputGate.TutorialShown;
+
+    private static bool Playing => RunSession.playingBack && !RunSession.isFinished;
 
     /// <summary>Loads the scene of the run to watch, to play it back; false when there is none.</summary>
     public static bool WatchLast()

@@ -106,7 +106,7 @@ public sealed class GameFrame
         watch.noNetworkPanel = noNetwork;
         watch.shouldUseNotification = true;
         frameObject.AddComponent<TutorialSwitch>().Tutorial_Cnvs = tutorial;
-        InputGate.Use(pausePanel, gameOverPanel, outOfTickets, noNetwork, tutorial);
+        InputGate.Use(tutorial, pausePanel, gameOverPanel, outOfTickets, noNetwork);
 
         return new GameFrame
         {

@@ -10,25 +10,36 @@ public static class InputGate
     static InputGate() => StaticResets.Register(ResetStatics, typeof(InputGate));
 
     private static readonly List<GameObject> blockers = new();
+    private static GameObject? tutorial;
 
     /// <summary>Makes <paramref name="panels"/> the blocking panels of the scene being built.</summary>
-    public static void Use(params GameObject[] panels)
+    public static void Use(params GameObject[] panels) => Use(null, panels);
+
+    /// <summary>The same, with the scene's tutorial overlay among them.</summary>
+    public static void Use(GameObject? tutorialOverlay, params GameObject[] panels)
     {
         blockers.Clear();
         blockers.AddRange(panels);
+        tutorial = tutorialOverlay;
+        if (tutorialOverlay is not null) blockers.Add(tutorialOverlay);
     }
 
     /// <summary>Whether a game's controls act now.</summary>
-    public static bool IsOpen
+    public static bool IsOpen => Time.timeScale > 0f && !PanelShown;
+
+    /// <summary>Whether one of the scene's blocking panels (run over, pause, tutorial...) is on screen.</summary>
+    public static bool PanelShown
     {
         get
         {
-            if (Time.timeScale <= 0f) return false;
             for (var i = 0; i < blockers.Count; i++)
-                if (blockers[i] != null && blockers[i].activeInHierarchy) return false;
-            return true;
+                if (blockers[i] != null && blockers[i].activeInHierarchy) return true;
+            return false;
         }
     }
+
+    /// <summary>Whether the scene's tutorial overlay is on screen.</summary>
+    public static bool TutorialShown => tutorial != null && tutorial.activeInHierarchy;
 
     public static bool GetKey(KeyCode key) => IsOpen && Input.GetKey(key);
 
@@ -39,7 +50,11 @@ public static class InputGate
     /// <summary>Whether a held on-screen button counts now.</summary>
     public static bool Held(HoldButton? button) => button is { held: true } && IsOpen;
 
-    internal static void ResetStatics() => blockers.Clear();
+    internal static void ResetStatics()
+    {
+        blockers.Clear();
+        tutorial = null;
+    }
 }
 
 /// <summary>Tells whether the pointer is being held on its button (press-and-hold controls).</summary>

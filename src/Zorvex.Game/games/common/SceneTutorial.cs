@@ -32,15 +32,20 @@ public sealed class CloseButton : Behaviour
     public override void Start()
     {
         TSceneName = SceneTutorialKey.ForActiveScene();
-        if (T_Toggle is not null && PlayerPrefs.GetString(TSceneName, "") == "On") T_Toggle.isOn = true;
+        // A playback's toggle starts as its player's did: the overlay showed, so it was off.
+        if (T_Toggle is not null && !Runs.RunSession.playingBack && PlayerPrefs.GetString(TSceneName, "") == "On") T_Toggle.isOn = true;
         Invoke(PauseGame, 0.35f);
     }
 
     public void Closebutton()
     {
         Debug.Log(TSceneName);
-        PlayerPrefs.SetString(TSceneName, T_Toggle is { isOn: true } ? "On" : "Off");
-        PlayerPrefs.Save();
+        // A playback presses what its player pressed; the viewer's own choice stays as it is.
+        if (!Runs.RunSession.playingBack)
+        {
+            PlayerPrefs.SetString(TSceneName, T_Toggle is { isOn: true } ? "On" : "Off");
+            PlayerPrefs.Save();
+        }
         offanim?.SetBool("On", false);
         Time.timeScale = 1f;
         StartCoroutine(HideLater());
