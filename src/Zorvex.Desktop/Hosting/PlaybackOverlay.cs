@@ -65,6 +65,8 @@ internal sealed class PlaybackOverlay(FontCache fonts)
         var badge = new Rectangle(area.x + 16 * unit, area.y + Top * unit, 120 * unit, 44 * unit);
         Raylib.DrawRectangleRounded(badge, 0.5f, 8, new RColor(214, 64, 96, 235));
         Label(Badge, badge, unit, true);
+        // Once the run is over the run-over card is the player's; only the badge stays.
+        if (RunSession.isFinished) return;
         if (RunWatch.caption != "")
         {
             // Whose run it is and what it reached, under the strip.
@@ -72,8 +74,6 @@ internal sealed class PlaybackOverlay(FontCache fonts)
             Raylib.DrawRectangleRounded(caption, 0.5f, 8, new RColor(30, 34, 70, 220));
             Label(RunWatch.caption, caption, unit, true);
         }
-        // Once the run is over the run-over card is the player's; only the badge and the caption stay.
-        if (RunSession.isFinished) return;
         for (var i = 0; i <= Speeds.Length; i++)
         {
             var slot = Slot(area, i);

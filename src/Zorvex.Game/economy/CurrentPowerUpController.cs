@@ -4,7 +4,9 @@ namespace Zorvex.Game.Economy;
 
 /// <summary>
 /// The player's power-ups as last fetched, kept encrypted with the moment of the fetch. Both the current key and the
-/// whole list are trusted for one day after that moment, whatever end dates the server gave.
+/// whole list are trusted for one day after that moment, whatever end dates the server gave. During a run the
+/// current power-up is the one the run began with: a fetch answered or a day passing mid-run waits for the next run,
+/// so a run and its replay see the same power-up at every tick.
 /// </summary>
 public static class CurrentPowerUpController
 {
@@ -18,13 +20,16 @@ public static class CurrentPowerUpController
     /// <summary>The password of the four entries; a setting.</summary>
     public static string password => GameSettings.Current.PreferencePasswords.PowerUps;
 
-    /// <summary>The active power-up's key, or "" when none is active or the stored one is older than a day.</summary>
+    /// <summary>The active power-up's key, or "" when none is active or the stored one is older than a day; in a run, the run's.</summary>
     public static string getCurrentPowerUp()
     {
-        var power = IsFresh(date_key) ? EncryptedPrefs.GetString(value_key, password) : "";
+        var power = Runs.RunSession.active ? Runs.RunSession.powerUp : StoredPowerUp();
         Debug.Log("power:" + power);
         return power;
     }
+
+    /// <summary>The stored power-up's key while it is less than a day old, else "".</summary>
+    internal static string StoredPowerUp() => IsFresh(date_key) ? EncryptedPrefs.GetString(value_key, password) : "";
 
     public static void setCurrentPowerUp(string power_up_key)
     {

@@ -40,6 +40,17 @@ public sealed partial class MainPage
         ShowYesterdaysBest();
     }
 
+    /// <summary>Where the empty-list note stands over the list; lower while yesterday's best runs are listed above today's.</summary>
+    private float? noRecordsNoteTop;
+    private const float NoteDropBelowYesterdaysBest = 480f;
+
+    private void PlaceNoRecordsNote(bool belowYesterdaysBest)
+    {
+        if (noRecordsNote?.transform is not RectTransform note) return;
+        noRecordsNoteTop ??= note.anchoredPosition.Y;
+        note.anchoredPosition = new Vector2(note.anchoredPosition.X, noRecordsNoteTop.Value - (belowYesterdaysBest ? NoteDropBelowYesterdaysBest : 0f));
+    }
+
     /// <summary>Puts yesterday's three best runs, each to watch, above today's ranking once the server names them.</summary>
     private void ShowYesterdaysBest() => new UiApiControl(this).GetBestRuns(new YesterdaysBest(this));
 
@@ -100,7 +111,11 @@ public sealed partial class MainPage
             myRecordInTops = owner.myRecordInTops;
             MoreButton = owner.MoreButton;
             firstPage = LoadMoreButton.lastIndexPage == 0;
-            if (firstPage) owner.noRecordsNote?.SetActive(false);
+            if (firstPage)
+            {
+                owner.noRecordsNote?.SetActive(false);
+                owner.PlaceNoRecordsNote(belowYesterdaysBest: false);
+            }
             if (firstPage && ContentPanel is not null)
                 for (var i = ContentPanel.childCount - 1; i >= 0; i--) DestroyImmediate(ContentPanel.GetChild(i).gameObject);
         }
@@ -205,6 +220,7 @@ public sealed partial class MainPage
                 item.ShowWatch(() => RankingWatch.Watch(mainPage, mainPage.notification, gameId, day, player));
             }
             Title(list, TodayTitle, at);
+            mainPage.PlaceNoRecordsNote(belowYesterdaysBest: true);
         }
 
         private void Title(Transform list, string text, int index)

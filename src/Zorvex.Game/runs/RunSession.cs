@@ -56,6 +56,9 @@ public static class RunSession
     /// <summary>The seed of the current run.</summary>
     public static long seed => start.Seed;
 
+    /// <summary>The power-up the current run began with ("" for none), whatever the store holds by now.</summary>
+    public static string powerUp => start.PowerUp;
+
     /// <summary>Ticks run so far in the current run.</summary>
     public static int ticks => recorder?.Ticks ?? playback?.Ticks ?? 0;
 
@@ -162,7 +165,7 @@ public static class RunSession
         public static RunStart Now(int gameId, long seed, string scene)
         {
             var daily = !MySaveHelper.GetIsGust() && DailyGame.Is(gameId);
-            return new RunStart(gameId, seed, daily ? ticket : "", CurrentPowerUpController.getCurrentPowerUp(),
+            return new RunStart(gameId, seed, daily ? ticket : "", CurrentPowerUpController.StoredPowerUp(),
                 MySaveHelper.GetCurrentUserV2().level?.level_number ?? 0, PlayerPrefs.GetString("THide" + scene, "") != "On",
                 daily, MySaveHelper.GetCurrentUserTickets(), Screen.width, Screen.height);
         }

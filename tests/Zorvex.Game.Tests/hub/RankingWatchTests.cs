@@ -96,4 +96,24 @@ public sealed class RankingWatchTests
             Assert.Contains(world.Host.Log.Lines, l => l.Text.Contains("replay not given", StringComparison.Ordinal));
         }
     }
+
+    [Theory]
+    [InlineData(false, "On", false)]
+    [InlineData(false, "", false)]
+    [InlineData(true, "On", true)]
+    public void A_watched_run_shows_its_tutorial_as_its_player_saw_it_whatever_this_player_chose(bool shownInRun, string hiddenHere, bool shown)
+    {
+        using var world = new HubWorld();
+        world.LoadHub();
+        PlayerPrefs.SetString("THideMiniGame2", hiddenHere);
+        var run = new RunRecord { GameId = 11, Seed = 5, Build = RunRecord.CurrentBuild, Ticks = 30, Result = 0, Inputs = [], TutorialShown = shownInRun };
+
+        Assert.True(RunWatch.Watch(run, "Nika   90"));
+        // The scene's first frames, while the run plays back (it lasts 30 ticks).
+        world.Host.Step(3);
+
+        Assert.Equal("MiniGame2", SceneManager.GetActiveScene().name);
+        Assert.NotNull(RunSession.playingRun);
+        Assert.Equal(shown, EngineObject.FindObjectOfType<Zorvex.Game.Games.Common.TutorialSwitch>(true)!.Tutorial_Cnvs!.activeSelf);
+    }
 }

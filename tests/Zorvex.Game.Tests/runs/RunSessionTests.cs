@@ -1,4 +1,5 @@
 using Zorvex.Engine;
+using Zorvex.Game.Economy;
 using Zorvex.Game.Runs;
 
 namespace Zorvex.Game.Tests.Runs;
@@ -43,5 +44,50 @@ public sealed class RunSessionTests
         Assert.False(RunSession.NetworkCheck(true));
         host.Step(3);
         Assert.False(Input.GetMouseButton(0));
+    }
+
+    public static TheoryData<string, string> MidRunChanges => new()
+    {
+        { "a fetch answered mid-run finds none", "" },
+        { "a fetch answered mid-run finds another", "shield" },
+        { "the stored power-up turns a day old mid-run", "stale" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MidRunChanges))]
+    public void A_run_and_its_playback_keep_the_power_up_the_run_began_with(string change, string stored)
+    {
+        using var world = new GameWorld();
+        var host = world.Host;
+        SceneManager.Register("RunStage", () =>
+        {
+            RunSession.Begin(13, "RunStage");
+            _ = new GameObject("Stage");
+        });
+        void ChangeStore()
+        {
+            if (stored == "stale")
+                EncryptedPrefs.SetString(CurrentPowerUpController.date_key, DateTime.Now.AddDays(-2).Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                    CurrentPowerUpController.password);
+            else CurrentPowerUpController.setCurrentPowerUp(stored);
+        }
+
+        CurrentPowerUpController.setCurrentPowerUp("double");
+        host.LoadScene("RunStage");
+        host.Step(3);
+        ChangeStore();
+        Assert.True(CurrentPowerUpController.getCurrentPowerUp() == "double", change);
+        RunSession.Finish(5);
+        Assert.Equal("double", Assert.IsType<RunRecord>(RunSession.lastRun).PowerUp);
+
+        RunSession.PlayNext(RunSession.lastRun!);
+        host.LoadScene("RunStage");
+        host.Step(3);
+        ChangeStore();
+        Assert.True(CurrentPowerUpController.getCurrentPowerUp() == "double", change);
+
+        // Once the run's scene is left, the store decides again.
+        RunSession.End();
+        Assert.Equal(stored == "stale" ? "" : stored, CurrentPowerUpController.getCurrentPowerUp());
     }
 }

@@ -6,7 +6,7 @@ internal static class SceneTutorialKey
     public static string ForActiveScene() => "THide" + SceneManager.GetActiveScene().name;
 }
 
-/// <summary>Shows a scene's tutorial overlay when it starts, unless the player chose to hide it.</summary>
+/// <summary>Shows a scene's tutorial overlay when it starts, unless the player chose to hide it (or, in a playback, the run's player had).</summary>
 public sealed class TutorialSwitch : Behaviour
 {
     public GameObject? Tutorial_Cnvs;
@@ -15,7 +15,9 @@ public sealed class TutorialSwitch : Behaviour
     public override void Start()
     {
         TSceneName = SceneTutorialKey.ForActiveScene();
-        if (PlayerPrefs.GetString(TSceneName, "") != "On") Tutorial_Cnvs?.SetActive(true);
+        // A run played back shows the tutorial as it showed when the run was played, whatever this player chose since.
+        var shown = Runs.RunSession.playingRun is { } run ? run.TutorialShown : PlayerPrefs.GetString(TSceneName, "") != "On";
+        if (shown) Tutorial_Cnvs?.SetActive(true);
     }
 }
 
