@@ -1,4 +1,5 @@
 using Zorvex.Engine;
+using Zorvex.Game.Config;
 using Zorvex.Game.Games.Common;
 using Zorvex.Game.Games.OrbAndHoles;
 using Zorvex.Game.Launch;
@@ -139,5 +140,50 @@ public sealed class FramePanelTests
         w.Host.Step(2);
         Assert.Equal("MainPage", SceneManager.GetActiveScene().name);
         Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void A_run_held_still_by_the_no_network_panel_plays_back_to_the_same_end_state()
+    {
+        var probeUp = false;
+        Zorvex.Game.Runs.RunRecord run;
+        ulong endState;
+        float runTime;
+        using (var w = new OrbAndHolesWorld(() =>
+        {
+            Players.SignIn(tickets: 2);
+            MySaveHelper.SaveGameOfDay(OrbAndHolesGame.Id);
+            GameSettings.Current.ProbeAddress = "http://probe.test/";
+            GameCatalog.RegisterScenes();
+        }))
+        {
+            w.World.Transport.Answer = (request, _) => !probeUp && request.Path.StartsWith("http://probe.test/", StringComparison.Ordinal)
+                ? throw new HttpRequestException("no network")
+                : ScriptedTransport.Reply("{}");
+            var watch = EngineObject.FindObjectOfType<ConnectionDetector>()!;
+            var panel = watch.noNetworkPanel!;
+            Assert.True(w.World.Await(() => !watch.isRequestSucceed), "the first probe did not fail");
+            w.Host.Input.KeyDown(KeyCode.Space);
+            w.Host.Step();
+            w.Host.Input.KeyUp(KeyCode.Space);
+            // The probe's failure comes back on another thread: the check after it shows the panel (checks come every 12 s).
+            Assert.True(w.Host.RunUntil(() => panel.activeSelf, 25f), "the failed probe did not show the panel");
+            var held = w.Timer.GetTime();
+            w.Host.RunSeconds(2f);
+            Assert.Equal(held, w.Timer.GetTime());
+            probeUp = true;
+            Assert.True(w.World.Await(() => !panel.activeSelf, 15), "the network came back but the panel stayed");
+            w.Host.RunSeconds(1f);
+            Assert.True(w.Timer.GetTime() > held);
+            run = Zorvex.Game.Runs.RunSession.RecordSoFar()!;
+            endState = Zorvex.Game.Runs.EndStateHash.Of(w.Host.Scene);
+            runTime = w.Timer.GetTime();
+        }
+
+        // The playback finds no network at the same tick, whatever the network does now, and is held just as long.
+        using var replay = Zorvex.Game.Runs.ReplayWorld.Open(run, OrbAndHolesGame.Descriptor);
+        var outcome = replay.PlayToTheEnd();
+        Assert.Equal((run.Ticks, endState), (outcome.Ticks, outcome.EndStateHash));
+        Assert.Equal(runTime, EngineObject.FindObjectOfType<TimeManager>()!.GetTime());
     }
 }

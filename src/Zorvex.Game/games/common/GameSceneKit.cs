@@ -96,9 +96,10 @@ public static class GameSceneKit
             tutorialArt(card);
             // The game's art stays above the card's middle band; the text fills the band down to the toggle.
             var text = UiKit.Label("Text", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -230f), new Vector2(840f, 340f), game.TutorialText, 44);
-            // The rules and the keys of a game with more to say shrink to fit the box rather than run over the toggle.
+            // The rules and the keys of a game with more to say shrink to fit the box rather than run over the toggle
+            // (the longest, "Orb and walls", needs the smallest size).
             text.resizeTextForBestFit = true;
-            text.resizeTextMinSize = 34;
+            text.resizeTextMinSize = 30;
             text.resizeTextMaxSize = 44;
         }, switches));
         sound.soundButton = frame.soundIcon;
