@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using Zorvex.Game.Hub;
 
 namespace Zorvex.Game.Account;
 
@@ -175,7 +174,7 @@ public sealed partial class LoginControl : Behaviour
             PlayerPrefs.SetFloat("HighScore1", 0f);
             PlayerPrefs.Save();
             new UserInfoController(owner).saveUserProgileDetails();
-            var hub = pnlMainPage?.GetComponentInParent<MainPage>();
+            var hub = pnlMainPage?.GetComponentInParent<IPlayerPage>();
             hub?.ShowUserData();
             // The login panels hid both headers: the hub switches to the signed-in one.
             hub?.change_to_loged_in_user();

@@ -1,4 +1,3 @@
-using Zorvex.Game.Hub;
 using Zorvex.Game.Net;
 
 namespace Zorvex.Game.Account;
@@ -7,10 +6,10 @@ namespace Zorvex.Game.Account;
 public sealed class MenuRight : Behaviour
 {
     public GameObject? SideMenu;
-    public MainPage? mainPage;
+    public IPlayerPage? mainPage;
     public bool menuRightIsOpen;
 
-    public override void Start() => mainPage ??= GetComponent<MainPage>();
+    public override void Start() => mainPage ??= GetComponent<IPlayerPage>();
 
     public void ShowMenu()
     {

@@ -1,5 +1,4 @@
 using Zorvex.Game.Art;
-using Zorvex.Game.Hub;
 using Zorvex.Game.Progress;
 using static Zorvex.Game.Ui.UiKit;
 
@@ -8,10 +7,9 @@ namespace Zorvex.Game.Account;
 /// <summary>The hub's profile page: avatar and badge, names, e-mail and login name, the edit panel, the avatar chooser and sharing.</summary>
 public static class ProfilePanel
 {
-    public static profile Build(Transform hub, MainPage page, Sprite?[] avatars, Notification notification)
+    public static profile Build(Transform hub, Action back, Sprite?[] avatars, Notification notification)
     {
-        var body = Page("pnlProfile", hub, "Profile", page.backButton, out var panel);
-        page.pnlProfile = panel;
+        var body = Page("pnlProfile", hub, "Profile", back, out var panel);
         var profile = panel.AddComponent<profile>();
         profile.notification = notification;
         profile.avatars = avatars;
@@ -62,12 +60,20 @@ public static class ProfilePanel
         _ => "Level 12",
     };
 
+    private static readonly ColorBlock TabColors = new(
+        normalColor: new Color(0.55f, 0.55f, 0.55f, 0.6f),
+        highlightedColor: new Color(0.7f, 0.7f, 0.7f, 0.8f),
+        pressedColor: new Color(0.85f, 0.85f, 0.85f),
+        disabledColor: Color.white);
+
     private static void Tabs(RectTransform body)
     {
         var tabs = Top("Tabs", body, 660f, new Vector2(CardWidth, 130f));
         var buttons = tabs.gameObject.AddComponent<ProfileButtons>();
         buttons.MyRecordBtn = Secondary("MyRecords", tabs, "My records", new Vector2(460, 120), new Vector2(-240, 0), buttons.showMyRecord);
         buttons.MyPowerUpBtn = Secondary("MyPowerUps", tabs, "My power-ups", new Vector2(460, 120), new Vector2(240, 0), buttons.showMyPowerUp);
+        // The open tab is the one that cannot be pressed; it is drawn in full and the other one dimmed, not the reverse.
+        buttons.MyRecordBtn.colors = buttons.MyPowerUpBtn.colors = TabColors;
         var records = Top("RecordsTab", body, 810f, new Vector2(CardWidth, 400f));
         Card(records, Palette.cardSunken);
         Label("Text", records, "Your best runs in the game of the day\nshow up here.", 40, Vector2.Zero, new Vector2(880, 200), colour: Palette.textMuted);

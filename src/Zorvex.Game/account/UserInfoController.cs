@@ -1,4 +1,3 @@
-using Zorvex.Game.Hub;
 
 namespace Zorvex.Game.Account;
 
@@ -127,11 +126,10 @@ public sealed class UserInfoController(Behaviour mb)
             user_total_rank = RankOrZero(reply.user_total_rank);
             treasury_capacity = info.treasury_capacity.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-            EngineObject.FindObjectOfType<MainPage>()?.ShowUserData();
+            EngineObject.FindObjectOfType<IPlayerPage>()?.ShowUserData();
             EngineObject.FindObjectOfType<home_profile_picture>()?.fillHomeProfileImage();
-            EngineObject.FindObjectOfType<MainBackgroundController>()?.changeBackGround();
-            // The level may have opened the day's game.
-            EngineObject.FindObjectOfType<GameOfDayTeaser>()?.pinGameOfDay(0);
+            // The background follows the level, and the level may have opened the day's game.
+            foreach (var view in EngineObject.FindObjectsOfType<IPlayerDetailsView>()) view.ShowPlayerDetails();
         }
 
         public void ResponseResivedError(string data) { }

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Zorvex.Game.Hub;
 using Zorvex.Game.Services;
 
 namespace Zorvex.Game.Account;
@@ -152,12 +151,12 @@ public sealed class signin_script : Behaviour
             PlayerPrefs.Save();
             if (script == null) return;
             new UserInfoController(script).saveUserProgileDetails();
-            var hub = script.pnlManinPage?.GetComponentInParent<MainPage>();
+            var hub = script.pnlManinPage?.GetComponentInParent<IPlayerPage>();
             // A sign-in from the welcome panel ends on the hub: its guest and phone choices would drop the account.
-            hub?.GetComponent<LoginControl>()?.ShowMainPage();
+            hub?.gameObject.GetComponent<LoginControl>()?.ShowMainPage();
             hub?.ShowUserData();
             hub?.change_to_loged_in_user();
-            if (GameObject.Find("TutorController")?.GetComponent<TutorController>() is { } tutor) tutor.ShowIfFirstTime(0);
+            if (GameObject.Find("TutorController")?.GetComponent<IFirstTimeHelp>() is { } tutor) tutor.ShowIfFirstTime(0);
         }
 
         public void ResponseResivedError(string data) => Debug.Log("response error: " + data);

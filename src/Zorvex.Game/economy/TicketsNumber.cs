@@ -5,9 +5,10 @@ namespace Zorvex.Game.Economy;
 
 /// <summary>
 /// The ticket (gem) counter of a game scene: hidden for a guest, otherwise written when created and once more
-/// two seconds later, by when the hub's balance refresh has usually landed.
+/// two seconds later, by when the hub's balance refresh has usually landed, and again whenever the player's
+/// details are fetched (after a rewarded gem, say).
 /// </summary>
-public sealed class TicketsNumber : Behaviour
+public sealed class TicketsNumber : Behaviour, Account.IPlayerDetailsView
 {
     public Text? ticketsCount;
     public GameObject? starObject;
@@ -44,6 +45,8 @@ public sealed class TicketsNumber : Behaviour
         if (ticketsCount is null) return;
         ticketsCount.text = Math.Max(0, MySaveHelper.GetCurrentUserTickets()).ToString(CultureInfo.InvariantCulture);
     }
+
+    public void ShowPlayerDetails() => UpdateTicketsNumber();
 
     private IEnumerator UpdateAgain()
     {

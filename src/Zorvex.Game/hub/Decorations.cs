@@ -1,3 +1,4 @@
+using Zorvex.Game.Account;
 using Zorvex.Game.Progress;
 
 namespace Zorvex.Game.Hub;
@@ -32,7 +33,7 @@ public sealed class MarioGameShow : Behaviour
 }
 
 /// <summary>The hub background: the champion sky and start button from level 8 on ("achiv7").</summary>
-public sealed class MainBackgroundController : Behaviour
+public sealed class MainBackgroundController : Behaviour, IPlayerDetailsView
 {
     public GameObject[] backgroundsObjects = [];
     public Sprite?[] backgroundImages = [];
@@ -44,6 +45,8 @@ public sealed class MainBackgroundController : Behaviour
         imageComponnent ??= GetComponent<Image>();
         changeBackGround();
     }
+
+    public void ShowPlayerDetails() => changeBackGround();
 
     public void changeBackGround()
     {

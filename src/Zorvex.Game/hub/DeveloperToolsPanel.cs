@@ -1,5 +1,4 @@
 using Zorvex.Game.Art;
-using Zorvex.Game.Games.Common;
 using static Zorvex.Game.Ui.UiKit;
 
 namespace Zorvex.Game.Hub;

@@ -1,3 +1,5 @@
+using Zorvex.Game.Account;
+
 namespace Zorvex.Game.Hub;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace Zorvex.Game.Hub;
 /// the level it opens at, when the player has not unlocked it), or a free-play note when there is none. It follows
 /// the stored game of the day and the "pinGameOfDay" broadcast of each fetch.
 /// </summary>
-public sealed class GameOfDayTeaser : Behaviour
+public sealed class GameOfDayTeaser : Behaviour, IPlayerDetailsView
 {
     public Image? picture;
     public Text? title;
@@ -18,6 +20,9 @@ public sealed class GameOfDayTeaser : Behaviour
     public Sprite? gem, locks, free;
 
     public override void Start() => pinGameOfDay(0);
+
+    /// <summary>The player's level may have opened the day's game.</summary>
+    public void ShowPlayerDetails() => pinGameOfDay(0);
 
     public void pinGameOfDay(int fromBroadcast)
     {

@@ -10,7 +10,7 @@ namespace Zorvex.Game.Hub;
 /// The hub's controller: what shows at start-up (guest or signed-in header, a ranking or the shop another
 /// scene asked for), the balances, ranks and daily statistics, the panel stack, and the rankings of the game of the day.
 /// </summary>
-public sealed partial class MainPage : Behaviour
+public sealed partial class MainPage : Behaviour, IPlayerPage
 {
     public const string LogInFirst = "Log in to your account first.";
     public const string NotEnoughTickets = "The number of tickets is not enough!";

@@ -68,7 +68,8 @@ public sealed partial class MainPageScene
         deferred.Add(hub.transform, GamesPanel);
         RecordsPanels();
         page.pnlShop = ShopPanelBuilder.Build(hub.transform, page.backButton);
-        profile = ProfilePanel.Build(hub.transform, page, avatars, notification);
+        profile = ProfilePanel.Build(hub.transform, page.backButton, avatars, notification);
+        page.pnlProfile = profile.gameObject;
         foreach (var picture in pictures)
         {
             picture.profileComponent = profile;

@@ -1,7 +1,9 @@
+using Zorvex.Game.Account;
+
 namespace Zorvex.Game.Hub;
 
 /// <summary>The hub's tutorial pages in three sections: home (0), games (1) and rankings (2).</summary>
-public sealed class TutorController : Behaviour
+public sealed class TutorController : Behaviour, IFirstTimeHelp
 {
     public GameObject? tutorContainer;
     public List<GameObject> homePageTutors = new();

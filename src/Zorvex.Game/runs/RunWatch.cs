@@ -13,6 +13,13 @@ public static class RunWatch
     /// <summary>Who played the run being watched and what it reached ("" for the player's own last run).</summary>
     public static string caption { get; private set; } = "";
 
+    /// <summary>
+    /// Whether the scene's run has ended with a run this build can play back: the one just played, or the
+    /// playback just watched. A run-over panel without one (no run was recorded) offers no "Watch".
+    /// </summary>
+    public static bool CanWatchLast =>
+        RunSession.isFinished && (RunSession.playingRun ?? RunSession.lastRun) is { } run && GameCatalog.Find(run.GameId) is { IsBuilt: true };
+
     /// <summary>Loads the scene of the run to watch, to play it back; false when there is none.</summary>
     public static bool WatchLast()
     {

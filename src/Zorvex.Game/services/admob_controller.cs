@@ -1,4 +1,4 @@
-using Zorvex.Game.Hub;
+using Zorvex.Game.Account;
 
 namespace Zorvex.Game.Services;
 
@@ -118,18 +118,22 @@ public sealed class admob_controller : Behaviour
             Destroy(effect, Math.Max(1, effect.GetComponents<Animator>().Length));
         }
         var addId = ((int)(Random.value * 1000f)).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        new UiApiControl(this).SetTapcellReward(addId, new temprequest());
+        new UiApiControl(this).SetTapcellReward(addId, new temprequest(this));
         if (rewardedAd is not null) Invoke(loadAd, 5f);
     }
 
-    /// <summary>The reward request's answer: the hub then shows the balance the server granted.</summary>
-    public sealed class temprequest : IRequestResoultFunctions
+    /// <summary>
+    /// The reward request's answer: the user's data is fetched again, so the hub, or the game scene's ticket counter
+    /// and out-of-tickets panel, show the balance the server granted.
+    /// </summary>
+    public sealed class temprequest(admob_controller controller) : IRequestResoultFunctions
     {
         public void ResponseResivedData(string responseText)
         {
             Debug.Log("alog: SetAdmobReward");
             Debug.Log(responseText);
-            GameObject.Find("MainGameObject")?.GetComponent<MainPage>()?.getRealTimeData();
+            if (GameObject.Find("MainGameObject")?.GetComponent<IPlayerPage>() is { } page) page.getRealTimeData();
+            else new UserInfoController(controller).saveUserProgileDetails();
             Debug.Log("alog: diamond add must show");
         }
 

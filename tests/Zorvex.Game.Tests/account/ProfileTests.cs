@@ -45,6 +45,28 @@ public sealed class ProfileTests
         Assert.Equal("Profile successfully edited.", world.Find<Notification>().shownText);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_open_tab_is_drawn_brighter_than_the_other(bool powerUps)
+    {
+        using var world = new HubWorld();
+        world.SignIn();
+        OpenProfile(world, world.LoadHub());
+        var tabs = world.Find<ProfileButtons>();
+        if (powerUps) tabs.showMyPowerUp();
+        world.Host.Step();
+        var (open, other) = powerUps ? (tabs.MyPowerUpBtn!, tabs.MyRecordBtn!) : (tabs.MyRecordBtn!, tabs.MyPowerUpBtn!);
+        Assert.Equal(powerUps, tabs.myPowers!.activeSelf);
+        Assert.True(Brightness(open) > Brightness(other), "the open tab looks dimmer than the other one");
+    }
+
+    private static float Brightness(Button tab)
+    {
+        var c = tab.targetGraphic!.drawColor;
+        return (c.r + c.g + c.b) * c.a;
+    }
+
     [Fact]
     public void A_refused_profile_save_keeps_the_edit_panel_open()
     {

@@ -92,11 +92,15 @@ public sealed class Board : Behaviour
     }
 
     /// <summary>The paint-effect pool of a colour: the scene object tagged "Color" and the colour id, if there is one.</summary>
-    public static ObjectPooler? SplashPool(int colorId) => GameObject.FindWithTag(ColorTagPrefix + ColorTag(colorId))?.GetComponent<ObjectPooler>();
+    public static ObjectPooler? SplashPool(int colorId) => GameObject.FindWithTag(PoolTag(colorId))?.GetComponent<ObjectPooler>();
 
     private SpriteRenderer? PaintedLook() => transform.childCount > 0 ? transform.GetChild(0).GetComponent<SpriteRenderer>() : null;
 
-    private static string ColorTag(int id) => id switch { 0 => "0", 1 => "1", 2 => "2", _ => id.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+    // The pools' tags of the game's colours, made once: a row coming in looks one up for each of its boards.
+    private static readonly string[] poolTags = [ColorTagPrefix + "0", ColorTagPrefix + "1", ColorTagPrefix + "2"];
+
+    private static string PoolTag(int id) =>
+        id >= 0 && id < poolTags.Length ? poolTags[id] : ColorTagPrefix + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static string[,] ColorLines()
     {

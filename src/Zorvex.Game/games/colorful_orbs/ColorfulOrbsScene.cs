@@ -196,9 +196,9 @@ public static class ColorfulOrbsScene
         row.colors = [ColorfulOrbsArt.BoardMark(0), ColorfulOrbsArt.BoardMark(1), ColorfulOrbsArt.BoardMark(2)];
         row.boardColors = [ColorfulOrbsArt.BoardPainted(0), ColorfulOrbsArt.BoardPainted(1), ColorfulOrbsArt.BoardPainted(2)];
         row.shapes = Shapes();
-        row.blueParticle = Particle(OrbColors.Blue);
-        row.greenParticle = Particle(OrbColors.Green);
-        row.redParticle = Particle(OrbColors.Orange);
+        row.splashes = [ColorfulOrbsArt.Splash(OrbColors.Blue), ColorfulOrbsArt.Splash(OrbColors.Green), ColorfulOrbsArt.Splash(OrbColors.Orange)];
+        row.particle = ParticleTemplate;
+        row.Prebuild();
     }
 
     private static readonly Template BoardTemplate = new("Board", parent =>
@@ -234,11 +234,11 @@ public static class ColorfulOrbsScene
         return picture;
     }
 
-    private static Template Particle(int colorId) => new("Particle", parent =>
+    /// <summary>A board's splash; its row gives it the board's colour.</summary>
+    private static readonly Template ParticleTemplate = new("Particle", parent =>
     {
         var go = new GameObject("Particle", parent);
         var picture = go.AddComponent<SpriteRenderer>();
-        picture.sprite = ColorfulOrbsArt.Splash(colorId);
         picture.sortingOrder = 7;
         return go;
     });

@@ -23,6 +23,9 @@ public sealed class LevelManager8 : Behaviour
     public Text? levelBanner;
     public SoundManager8? soundManager;
     private BoardManager[] rows = [];
+    // Each level's rows and its counter and banner texts, found and made as the scene loads.
+    private BoardManager[][] levelRows = [];
+    private string[] counterTexts = [], bannerTexts = [];
     private float changeIn = -1f;
 
     /// <summary>True between a level being done and the next one showing.</summary>
@@ -30,6 +33,30 @@ public sealed class LevelManager8 : Behaviour
 
     /// <summary>The rows of the level in play.</summary>
     public BoardManager[] Rows => rows;
+
+    /// <summary>
+    /// Each hidden level is switched on and off once as the scene loads, so its boards' and obstacles' bodies are made
+    /// then and wait switched off: a level coming in during play makes none. Their scripts only wake; none starts.
+    /// </summary>
+    public override void Awake()
+    {
+        levelRows = new BoardManager[levels.Length][];
+        counterTexts = new string[levels.Length];
+        bannerTexts = new string[levels.Length];
+        for (var i = 0; i < levels.Length; i++)
+        {
+            levelRows[i] = levels[i].GetComponentsInChildren<BoardManager>(true);
+            var number = (i + 1).ToString(CultureInfo.InvariantCulture);
+            counterTexts[i] = number + "/" + levels.Length.ToString(CultureInfo.InvariantCulture);
+            bannerTexts[i] = "Level " + number;
+        }
+        foreach (var root in levels)
+        {
+            if (root.activeSelf) continue;
+            root.SetActive(true);
+            root.SetActive(false);
+        }
+    }
 
     public override void Start()
     {
@@ -84,10 +111,9 @@ public sealed class LevelManager8 : Behaviour
         changeIn = -1f;
         level = index;
         for (var i = 0; i < levels.Length; i++) levels[i].SetActive(i == index);
-        rows = levels[index].GetComponentsInChildren<BoardManager>();
+        rows = levelRows[index];
         boardManager = rows.Length > 0 ? rows[0] : null;
-        var number = (index + 1).ToString(CultureInfo.InvariantCulture);
-        if (levelText is not null) levelText.text = number + "/" + levels.Length.ToString(CultureInfo.InvariantCulture);
-        if (levelBanner is not null && index > 0) GameSceneKit.ShowBanner(levelBanner, "Level " + number);
+        if (levelText is not null) levelText.text = counterTexts[index];
+        if (levelBanner is not null && index > 0) GameSceneKit.ShowBanner(levelBanner, bannerTexts[index]);
     }
 }

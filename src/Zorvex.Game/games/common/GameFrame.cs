@@ -91,9 +91,12 @@ public sealed class GameFrame
         menu.outsideCatcher = BuildMenuCatcher(root, controls);
 
         var gameOverPanel = BuildGameOverPanel(root, () => Leave(retry.Retry), () => Leave(retry.BackToMainMenu), () => Leave(() => Runs.RunWatch.WatchLast()), out var card);
-        var outOfTickets = BuildOutOfTickets(root, () => Leave(store.GoToStoreHandler), store.GetFreeGems, () => Leave(retry.BackToMainMenu));
+        var outOfTickets = BuildOutOfTickets(root, () => Leave(store.GoToStoreHandler), store.GetFreeGems, () => Leave(retry.Retry), () => Leave(retry.BackToMainMenu));
+        // Its retry waits for the server to spend the ticket: the game stays still behind it until the next scene loads.
+        outOfTickets.AddComponent<FreezeWhileShown>().pause = pause;
         retry.outOfTicketsPanel = outOfTickets;
         var noNetwork = BuildNoNetwork(root);
+        noNetwork.AddComponent<FreezeWhileShown>().pause = pause;
         foreach (var button in canvas.GetComponentsInChildren<Button>(true)) button.onClick.AddListener(options.onButton);
         foreach (var button in tutorial.GetComponentsInChildren<Button>(true)) button.onClick.AddListener(options.onButton);
 
@@ -223,7 +226,9 @@ public sealed class GameFrame
         effect.minY = 600f;
         effect.maxY = 820f;
         UiKit.IconButton("Home", card, new Vector2(0.5f, 0f), new Vector2(150f, 130f), 190f, IconArt.Get("home"), home);
-        UiKit.TextButton("Watch", card, new Vector2(1f, 1f), new Vector2(-150f, -100f), new Vector2(240f, 120f), Runs.RunWatch.Label, watch);
+        var watchButton = UiKit.TextButton("Watch", card, new Vector2(1f, 1f), new Vector2(-150f, -100f), new Vector2(240f, 120f), Runs.RunWatch.Label, watch);
+        watchButton.gameObject.SetActive(false);
+        panel.AddComponent<WatchOffer>().watchButton = watchButton.gameObject;
         panel.SetActive(false);
         return panel;
     }
@@ -239,7 +244,7 @@ public sealed class GameFrame
         return rt.gameObject;
     });
 
-    private static GameObject BuildOutOfTickets(Transform root, Action shop, Action freeGems, Action home)
+    private static GameObject BuildOutOfTickets(Transform root, Action shop, Action freeGems, Action retry, Action home)
     {
         var panel = UiKit.Scrim("OutOfDiamondsPanel", root).gameObject;
         panel.tag = RetryLevel.OutOfTicketsTag;
@@ -250,7 +255,11 @@ public sealed class GameFrame
         gem.gameObject.AddComponent<Image>().sprite = IconArt.GemBag();
         UiKit.Label("Message", card, Centre, new Vector2(0f, 30f), new Vector2(780f, 150f), DiamondsNotEnoughText, 50);
         UiKit.IconButton("Store", card, Centre, new Vector2(-230f, -210f), 170f, IconArt.Get("shop"), shop, Palette.accent);
-        UiKit.IconButton("FreeGems", card, Centre, new Vector2(0f, -210f), 170f, IconArt.Get("play"), freeGems);
+        var gems = UiKit.IconButton("FreeGems", card, Centre, new Vector2(0f, -210f), 170f, IconArt.Get("play"), freeGems);
+        var again = UiKit.IconButton("Retry", card, Centre, new Vector2(0f, -210f), 170f, GameControlArt.Retry(), retry, Palette.accent);
+        again.gameObject.SetActive(false);
+        var offer = panel.AddComponent<OutOfTicketsRetry>();
+        (offer.retryButton, offer.freeGemsButton) = (again.gameObject, gems.gameObject);
         UiKit.IconButton("Home", card, Centre, new Vector2(230f, -210f), 170f, IconArt.Get("home"), home);
         panel.SetActive(false);
         return panel;

@@ -1,4 +1,4 @@
-namespace Zorvex.Game.Hub;
+namespace Zorvex.Game.Ui;
 
 /// <summary>Puts a text on the system clipboard.</summary>
 public sealed class CopyToClipboard : Behaviour
