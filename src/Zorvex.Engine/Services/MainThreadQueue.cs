@@ -12,6 +12,7 @@ namespace Zorvex.Engine;
 public static class MainThreadQueue
 {
     private static readonly ConcurrentQueue<(Action action, int world)> queue = new();
+    [KeptAcrossResets("a world's stamp: it only ever grows, so work begun in an emptied world is known as such")]
     private static int current;
 
     /// <summary>The world work begun now belongs to; pass it to <see cref="Post(Action, int)"/> when the work completes.</summary>
