@@ -125,6 +125,8 @@ public class HttpServiceTests
         var heard = new List<string>();
 
         http.Get("http://game.test/slow", _ => heard.Add("old world"), options: Fast);
+        // The slow request is the handler's first, so it is the one held back, whatever the thread pool's timing.
+        Assert.True(SpinWait.SpinUntil(() => handler.Calls == 1, TimeSpan.FromSeconds(10)), "the first request never reached the handler");
         MainThreadQueue.Clear(); // the world is emptied (a host disposed) while the answer is on its way
         http.Get("http://game.test/now", _ => heard.Add("new world"), options: Fast);
         PumpUntil(() => heard.Count > 0);
