@@ -12,7 +12,7 @@ namespace Zorvex.Engine;
 public static class MainThreadQueue
 {
     private static readonly ConcurrentQueue<(Action action, int world)> queue = new();
-    [KeptAcrossResets("a world's stamp: it only ever grows, so work begun in an emptied world is known as such")]
+    [KeptAcrossResets("counts emptied worlds; only ever grows, so work of an earlier world never matches a later one")]
     private static int current;
 
     /// <summary>The world work begun now belongs to; pass it to <see cref="Post(Action, int)"/> when the work completes.</summary>
