@@ -6,16 +6,26 @@ namespace Zorvex.Engine;
 /// <summary>
 /// Work handed to the main thread from any thread. The frame loop calls <see cref="Pump"/> at the start of each
 /// frame, so queued actions (HTTP completions, mostly) run there and never on the thread that queued them.
+/// Work begun in a world that has been emptied since (<see cref="Clear"/>) is dropped when it completes, so a
+/// late answer to an earlier world's request never lands in the middle of the next world's run.
 /// </summary>
 public static class MainThreadQueue
 {
-    private static readonly ConcurrentQueue<Action> queue = new();
+    private static readonly ConcurrentQueue<(Action action, int world)> queue = new();
+    [KeptAcrossResets("counts emptied worlds; only ever grows, so work of an earlier world never matches a later one")]
+    private static int current;
+
+    /// <summary>The world work begun now belongs to; pass it to <see cref="Post(Action, int)"/> when the work completes.</summary>
+    public static int world => Volatile.Read(ref current);
 
     /// <summary>Queues <paramref name="action"/> to run on the next <see cref="Pump"/>. Safe from any thread.</summary>
-    public static void Post(Action action)
+    public static void Post(Action action) => Post(action, world);
+
+    /// <summary>Queues <paramref name="action"/> of work begun in <paramref name="begunIn"/>; dropped if that world was emptied since.</summary>
+    public static void Post(Action action, int begunIn)
     {
         ArgumentNullException.ThrowIfNull(action);
-        queue.Enqueue(action);
+        if (begunIn == world) queue.Enqueue((action, begunIn));
     }
 
     /// <summary>
@@ -27,8 +37,10 @@ public static class MainThreadQueue
         if (queue.IsEmpty) return 0;
         var pending = queue.Count;
         var ran = 0;
-        while (ran < pending && queue.TryDequeue(out var action))
+        for (var taken = 0; taken < pending && queue.TryDequeue(out var item); taken++)
         {
+            var (action, begunIn) = item;
+            if (begunIn != world) continue;
             ran++;
             try
             {
@@ -43,6 +55,10 @@ public static class MainThreadQueue
         return ran;
     }
 
-    /// <summary>Drops everything queued without running it.</summary>
-    public static void Clear() => queue.Clear();
+    /// <summary>Drops everything queued without running it, and whatever work begun so far completes with later.</summary>
+    public static void Clear()
+    {
+        Interlocked.Increment(ref current);
+        queue.Clear();
+    }
 }

@@ -195,10 +195,14 @@ public sealed class GameServerRun : IAsyncDisposable
         }
     }
 
-    /// <summary>Wall time that runs at least as fast as the host's frames: start + max(real elapsed, frame time run).</summary>
+    /// <summary>
+    /// Wall time that runs at least as fast as the host's frames: start + max(real elapsed, frame time run). It starts
+    /// at noon (UTC) of the day the run starts, so a bot playing minutes ahead of real time, or a run begun just before
+    /// midnight, still spends its ticket, posts its records and reads the ranking on one day.
+    /// </summary>
     private sealed class GameTimeClock(HeadlessHost host) : TimeProvider
     {
-        private readonly DateTimeOffset start = System.GetUtcNow();
+        private readonly DateTimeOffset start = new(System.GetUtcNow().UtcDateTime.Date.AddHours(12), TimeSpan.Zero);
         private readonly Stopwatch real = Stopwatch.StartNew();
 
         public override DateTimeOffset GetUtcNow() =>

@@ -113,6 +113,31 @@ public class HttpServiceTests
     }
 
     [Fact]
+    public void An_answer_to_a_request_of_an_emptied_world_never_reaches_the_next_one()
+    {
+        var release = new TaskCompletionSource();
+        var handler = new ScriptedHandler(async (attempt, _) =>
+        {
+            if (attempt == 1) await release.Task;
+            return new HttpResponseMessage(HttpStatusCode.OK);
+        });
+        using var http = new HttpService(handler);
+        var heard = new List<string>();
+
+        http.Get("http://game.test/slow", _ => heard.Add("old world"), options: Fast);
+        // The slow request is the handler's first, so it is the one held back, whatever the thread pool's timing.
+        Assert.True(SpinWait.SpinUntil(() => handler.Calls == 1, TimeSpan.FromSeconds(10)), "the first request never reached the handler");
+        MainThreadQueue.Clear(); // the world is emptied (a host disposed) while the answer is on its way
+        http.Get("http://game.test/now", _ => heard.Add("new world"), options: Fast);
+        PumpUntil(() => heard.Count > 0);
+        release.SetResult();
+        PumpFor(TimeSpan.FromMilliseconds(300));
+
+        Assert.Equal(2, handler.Calls);
+        Assert.Equal(["new world"], heard);
+    }
+
+    [Fact]
     public void A_form_post_is_url_encoded_utf8_with_a_known_length()
     {
         var handler = new ScriptedHandler((_, _) => ScriptedHandler.Reply(HttpStatusCode.OK, "done!"));

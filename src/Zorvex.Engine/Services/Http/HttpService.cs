@@ -48,11 +48,12 @@ public sealed class HttpService : IDisposable
     {
         ArgumentNullException.ThrowIfNull(onDone);
         var handle = new HttpRequestHandle();
+        var world = MainThreadQueue.world;
         var started = Stopwatch.GetTimestamp();
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             Log.LogWarning("{Method} request refused: not an http(s) address", method);
-            Complete(handle, onDone, new HttpResult(false, 0, "", "Invalid URL", Stopwatch.GetElapsedTime(started)));
+            Complete(handle, onDone, new HttpResult(false, 0, "", "Invalid URL", Stopwatch.GetElapsedTime(started)), world);
             return handle;
         }
 
@@ -63,7 +64,7 @@ public sealed class HttpService : IDisposable
             if (result is null) return;
             Log.LogInformation("{Method} {Path} -> {Status} in {Elapsed} ms", method, uri.AbsolutePath, result.StatusCode,
                 (long)result.Elapsed.TotalMilliseconds);
-            Complete(handle, onDone, result);
+            Complete(handle, onDone, result, world);
         });
         return handle;
     }
@@ -142,8 +143,8 @@ public sealed class HttpService : IDisposable
         return message;
     }
 
-    private static void Complete(HttpRequestHandle handle, Action<HttpResult> onDone, HttpResult result) =>
-        MainThreadQueue.Post(() => handle.Deliver(onDone, result));
+    private static void Complete(HttpRequestHandle handle, Action<HttpResult> onDone, HttpResult result, int world) =>
+        MainThreadQueue.Post(() => handle.Deliver(onDone, result), world);
 
     private static ILogger Log => Debug.LoggerFactory.CreateLogger("Zorvex.Http");
 }

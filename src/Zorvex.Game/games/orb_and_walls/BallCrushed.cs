@@ -20,6 +20,13 @@ public sealed class BallCrushed : Behaviour
         player ??= FindObjectOfType<PlayerController4>(true);
     }
 
+    /// <summary>As built: armed until its walls first say otherwise, nothing crushed.</summary>
+    public void Rearm()
+    {
+        isEnabled = true;
+        crushed = false;
+    }
+
     public override void OnTriggerEnter2D(Collider2D other)
     {
         if (isEnabled) Debug.Log(EntryLine(other.gameObject.name));

@@ -14,6 +14,10 @@ public sealed class Crusher : Behaviour
     private static readonly int InactiveState = Animator.StringToHash("Inactive");
 
     public int ID;
+    /// <summary>The template this crusher is a copy of, by its place in the column's list.</summary>
+    public int templateIndex;
+    /// <summary>The size its template built it at, which each level's crushers grow from.</summary>
+    public float builtScale { get; private set; } = 1f;
     public float animationSpeed = 1f;
     public Animator? animator;
     public EdgeCollider2D? trigger;
@@ -37,6 +41,13 @@ public sealed class Crusher : Behaviour
     private int motionIndex;
     // The forced close of each wall and the floor's opening delay.
     private GameWait closingLeft, closingRight, letThrough;
+    private BallCrushed[] zones = [];
+    private DestructionManager[] breakers = [];
+    private CrusherScore[] boxes = [];
+    private FloorWarning[] warnings = [];
+    private AsBuilt? asBuilt;
+    // The log line of each motion variant, made once.
+    private static readonly string[] animationLines = ["SETTING ANIMATION INDEX TO: 0", "SETTING ANIMATION INDEX TO: 1", "SETTING ANIMATION INDEX TO: 2"];
 
     /// <summary>
     /// Hands the column's shared objects to this crusher and its parts as it is built, so that a new level's crushers
@@ -52,15 +63,57 @@ public sealed class Crusher : Behaviour
             crusherTrigger.playerController4 = orb;
             crusherTrigger.pause = pauseButton;
         }
-        foreach (var zone in GetComponentsInChildren<BallCrushed>(true)) zone.player = orb;
-        foreach (var wall in GetComponentsInChildren<DestructionManager>(true))
+        foreach (var zone in zones) zone.player = orb;
+        foreach (var wall in breakers)
         {
             wall.myPlayer = orb;
             wall.soundManager = sound;
             wall.explosionPool = explosions;
         }
-        foreach (var box in GetComponentsInChildren<CrusherScore>(true)) box.soundManager6 = sound;
-        foreach (var warning in GetComponentsInChildren<FloorWarning>(true)) warning.sound = sound;
+        foreach (var box in boxes) box.soundManager6 = sound;
+        foreach (var warning in warnings) warning.sound = sound;
+    }
+
+    /// <summary>The crusher's parts and its look as built, taken as it wakes, so reusing it searches and makes nothing.</summary>
+    public override void Awake()
+    {
+        zones = GetComponentsInChildren<BallCrushed>(true);
+        breakers = GetComponentsInChildren<DestructionManager>(true);
+        boxes = GetComponentsInChildren<CrusherScore>(true);
+        warnings = GetComponentsInChildren<FloorWarning>(true);
+        asBuilt = new AsBuilt(gameObject);
+        builtScale = transform.localScale.X;
+        // The score boxes are switched on and off once, so their bodies are made now and wait parked: a box shown
+        // in play, on this pass or a later one, makes none.
+        foreach (var box in boxes)
+        {
+            if (box.transform.parent?.gameObject is not { activeSelf: false } holder) continue;
+            holder.SetActive(true);
+            holder.SetActive(false);
+        }
+    }
+
+    /// <summary>
+    /// Puts a dropped crusher, switched off, back as its template built it, to be used again higher up: its parts'
+    /// places and looks, its walls' animator on, and nothing of its last pass (scores, floor timer, crushed orb).
+    /// </summary>
+    public void Rearm()
+    {
+        asBuilt?.Restore();
+        onPush = passed = isStoppingAnimation = active = false;
+        points = forcedClosing = motionIndex = 0;
+        if (animator is not null) animator.enabled = true;
+        crusherTrigger?.Rearm();
+        foreach (var zone in zones) zone.Rearm();
+        foreach (var box in boxes) box.scored = false;
+        foreach (var warning in warnings) warning.Rearm();
+    }
+
+    /// <summary>A reused crusher, switched on again, gets what a fresh one gets at its start: a passable edge and its speed.</summary>
+    public void StartAgain()
+    {
+        if (trigger is not null && !trigger.isTrigger) trigger.isTrigger = true;
+        Start();
     }
 
     public override void Start()
@@ -165,7 +218,7 @@ public sealed class Crusher : Behaviour
 
     public void SetAnimation(int index)
     {
-        Debug.Log("SETTING ANIMATION INDEX TO: " + index);
+        Debug.Log(index >= 0 && index < animationLines.Length ? animationLines[index] : "SETTING ANIMATION INDEX TO: " + index);
         motionIndex = index;
         animator?.SetInteger("Index", index);
     }
@@ -179,7 +232,6 @@ public sealed class Crusher : Behaviour
         if (currentScoreText is not null) currentScoreText.text = NumberTexts.Plus(s);
     }
 
-    public void DestroyCrusher() => Destroy(gameObject);
 
     private void SetPassable(bool passable)
     {

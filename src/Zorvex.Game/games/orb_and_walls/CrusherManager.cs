@@ -5,7 +5,7 @@ namespace Zorvex.Game.Games.OrbAndWalls;
 /// <summary>
 /// Builds the column of crushers level by level above itself: each level faster and larger than the last, shifted
 /// sideways, with score boxes from the third level and motion variants from the fifth. The column grows without
-/// limit; crushers far below the orb are dropped and the death line follows them up.
+/// limit; crushers far below the orb are dropped, kept switched off and built again above, and the death line follows them up.
 /// </summary>
 public sealed class CrusherManager : Behaviour
 {
@@ -31,6 +31,10 @@ public sealed class CrusherManager : Behaviour
     private int lowestKept;
     private PauseButton? pause;
     private ObjectPooler? explosions;
+    // The banner's "Level n" is written here, never as a new string.
+    private readonly char[] bannerCharacters = new char[32];
+    // Dropped crushers waiting to be used again, by template.
+    private readonly List<Stack<Crusher>> spares = new();
 
     public override void Start()
     {
@@ -42,6 +46,7 @@ public sealed class CrusherManager : Behaviour
         if (nextLevelText is not null) nextLevelAnim ??= nextLevelText.GetComponent<Animation>();
         level = 0;
         instances.Clear();
+        spares.Clear();
         Level(0);
     }
 
@@ -52,8 +57,9 @@ public sealed class CrusherManager : Behaviour
         for (var i = n * numberOfInstances; i < (n + 1) * numberOfInstances; i++)
         {
             if (crusherPrefs.Count == 0) return;
-            var template = crusherPrefs[RunRandom.Range(0, crusherPrefs.Count)];
-            var copy = Instantiate(template, transform);
+            var pick = RunRandom.Range(0, crusherPrefs.Count);
+            var reused = TakeSpare(pick);
+            var copy = reused?.gameObject ?? Instantiate(crusherPrefs[pick], transform);
             copy.SetActive(true);
 
             var shift = RunRandom.Range(-marginLeftRight, marginLeftRight);
@@ -73,12 +79,13 @@ public sealed class CrusherManager : Behaviour
                 }
             }
 
-            var crusher = copy.GetComponent<Crusher>();
+            var crusher = reused ?? copy.GetComponent<Crusher>();
             if (crusher is not null)
             {
+                crusher.templateIndex = pick;
                 crusher.animationSpeed = RunRandom.Range(minStartingAnimationSpeed + difficultyIncrementNumber * n,
                     maxStartingAnimationSpeed + difficultyIncrementNumber * n);
-                crusher.SetScale(MathF.Min(1f, copy.transform.localScale.X + scaleIncreaseFactor * n));
+                crusher.SetScale(MathF.Min(1f, crusher.builtScale + scaleIncreaseFactor * n));
                 crusher.ID = i;
                 crusher.Join(this, controller4, soundManager6, pause, explosions);
                 crusher.SetAnimation(n >= 4 && i != 0 ? RunRandom.Range(0, animationCount) : 0);
@@ -91,7 +98,26 @@ public sealed class CrusherManager : Behaviour
             var origin = transform.position;
             copy.transform.position = new Vector3(origin.X, origin.Y + margin * i, origin.Z);
             if (i != 0) copy.transform.position += Vector3.Transform(new Vector3(shift, 0f, 0f), copy.transform.rotation);
+            reused?.StartAgain();
         }
+    }
+
+    /// <summary>A dropped copy of template <paramref name="pick"/>, put back as built and last in the column; null when there is none.</summary>
+    private Crusher? TakeSpare(int pick)
+    {
+        if (pick >= spares.Count || spares[pick].Count == 0) return null;
+        var crusher = spares[pick].Pop();
+        crusher.Rearm();
+        crusher.transform.SetAsLastSibling();
+        return crusher;
+    }
+
+    /// <summary>A crusher far below is switched off and kept, to be built again higher up as a copy of its template.</summary>
+    private void Retire(Crusher crusher)
+    {
+        crusher.gameObject.SetActive(false);
+        while (spares.Count <= crusher.templateIndex) spares.Add(new Stack<Crusher>());
+        spares[crusher.templateIndex].Push(crusher);
     }
 
     /// <summary>Builds the next level once the orb has passed every crusher made so far, and announces it.</summary>
@@ -103,7 +129,10 @@ public sealed class CrusherManager : Behaviour
         Level(level);
         soundManager6?.LevelUpSound();
         if (nextLevelText is null || nextLevelAnim is null) return;
-        nextLevelText.text = "Level " + (level + 1);
+        var banner = new CharacterWriter(bannerCharacters);
+        banner.Append("Level ");
+        banner.AppendNumber(level + 1);
+        nextLevelText.SetCharacters(banner.Written);
         nextLevelText.gameObject.SetActive(true);
         nextLevelAnim.Play();
     }
@@ -127,7 +156,7 @@ public sealed class CrusherManager : Behaviour
         if (limit <= lowestKept) return;
         for (var i = lowestKept; i < limit; i++)
         {
-            instances[i]?.DestroyCrusher();
+            if (instances[i] is { } dropped) Retire(dropped);
             instances[i] = null;
         }
         lowestKept = limit;

@@ -73,6 +73,13 @@ public sealed class CrusherTrigger : Behaviour
         }
     }
 
+    /// <summary>Forgets the last pass of a dropped crusher about to be used again: no floor opening, no orb resting.</summary>
+    public void Rearm()
+    {
+        isOpening = false;
+        resting = null;
+    }
+
     // A routine of this object would end with it switched off; the floor timer does too.
     public override void OnDisable()
     {

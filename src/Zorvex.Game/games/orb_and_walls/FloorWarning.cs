@@ -26,6 +26,9 @@ public sealed class FloorWarning : Behaviour
         calmScale = transform.localScale;
     }
 
+    /// <summary>No warning running, as built (its look is put back with its crusher's).</summary>
+    public void Rearm() => tickedAt = 0;
+
     public override void Update()
     {
         var left = floor?.floorTimeLeft ?? 0f;

@@ -47,6 +47,67 @@ public sealed class CrusherTests
         Assert.True(built[69].animationSpeed > built[0].animationSpeed);
     }
 
+    /// <summary>What a crusher shows and holds from its last pass, which a crusher built again must not keep (which boxes show is its new level's).</summary>
+    private static string PassState(Crusher c)
+    {
+        var breakers = c.GetComponentsInChildren<DestructionManager>(true);
+        var zones = c.GetComponentsInChildren<BallCrushed>(true);
+        var boxes = c.GetComponentsInChildren<CrusherScore>(true);
+        return string.Join(" ", c.passed, c.points, c.animator!.enabled, c.trigger!.isTrigger, c.floorPicture!.activeSelf,
+            c.crusherTrigger!.isOpening, c.currentScoreText!.text, c.leftCrusher!.localPosition.X, c.rightCrusher!.localPosition.X,
+            string.Join(",", breakers.Select(b => b.hole!.activeSelf)), string.Join(",", zones.Select(z => (z.crushed, z.isEnabled))),
+            string.Join(",", boxes.Select(b => (b.scored, b.renderer!.sprite == b.crusherOn))));
+    }
+
+    [Fact]
+    public void A_dropped_crusher_is_built_again_higher_up_as_a_fresh_one_with_nothing_of_its_last_pass()
+    {
+        using var w = new OrbAndWallsWorld();
+        // A new copy of a template, as the column would make one.
+        string Fresh(Crusher like)
+        {
+            var copy = EngineObject.Instantiate(w.Column.crusherPrefs[like.templateIndex]);
+            var state = PassState(copy.GetComponent<Crusher>()!);
+            EngineObject.Destroy(copy);
+            return state;
+        }
+        var first = Enumerable.Range(0, 10).Select(w.Crusher).ToList();
+        foreach (var c in first)
+        {
+            // Broken through in rage, closed shut, scored with a box, stood on until its floor timer ran.
+            c.CloseCrusher();
+            c.DisableTrigger();
+            c.ShowLeftScore();
+            c.leftScore!.scored = true;
+            c.leftScore.CrusherScoreOff();
+            c.SetCurrentScore(5);
+            c.points = 5;
+            c.passed = true;
+            c.crusherTrigger!.isOpening = true;
+            foreach (var b in c.GetComponentsInChildren<DestructionManager>(true)) b.hole!.SetActive(true);
+            foreach (var z in c.GetComponentsInChildren<BallCrushed>(true)) z.crushed = true;
+            c.leftCrusher!.localPosition = c.leftCrusher.localPosition with { X = -Crusher.ClosedWallX };
+        }
+        Assert.NotEqual(Fresh(first[0]), PassState(first[0]));
+
+        for (var passed = 1; passed <= 20; passed++)
+        {
+            w.Orb.platformScore = passed;
+            w.Column.CheckForNextLevel(passed);
+        }
+
+        var level2 = Enumerable.Range(20, 10).Select(w.Crusher).ToList();
+        var reused = level2.Where(c => first.Contains(c)).ToList();
+        Assert.NotEmpty(reused);
+        Assert.All(reused, c => Assert.Equal(Fresh(c), PassState(c)));
+        Assert.All(level2, c => Assert.True(c.gameObject.activeInHierarchy));
+        // Placed and sized as its new slot asks, and last in the column as a new copy would be.
+        for (var i = 0; i < 10; i++)
+            Assert.Equal(w.Column.transform.position.Y + w.Column.margin * (20 + i), level2[i].transform.position.Y, 3);
+        Assert.Equal(level2[^1].transform, w.Column.transform.GetChild(w.Column.transform.childCount - 1));
+        Assert.All(level2, c => Assert.Equal(MathF.Min(1f, c.builtScale + w.Column.scaleIncreaseFactor * 2), c.transform.localScale.X, 4));
+    }
+
     [Fact]
     public void Passing_the_last_crusher_of_a_level_builds_the_next_and_announces_it_once()
     {
@@ -88,6 +149,8 @@ public sealed class CrusherTests
         Assert.All(w.Column.instances.Take(kept), Assert.Null);
         Assert.All(w.Column.instances.Skip(kept), c => Assert.NotNull(c));
         Assert.True(EngineObject.FindObjectsOfType<Crusher>().Length < 40);
+        // Dropped crushers are built again higher up, so the climb leaves few made in all, not a thousand.
+        Assert.True(EngineObject.FindObjectsOfType<Crusher>(includeInactive: true).Length < 80);
         var lowest = w.Crusher(kept);
         Assert.True(w.DeathLine.transform.position.Y < lowest.transform.position.Y);
         Assert.True(w.DeathLine.transform.position.Y > lowest.transform.position.Y - 2f * w.Column.margin);
