@@ -24,6 +24,9 @@ internal static class BotRuns
                 OrbsAndRingsGame.Id => new OrbsAndRingsBot(host),
                 _ => new OrbAndWallsBot(host, crashAfter),
             };
+            // The scene settles first, as in the replay tests and the frame benchmarks: a bot tapping from the very
+            // first tick never starts "Orbs and rings", and its minute would be an idle one.
+            host.Step(10);
             bot.PlayToTheEnd(seconds);
             return RunSession.lastRun ?? RunSession.RecordSoFar() ?? throw new InvalidOperationException("nothing was recorded");
         }
